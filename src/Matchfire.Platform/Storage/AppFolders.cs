@@ -1,0 +1,35 @@
+namespace Matchfire.Platform.Storage;
+
+/// <summary>Where the game keeps its saved state and its preferences.</summary>
+public static class AppFolders
+{
+    public const string APP_FOLDER = "matchfire";
+    public const string DATA_DIR_VARIABLE = "MATCHFIRE_DATA_DIR";
+
+    private static string? dataOverride;
+
+    /// <summary>The private data folder: the override, else $MATCHFIRE_DATA_DIR, else $XDG_DATA_HOME/matchfire, else ~/.local/share/matchfire.</summary>
+    public static string Data => dataOverride ?? FromEnvironment(DATA_DIR_VARIABLE) ?? Xdg("XDG_DATA_HOME", ".local/share");
+
+    /// <summary>The preference folder: the data folder when that is overridden, else $XDG_CONFIG_HOME/matchfire, else ~/.config/matchfire.</summary>
+    public static string Config => dataOverride ?? FromEnvironment(DATA_DIR_VARIABLE) ?? Xdg("XDG_CONFIG_HOME", ".config");
+
+    /// <summary>Points both folders at one directory (the --data-dir option, and every test).</summary>
+    public static void UseDataFolder(string? path) => dataOverride = string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);
+
+    private static string? FromEnvironment(string variable)
+    {
+        var value = Environment.GetEnvironmentVariable(variable);
+        return string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
+    }
+
+    private static string Xdg(string variable, string homeRelative)
+    {
+        var root = Environment.GetEnvironmentVariable(variable);
+        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
+        {
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), homeRelative);
+        }
+        return Path.Combine(root, APP_FOLDER);
+    }
+}
