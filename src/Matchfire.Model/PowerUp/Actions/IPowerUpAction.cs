@@ -1,0 +1,8 @@
+namespace Matchfire.Model.PowerUps;
+
+public interface IPowerUpAction
+{
+    void Activate();
+
+    void Deactivate();
+}

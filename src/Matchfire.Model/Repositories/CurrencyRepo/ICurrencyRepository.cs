@@ -1,0 +1,8 @@
+namespace Matchfire.Model.Repositories;
+
+public interface ICurrencyRepository
+{
+    void ModifyMoney(int delta);
+
+    int Money { get; }
+}

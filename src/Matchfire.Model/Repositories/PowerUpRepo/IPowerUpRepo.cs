@@ -1,0 +1,8 @@
+using Matchfire.Model.Data;
+
+namespace Matchfire.Model.Repositories;
+
+public interface IPowerUpRepo
+{
+    PowerUpsData GetAllPowerUps();
+}
