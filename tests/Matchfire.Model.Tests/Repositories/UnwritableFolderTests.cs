@@ -1,0 +1,61 @@
+using Matchfire.Model.Controller;
+using Matchfire.Model.Repositories;
+using Matchfire.Model.Services;
+using Matchfire.Model.Tests.Support;
+using Matchfire.Platform.Storage;
+using Microsoft.Extensions.Logging;
+
+namespace Matchfire.Model.Tests.Repositories;
+
+public sealed class UnwritableFolderTests : ModelTest
+{
+    // A regular file where the data folder should be cannot be written into, not even by root.
+    private string BlockDataFolder()
+    {
+        var blocked = Path.Combine(DataFolder, "blocked");
+        File.WriteAllText(blocked, "not a folder");
+        AppFolders.UseDataFolder(blocked);
+        return blocked;
+    }
+
+    [Fact]
+    public void The_game_plays_on_in_memory_and_saves_at_the_next_change_once_the_folder_can_be_written()
+    {
+        var blocked = BlockDataFolder();
+
+        var controller = GameController.Instance;
+        controller.Reset();
+        controller.LoadLevel(0);
+        var reward = PlayerProgressService.Instance.CompleteLevel(0, 3);
+
+        Assert.Equal(110, reward);
+        Assert.Equal(110, CurrencyService.Instance.Money);
+        Assert.Equal(3, PlayerProgressService.Instance.StarsBasedOnLevel(0));
+        Assert.Equal(3, controller.Tracks.Count);
+        var errors = Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
+        Assert.NotEmpty(errors);
+        Assert.All(errors, e => Assert.Contains("Could not save " + blocked, e.Message, StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Message.Contains(CurrencyRepo.FILE_NAME, StringComparison.Ordinal));
+
+        File.Delete(blocked);
+        Directory.CreateDirectory(blocked);
+        CurrencyService.Instance.RewardPlayer(5);
+
+        Assert.Equal("{\n    \"value\": 115\n}", File.ReadAllText(Path.Combine(blocked, CurrencyRepo.FILE_NAME)));
+        Assert.False(File.Exists(Path.Combine(blocked, LevelPlayerProgressRepo.FILE_NAME)));
+    }
+
+    [Fact]
+    public void A_failed_purchase_write_still_completes_the_purchase_in_memory()
+    {
+        CurrencyService.Instance.RewardPlayer(500);
+        _ = WeaponProgressService.Instance;
+        BlockDataFolder();
+
+        WeaponProgressService.Instance.AcquireWeapon(WeaponStructureService.Instance.GetWeapon("Longbow")!);
+
+        Assert.Equal(320, CurrencyService.Instance.Money);
+        Assert.Equal("Longbow", WeaponProgressService.Instance.SelectedWeapons.weapons[0].name);
+        Assert.Equal(3, Log.Count(LogLevel.Error));
+    }
+}
