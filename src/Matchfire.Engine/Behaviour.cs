@@ -1,0 +1,91 @@
+using System.Collections;
+using Matchfire.Engine.Core;
+using Matchfire.Engine.Physics;
+using Matchfire.Engine.Routines;
+
+namespace Matchfire.Engine;
+
+/// <summary>The base of every scene script: an on/off switch, the lifecycle the engine calls, and routines.</summary>
+public abstract class Behaviour : Component
+{
+    private bool enabledFlag = true;
+    internal bool awoken;
+    internal bool started;
+
+    /// <summary>True between an OnEnable and its OnDisable, so the two always pair up.</summary>
+    internal bool live;
+    internal int awakeFrame;
+    internal int routineCount;
+
+    /// <summary>Switches the script on and off; on a live object that calls OnEnable or OnDisable. Routines go on either way.</summary>
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value)
+            {
+                return;
+            }
+            enabledFlag = value;
+            Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an active object.</summary>
+    public bool IsActiveAndEnabled => enabledFlag && !IsDestroyed && gameObject.activeInHierarchy;
+
+    /// <summary>Runs the routine's first step now and resumes it in the routine phase of later frames until it ends.</summary>
+    public RoutineHandle StartRoutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);
+
+    /// <summary>Stops a routine of this script; a finished or stale handle does nothing.</summary>
+    public void StopRoutine(RoutineHandle handle) => RoutineScheduler.Stop(handle);
+
+    /// <summary>Stops every routine of this script.</summary>
+    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
+
+    /// <summary>Once, when the script first sits on an active object (at creation for active objects).</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Once, in the start phase of the first frame after the script woke, before its first Update.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>A trigger contact with another collider began this frame.</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>A press that no UI control took landed on this object's collider, and this object is the topmost there.</summary>
+    protected internal virtual void OnTap()
+    {
+    }
+
+    /// <summary>Debug line drawing for the overlay; see <see cref="Rendering.Gizmos"/>.</summary>
+    protected internal virtual void OnDrawGizmos()
+    {
+    }
+}

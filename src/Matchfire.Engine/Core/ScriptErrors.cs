@@ -1,0 +1,28 @@
+using Matchfire.Platform.Logging;
+
+namespace Matchfire.Engine.Core;
+
+/// <summary>Exceptions thrown by scene scripts: logged as errors, and kept so a test host can fail on them.</summary>
+internal static class ScriptErrors
+{
+    private static readonly List<Exception> pending = [];
+
+    public static int Count => pending.Count;
+
+    public static void Report(Behaviour behaviour, Callback callback, Exception exception)
+    {
+        var owner = behaviour.IsDestroyed ? "a destroyed object" : $"'{behaviour.gameObject.Name}'";
+        Debug.LogError($"{behaviour.GetType().Name}.{callback} on {owner} failed: {exception}");
+        pending.Add(exception);
+    }
+
+    /// <summary>Hands over the exceptions reported since the last call.</summary>
+    public static Exception[] Take()
+    {
+        var taken = pending.ToArray();
+        pending.Clear();
+        return taken;
+    }
+
+    public static void Reset() => pending.Clear();
+}

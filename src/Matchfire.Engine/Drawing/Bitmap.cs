@@ -1,0 +1,159 @@
+using System.Runtime.CompilerServices;
+
+namespace Matchfire.Engine.Drawing;
+
+/// <summary>
+/// An RGBA8 pixel buffer with straight (not premultiplied) alpha, rows from top to bottom, as PNG and the
+/// back end's default alpha blending expect.
+/// </summary>
+public sealed class Bitmap
+{
+    private readonly byte[] pixels;
+
+    public Bitmap(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        pixels = new byte[width * height * 4];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public PixelRect Bounds => new(0, 0, Width, Height);
+
+    /// <summary>The raw bytes, R, G, B, A per pixel, Width * 4 bytes a row, for upload and fast loops.</summary>
+    public Span<byte> Pixels => pixels;
+
+    internal byte[] Data => pixels;
+
+    public Color32 GetPixel(int x, int y)
+    {
+        int i = IndexOf(x, y);
+        return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color32 color)
+    {
+        int i = IndexOf(x, y);
+        pixels[i] = color.R;
+        pixels[i + 1] = color.G;
+        pixels[i + 2] = color.B;
+        pixels[i + 3] = color.A;
+    }
+
+    /// <summary>Sets every pixel to the colour (transparent when none is given).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Clear(Color32 color = default)
+    {
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = color.R;
+            pixels[i + 1] = color.G;
+            pixels[i + 2] = color.B;
+            pixels[i + 3] = color.A;
+        }
+    }
+
+    /// <summary>Copies a region of another bitmap here unblended; parts outside either bitmap are skipped.</summary>
+    public void CopyFrom(Bitmap source, PixelRect sourceRect, int destX, int destY)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var from = sourceRect.Intersect(source.Bounds);
+        destX += from.X - sourceRect.X;
+        destY += from.Y - sourceRect.Y;
+        var to = new PixelRect(destX, destY, from.Width, from.Height).Intersect(Bounds);
+        if (to.IsEmpty)
+        {
+            return;
+        }
+
+        int sx = from.X + (to.X - destX);
+        int sy = from.Y + (to.Y - destY);
+        int bytes = to.Width * 4;
+        for (int row = 0; row < to.Height; row++)
+        {
+            Array.Copy(source.pixels, source.IndexOf(sx, sy + row), pixels, IndexOf(to.X, to.Y + row), bytes);
+        }
+    }
+
+    /// <summary>A new bitmap holding a copy of the region.</summary>
+    public Bitmap Crop(PixelRect region)
+    {
+        var copy = new Bitmap(region.Width, region.Height);
+        copy.CopyFrom(this, region, 0, 0);
+        return copy;
+    }
+
+    /// <summary>Encodes the bitmap as an 8-bit RGBA PNG file.</summary>
+    public byte[] ToPngBytes() => PngEncoder.Encode(this);
+
+    /// <summary>
+    /// Gives fully transparent pixels next to visible ones the average colour of those neighbours (alpha stays 0),
+    /// so bilinear filtering on the GPU does not pull dark fringes in from transparent black.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void BleedIntoTransparent()
+    {
+        var source = (byte[])pixels.Clone();
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int i = IndexOf(x, y);
+                if (source[i + 3] != 0)
+                {
+                    continue;
+                }
+
+                int r = 0, g = 0, b = 0, n = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    int ny = y + dy;
+                    if (ny < 0 || ny >= Height)
+                    {
+                        continue;
+                    }
+
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx;
+                        if (nx < 0 || nx >= Width)
+                        {
+                            continue;
+                        }
+
+                        int j = IndexOf(nx, ny);
+                        if (source[j + 3] != 0)
+                        {
+                            r += source[j];
+                            g += source[j + 1];
+                            b += source[j + 2];
+                            n++;
+                        }
+                    }
+                }
+
+                if (n > 0)
+                {
+                    pixels[i] = (byte)(r / n);
+                    pixels[i + 1] = (byte)(g / n);
+                    pixels[i + 2] = (byte)(b / n);
+                }
+            }
+        }
+    }
+
+    private int IndexOf(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside the {Width}x{Height} bitmap.");
+        }
+
+        return (y * Width + x) * 4;
+    }
+}

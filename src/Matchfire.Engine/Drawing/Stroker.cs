@@ -1,0 +1,263 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Matchfire.Engine.Drawing;
+
+/// <summary>
+/// Turns flattened contours into the outline of a stroke with round joins and caps. Runs of gentle bends become
+/// one ribbon polygon (offset points on both sides), a closed smooth contour one ring; at sharp corners the
+/// ribbon breaks and a pie slice fills the outer side, and open ends get discs. All pieces wind the same way,
+/// so the non-zero fill of their union is the stroke.
+/// </summary>
+internal sealed class Stroker
+{
+    private const float Tolerance = 0.02f;
+
+    // Bends sharper than this get a round join instead of a mitred ribbon vertex.
+    private const float SharpRadians = 0.35f;
+
+    private readonly List<Vector2> contour = [];
+    private readonly List<Vector2> normals = [];
+    private readonly List<float> turns = [];
+    private readonly List<bool> sharp = [];
+    private readonly List<Vector2> piece = [];
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Stroke(FlatPath path, float halfWidth, Rasterizer rasterizer)
+    {
+        if (halfWidth <= 0f)
+        {
+            return;
+        }
+
+        for (int c = 0; c < path.Contours.Count; c++)
+        {
+            var flat = path.Contours[c];
+            contour.Clear();
+            for (int i = 0; i < flat.Count; i++)
+            {
+                var p = path.Points[flat.Start + i];
+                if (contour.Count == 0 || Vector2.DistanceSquared(contour[^1], p) > 1e-6f)
+                {
+                    contour.Add(p);
+                }
+            }
+
+            bool closed = flat.Closed && contour.Count > 2;
+            if (closed && Vector2.DistanceSquared(contour[0], contour[^1]) <= 1e-6f)
+            {
+                contour.RemoveAt(contour.Count - 1);
+            }
+
+            StrokeContour(closed, halfWidth, rasterizer);
+        }
+    }
+
+    private static int ArcSegments(float radius, float sweep)
+    {
+        float step = radius > Tolerance ? 2f * MathF.Acos(1f - Tolerance / radius) : MathF.PI / 2f;
+        return Math.Clamp((int)MathF.Ceiling(MathF.Abs(sweep) / step), 1, 1024);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void StrokeContour(bool closed, float halfWidth, Rasterizer rasterizer)
+    {
+        int n = contour.Count;
+        if (n == 1)
+        {
+            AddDisc(contour[0], halfWidth, rasterizer);
+            return;
+        }
+
+        int segments = closed ? n : n - 1;
+        ClassifyVertices(closed, segments, halfWidth);
+
+        int firstBreak = -1;
+        for (int i = 0; i < n; i++)
+        {
+            if (sharp[i])
+            {
+                firstBreak = i;
+                break;
+            }
+        }
+
+        if (closed && firstBreak < 0)
+        {
+            AddRing(halfWidth, rasterizer);
+            return;
+        }
+
+        // Walk the ribbons from break to break; an open contour's ends are breaks.
+        int start = closed ? firstBreak : 0;
+        int steps = 0;
+        while (steps < segments)
+        {
+            int length = 1;
+            while (steps + length < segments && !sharp[(start + length) % n])
+            {
+                length++;
+            }
+
+            AddRibbon(start, length, halfWidth, rasterizer);
+            steps += length;
+            start = (start + length) % n;
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            bool interior = closed || (i > 0 && i < n - 1);
+            if (interior && sharp[i])
+            {
+                AddJoin(i, halfWidth, rasterizer);
+            }
+        }
+
+        if (!closed)
+        {
+            AddDisc(contour[0], halfWidth, rasterizer);
+            AddDisc(contour[n - 1], halfWidth, rasterizer);
+        }
+    }
+
+    // Marks the vertices where the ribbon must break: ends, sharp bends, and bends whose mitre would reach past
+    // a neighbouring segment (tight curves under a wide pen).
+    private void ClassifyVertices(bool closed, int segments, float halfWidth)
+    {
+        int n = contour.Count;
+        normals.Clear();
+        turns.Clear();
+        sharp.Clear();
+        for (int i = 0; i < segments; i++)
+        {
+            var d = Vector2.Normalize(contour[(i + 1) % n] - contour[i]);
+            normals.Add(new Vector2(-d.Y, d.X));
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            bool end = !closed && (i == 0 || i == n - 1);
+            float turn = 0f;
+            if (!end)
+            {
+                var n0 = normals[(i - 1 + segments) % segments];
+                var n1 = normals[i % segments];
+                turn = MathF.Atan2(n0.X * n1.Y - n0.Y * n1.X, Vector2.Dot(n0, n1));
+            }
+
+            turns.Add(turn);
+            sharp.Add(end || MathF.Abs(turn) > SharpRadians);
+        }
+
+        for (int i = 0; i < segments; i++)
+        {
+            int a = i;
+            int b = (i + 1) % n;
+            float reach = halfWidth * (TanHalf(a) + TanHalf(b));
+            if (reach > Vector2.Distance(contour[a], contour[b]))
+            {
+                sharp[a] = true;
+                sharp[b] = true;
+            }
+        }
+    }
+
+    private float TanHalf(int vertex) => sharp[vertex] ? 0f : MathF.Abs(MathF.Tan(turns[vertex] * 0.5f));
+
+    private Vector2 Offset(int vertex, int segment, bool useSegmentNormal, float halfWidth)
+    {
+        if (useSegmentNormal)
+        {
+            return normals[segment] * halfWidth;
+        }
+
+        int segments = normals.Count;
+        var n0 = normals[(vertex - 1 + segments) % segments];
+        var n1 = normals[vertex % segments];
+        var mitre = Vector2.Normalize(n0 + n1);
+        return mitre * (halfWidth / MathF.Cos(turns[vertex] * 0.5f));
+    }
+
+    private void AddRibbon(int start, int length, float halfWidth, Rasterizer rasterizer)
+    {
+        int n = contour.Count;
+        piece.Clear();
+        for (int k = 0; k <= length; k++)
+        {
+            int v = (start + k) % n;
+            int segment = k == length ? (v - 1 + n) % n : v;
+            bool end = k == 0 || k == length;
+            piece.Add(contour[v] + Offset(v, segment, end, halfWidth));
+        }
+
+        for (int k = length; k >= 0; k--)
+        {
+            int v = (start + k) % n;
+            int segment = k == length ? (v - 1 + n) % n : v;
+            bool end = k == 0 || k == length;
+            piece.Add(contour[v] - Offset(v, segment, end, halfWidth));
+        }
+
+        rasterizer.AddContour(piece, 0, piece.Count, forcePositive: true);
+    }
+
+    private void AddRing(float halfWidth, Rasterizer rasterizer)
+    {
+        int n = contour.Count;
+        piece.Clear();
+        for (int v = 0; v < n; v++)
+        {
+            piece.Add(contour[v] + Offset(v, v, useSegmentNormal: false, halfWidth));
+        }
+
+        for (int v = 0; v < n; v++)
+        {
+            piece.Add(contour[v] - Offset(v, v, useSegmentNormal: false, halfWidth));
+        }
+
+        // The two sides wind opposite ways, so the ring between them is inside and the middle is not.
+        float left = Rasterizer.SignedArea(piece, 0, n);
+        float right = Rasterizer.SignedArea(piece, n, n);
+        int outerSign = MathF.Abs(left) >= MathF.Abs(right) ? (left < 0f ? -1 : 1) : (right < 0f ? -1 : 1);
+        bool leftIsOuter = MathF.Abs(left) >= MathF.Abs(right);
+        rasterizer.AddContour(piece, leftIsOuter ? 0 : n, n, outerSign);
+        rasterizer.AddContour(piece, leftIsOuter ? n : 0, n, -outerSign);
+    }
+
+    private void AddJoin(int vertex, float halfWidth, Rasterizer rasterizer)
+    {
+        int segments = normals.Count;
+        var n0 = normals[(vertex - 1 + segments) % segments];
+        float turn = turns[vertex];
+
+        // The gap between two ribbons opens on the side away from the turn.
+        var outer = turn > 0f ? -n0 : n0;
+        float start = MathF.Atan2(outer.Y, outer.X);
+        int steps = ArcSegments(halfWidth, turn);
+        var center = contour[vertex];
+        piece.Clear();
+        piece.Add(center);
+        for (int k = 0; k <= steps; k++)
+        {
+            float angle = start + turn * k / steps;
+            piece.Add(center + halfWidth * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+        }
+
+        rasterizer.AddContour(piece, 0, piece.Count, forcePositive: true);
+    }
+
+    private void AddDisc(Vector2 center, float radius, Rasterizer rasterizer)
+    {
+        int steps = Math.Max(8, ArcSegments(radius, MathF.Tau));
+        float theta = MathF.Tau / steps;
+        radius *= MathF.Sqrt(theta / MathF.Sin(theta));
+        piece.Clear();
+        for (int k = 0; k < steps; k++)
+        {
+            float angle = MathF.Tau * k / steps;
+            piece.Add(center + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+        }
+
+        rasterizer.AddContour(piece, 0, steps, forcePositive: true);
+    }
+}

@@ -1,0 +1,62 @@
+using Matchfire.Engine.Content;
+using Matchfire.Engine.Core;
+using Matchfire.Engine.Interaction;
+using Matchfire.Engine.Physics;
+using Matchfire.Engine.Rendering;
+using Matchfire.Engine.Routines;
+
+namespace Matchfire.Engine;
+
+/// <summary>The frame loop: one call of <see cref="Tick"/> runs one frame; the back end draws after it.</summary>
+public static class EngineLoop
+{
+    private static bool inFrame;
+
+    /// <summary>True while a frame runs (scripts are being called).</summary>
+    public static bool InFrame => inFrame;
+
+    /// <summary>Runs one frame of the given real duration. This is the only place that decides when each phase happens.</summary>
+    public static void Tick(float realSeconds)
+    {
+        if (inFrame)
+        {
+            throw new InvalidOperationException("A frame cannot start inside another frame.");
+        }
+        inFrame = true;
+        try
+        {
+            Time.Advance(realSeconds);
+            Lifecycle.RunStarts();
+            Input.Process();
+            ContactSystem.Run();
+            Lifecycle.RunUpdates(Callback.Update);
+            RoutineScheduler.ResumeDue();
+            Lifecycle.RunUpdates(Callback.LateUpdate);
+            World.ProcessRemovals();
+            SceneManager.ProcessPendingLoad();
+        }
+        finally
+        {
+            inFrame = false;
+        }
+    }
+
+    /// <summary>Forgets the whole engine state: objects, registries, routines, contacts, input, time, resources and scenes.</summary>
+    public static void Reset()
+    {
+        inFrame = false;
+        World.Reset();
+        Lifecycle.Reset();
+        ComponentRegistry.Reset();
+        RoutineScheduler.Reset();
+        ContactSystem.Reset();
+        Input.Reset();
+        Time.Reset();
+        Screen.Reset();
+        Resources.Reset();
+        SceneManager.Reset();
+        ScriptErrors.Reset();
+        Gizmos.Reset();
+        Application.Reset();
+    }
+}

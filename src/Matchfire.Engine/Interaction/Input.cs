@@ -1,0 +1,158 @@
+using System.Numerics;
+using Matchfire.Engine.Physics;
+using Matchfire.Engine.Rendering;
+
+namespace Matchfire.Engine.Interaction;
+
+/// <summary>Input: the host queues events, the input phase hands them to the input layers (the UI) and then the world, scripts read key and pointer state.</summary>
+public static class Input
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly bool[] down = new bool[KeyCount];
+    private static readonly bool[] pressed = new bool[KeyCount];
+    private static readonly bool[] released = new bool[KeyCount];
+    private static readonly List<IInputLayer> layers = [];
+    private static List<InputEvent> queued = [];
+    private static List<InputEvent> processing = [];
+
+    /// <summary>Where the pointer was last seen, in screen pixels (origin top left, y down).</summary>
+    public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True while the primary pointer button is held.</summary>
+    public static bool IsPointerDown { get; private set; }
+
+    /// <summary>Wheel notches of this frame.</summary>
+    public static float WheelDelta { get; private set; }
+
+    /// <summary>True while the key is held.</summary>
+    public static bool IsKeyDown(Key key) => down[(int)key];
+
+    /// <summary>True in the frame in which the key went down.</summary>
+    public static bool IsKeyPressed(Key key) => pressed[(int)key];
+
+    /// <summary>True in the frame in which the key went up.</summary>
+    public static bool IsKeyReleased(Key key) => released[(int)key];
+
+    /// <summary>Adds a layer that sees pointer and key events before the world; layers are asked in the order they were added.</summary>
+    public static void AddLayer(IInputLayer layer)
+    {
+        if (!layers.Contains(layer))
+        {
+            layers.Add(layer);
+        }
+    }
+
+    public static void RemoveLayer(IInputLayer layer) => layers.Remove(layer);
+
+    public static void PushPointerDown(Vector2 screen, PointerButton button = PointerButton.Primary) =>
+        queued.Add(InputEvent.ForPointer(PointerEventKind.Down, screen, button, 0f));
+
+    public static void PushPointerMove(Vector2 screen) => queued.Add(InputEvent.ForPointer(PointerEventKind.Move, screen, PointerButton.Primary, 0f));
+
+    public static void PushPointerUp(Vector2 screen, PointerButton button = PointerButton.Primary) =>
+        queued.Add(InputEvent.ForPointer(PointerEventKind.Up, screen, button, 0f));
+
+    public static void PushWheel(Vector2 screen, float notches) => queued.Add(InputEvent.ForPointer(PointerEventKind.Wheel, screen, PointerButton.Middle, notches));
+
+    public static void PushKeyDown(Key key) => queued.Add(InputEvent.ForKey(KeyEventKind.Down, key, '\0'));
+
+    public static void PushKeyUp(Key key) => queued.Add(InputEvent.ForKey(KeyEventKind.Up, key, '\0'));
+
+    public static void PushText(char character) => queued.Add(InputEvent.ForKey(KeyEventKind.Text, Key.None, character));
+
+    public static void PushFocus(bool focused) => queued.Add(InputEvent.ForFocus(focused));
+
+    /// <summary>Input phase: the events queued since the last frame, in order. Events queued meanwhile wait for the next frame.</summary>
+    internal static void Process()
+    {
+        Array.Clear(pressed);
+        Array.Clear(released);
+        WheelDelta = 0f;
+        (queued, processing) = (processing, queued);
+        for (var i = 0; i < processing.Count; i++)
+        {
+            var e = processing[i];
+            switch (e.Kind)
+            {
+                case InputEventKind.Pointer:
+                    HandlePointer(e.Pointer);
+                    break;
+                case InputEventKind.Key:
+                    HandleKey(e.Key);
+                    break;
+                default:
+                    Application.SetFocus(e.Focused);
+                    break;
+            }
+        }
+        processing.Clear();
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(down);
+        Array.Clear(pressed);
+        Array.Clear(released);
+        layers.Clear();
+        queued.Clear();
+        processing.Clear();
+        PointerPosition = Vector2.Zero;
+        IsPointerDown = false;
+        WheelDelta = 0f;
+    }
+
+    private static void HandlePointer(in PointerEvent e)
+    {
+        PointerPosition = e.Position;
+        var primary = e.Button == PointerButton.Primary;
+        switch (e.Kind)
+        {
+            case PointerEventKind.Down when primary:
+                IsPointerDown = true;
+                break;
+            case PointerEventKind.Up when primary:
+                IsPointerDown = false;
+                break;
+            case PointerEventKind.Wheel:
+                WheelDelta += e.WheelDelta;
+                break;
+        }
+        for (var i = 0; i < layers.Count; i++)
+        {
+            if (layers[i].HandlePointer(e))
+            {
+                return;
+            }
+        }
+        if (e.Kind == PointerEventKind.Down && primary && Camera.main is { } camera)
+        {
+            Physics2D.Tap(camera.ScreenToWorldPoint(e.Position));
+        }
+    }
+
+    private static void HandleKey(in KeyEvent e)
+    {
+        var index = (int)e.Key;
+        if ((uint)index >= (uint)KeyCount)
+        {
+            return;
+        }
+        if (e.Kind == KeyEventKind.Down && !down[index])
+        {
+            down[index] = true;
+            pressed[index] = true;
+        }
+        else if (e.Kind == KeyEventKind.Up && down[index])
+        {
+            down[index] = false;
+            released[index] = true;
+        }
+        for (var i = 0; i < layers.Count; i++)
+        {
+            if (layers[i].HandleKey(e))
+            {
+                return;
+            }
+        }
+    }
+}

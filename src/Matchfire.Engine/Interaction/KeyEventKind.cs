@@ -1,0 +1,8 @@
+namespace Matchfire.Engine.Interaction;
+
+public enum KeyEventKind
+{
+    Down,
+    Up,
+    Text,
+}

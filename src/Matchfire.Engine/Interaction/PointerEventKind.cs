@@ -1,0 +1,9 @@
+namespace Matchfire.Engine.Interaction;
+
+public enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+    Wheel,
+}

@@ -1,0 +1,208 @@
+using System.Collections;
+using Matchfire.Engine.Core;
+using Matchfire.Platform.Logging;
+
+namespace Matchfire.Engine.Routines;
+
+/// <summary>Runs routines: the first step when started, later steps in the routine phase once their wait is over.</summary>
+internal static class RoutineScheduler
+{
+    private static readonly List<RoutineSlot> slots = [];
+    private static readonly Stack<int> free = new();
+
+    /// <summary>Slot indexes in start order, the order in which routines resume.</summary>
+    private static readonly List<int> order = [];
+
+    public static RoutineHandle Start(Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Debug.LogError($"{owner.GetType().Name}: a routine cannot start on an inactive or destroyed object.");
+            return default;
+        }
+        int index;
+        if (free.Count > 0)
+        {
+            index = free.Pop();
+        }
+        else
+        {
+            index = slots.Count;
+            slots.Add(new RoutineSlot());
+        }
+        var slot = slots[index];
+        slot.generation++;
+        slot.owner = owner;
+        slot.running = true;
+        slot.released = false;
+        slot.stack.Add(routine);
+        owner.routineCount++;
+        order.Add(index);
+        var handle = new RoutineHandle(index, slot.generation);
+        Step(slot);
+        return handle;
+    }
+
+    public static bool IsRunning(RoutineHandle handle) =>
+        handle.Generation != 0 && handle.Slot < slots.Count && slots[handle.Slot] is { running: true } slot && slot.generation == handle.Generation;
+
+    public static void Stop(RoutineHandle handle)
+    {
+        if (IsRunning(handle))
+        {
+            Release(slots[handle.Slot]);
+        }
+    }
+
+    public static void StopAll(Behaviour owner)
+    {
+        for (var i = 0; i < order.Count && owner.routineCount > 0; i++)
+        {
+            var slot = slots[order[i]];
+            if (slot.running && slot.owner == owner)
+            {
+                Release(slot);
+            }
+        }
+    }
+
+    /// <summary>Routine phase: every routine whose wait is over takes its next step, in start order.</summary>
+    public static void ResumeDue()
+    {
+        var count = order.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var slot = slots[order[i]];
+            if (slot.running && IsDue(slot))
+            {
+                Step(slot);
+            }
+        }
+        Compact();
+    }
+
+    public static void Reset()
+    {
+        slots.Clear();
+        free.Clear();
+        order.Clear();
+    }
+
+    private static bool IsDue(RoutineSlot slot)
+    {
+        if (Time.FrameCount < slot.untilFrame)
+        {
+            return false;
+        }
+        return slot.wait switch
+        {
+            WaitKind.GameSeconds => Time.GameSeconds >= slot.untilSeconds - World.TIME_TOLERANCE_SECONDS,
+            WaitKind.RealSeconds => Time.RealSeconds >= slot.untilSeconds - World.TIME_TOLERANCE_SECONDS,
+            _ => true,
+        };
+    }
+
+    /// <summary>Advances the innermost enumerator until it yields a wait; a yielded enumerator is run to its end first.</summary>
+    private static void Step(RoutineSlot slot)
+    {
+        var generation = slot.generation;
+        while (true)
+        {
+            var top = slot.stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception exception)
+            {
+                if (slot.generation == generation && slot.running)
+                {
+                    var owner = slot.owner!;
+                    Release(slot);
+                    ScriptErrors.Report(owner, Callback.Routine, exception);
+                }
+                return;
+            }
+            if (slot.generation != generation || !slot.running)
+            {
+                return;
+            }
+            if (!moved)
+            {
+                slot.stack.RemoveAt(slot.stack.Count - 1);
+                if (slot.stack.Count == 0)
+                {
+                    Release(slot);
+                    return;
+                }
+                continue;
+            }
+            if (top.Current is IEnumerator nested)
+            {
+                slot.stack.Add(nested);
+                continue;
+            }
+            SetWait(slot, top.Current);
+            return;
+        }
+    }
+
+    private static void SetWait(RoutineSlot slot, object? yielded)
+    {
+        // Every wait lasts at least until the next frame, so a routine never runs twice in one frame.
+        slot.untilFrame = Time.FrameCount + 1;
+        switch (yielded)
+        {
+            case WaitForSeconds wait:
+                slot.wait = WaitKind.GameSeconds;
+                slot.untilSeconds = Time.GameSeconds + wait.Seconds;
+                break;
+            case WaitForSecondsRealtime wait:
+                slot.wait = WaitKind.RealSeconds;
+                slot.untilSeconds = Time.RealSeconds + wait.Seconds;
+                break;
+            case WaitForFrames wait:
+                slot.wait = WaitKind.Frames;
+                slot.untilFrame = Time.FrameCount + Math.Max(1, wait.Frames);
+                break;
+            default:
+                slot.wait = WaitKind.Frames;
+                break;
+        }
+    }
+
+    private static void Release(RoutineSlot slot)
+    {
+        slot.running = false;
+        slot.released = true;
+        slot.generation++;
+        slot.stack.Clear();
+        if (slot.owner is not null)
+        {
+            slot.owner.routineCount--;
+            slot.owner = null;
+        }
+    }
+
+    private static void Compact()
+    {
+        var write = 0;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var index = order[i];
+            var slot = slots[index];
+            if (slot.released)
+            {
+                slot.released = false;
+                free.Push(index);
+            }
+            else
+            {
+                order[write++] = index;
+            }
+        }
+        order.RemoveRange(write, order.Count - write);
+    }
+}

@@ -1,0 +1,18 @@
+using System.Collections;
+
+namespace Matchfire.Engine.Routines;
+
+/// <summary>One pooled routine: its owner, its stack of nested enumerators and what it waits for.</summary>
+internal sealed class RoutineSlot
+{
+    public readonly List<IEnumerator> stack = [];
+    public Behaviour? owner;
+    public int generation;
+    public bool running;
+
+    /// <summary>Released but still listed in the resume order; the slot returns to the pool when the list is compacted.</summary>
+    public bool released;
+    public WaitKind wait;
+    public double untilSeconds;
+    public int untilFrame;
+}

@@ -1,0 +1,8 @@
+namespace Matchfire.Engine.Routines;
+
+internal enum WaitKind
+{
+    Frames,
+    GameSeconds,
+    RealSeconds,
+}
