@@ -44,6 +44,20 @@ public sealed class SceneTests : EngineTest
     }
 
     [Fact]
+    public void Keeping_a_child_keeps_its_whole_top_level_object()
+    {
+        Host.LoadScene("Levels");
+        var holder = Spawn("holder");
+        var inner = Spawn("inner", holder.gameObject);
+        EngineObject.DontDestroyOnLoad(inner.gameObject);
+        SceneManager.LoadScene("Menu");
+        Host.Step();
+        Assert.False(holder.IsDestroyed);
+        Assert.Same(inner.gameObject, Host.Find("holder/inner"));
+        Assert.Null(Host.Find("levels"));
+    }
+
+    [Fact]
     public void Loading_an_unknown_scene_is_logged_and_the_scene_stays()
     {
         Host.LoadScene("Menu");
