@@ -4,6 +4,7 @@ using Matchfire.Engine.Interaction;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Rendering;
 using Matchfire.Engine.Routines;
+using Matchfire.Engine.UI;
 
 namespace Matchfire.Engine;
 
@@ -57,6 +58,8 @@ public static class EngineLoop
         SceneManager.Reset();
         ScriptErrors.Reset();
         Gizmos.Reset();
+        UiInput.Reset();
+        Text.ResetMeasurer();
         Application.Reset();
     }
 }
