@@ -76,6 +76,7 @@ internal sealed class Rasterizer
         int nextEdge = 0;
         float clipLeft = x0;
         float clipRight = x1;
+        bool evenOdd = rule == FillRule.EvenOdd;
         for (int y = y0; y < y1; y++)
         {
             float rowBottom = y + 1;
@@ -110,20 +111,26 @@ internal sealed class Rasterizer
             {
                 float sy = y + (s + 0.5f) * SubWeight;
                 int crossings = CollectCrossings(sy);
+                var xs = crossingX;
+                var windings = crossingWinding;
                 int winding = 0;
                 float spanStart = 0f;
                 for (int c = 0; c < crossings; c++)
                 {
-                    bool wasInside = rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
-                    winding += rule == FillRule.NonZero ? crossingWinding[c] : 1;
-                    bool isInside = rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
-                    if (!wasInside && isInside)
+                    int before = winding;
+                    winding += evenOdd ? 1 : windings[c];
+                    bool wasInside = (evenOdd ? before & 1 : before) != 0;
+                    bool isInside = (evenOdd ? winding & 1 : winding) != 0;
+                    if (wasInside != isInside)
                     {
-                        spanStart = crossingX[c];
-                    }
-                    else if (wasInside && !isInside)
-                    {
-                        AddSpan(MathF.Max(spanStart, clipLeft), MathF.Min(crossingX[c], clipRight), ref rowMin, ref rowMax);
+                        if (isInside)
+                        {
+                            spanStart = xs[c];
+                        }
+                        else
+                        {
+                            AddSpan(MathF.Max(spanStart, clipLeft), MathF.Min(xs[c], clipRight), ref rowMin, ref rowMax);
+                        }
                     }
                 }
             }
@@ -199,7 +206,7 @@ internal sealed class Rasterizer
         maxY = MathF.Max(maxY, bottom.Y);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int CollectCrossings(float sy)
     {
         int count = 0;
@@ -237,7 +244,7 @@ internal sealed class Rasterizer
         return count;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AddSpan(float a, float b, ref int rowMin, ref int rowMax)
     {
         if (b <= a)

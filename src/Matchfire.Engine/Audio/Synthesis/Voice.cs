@@ -97,21 +97,40 @@ public sealed class Voice
         float driveNormal = 1f / MathF.Tanh(driveAmount);
         float crushLevels = BitDepth > 0 ? MathF.Pow(2f, Math.Clamp(BitDepth, 1, 24) - 1) : 0f;
         float gain = Gain * velocity;
+        bool vibrato = VibratoCents != 0f && VibratoHz > 0f;
+        int sweepFrames = (int)(sweepSeconds * rate);
+        float sweepStep = sweepLog != 0f ? MathF.Exp(sweepLog / Math.Max(1, sweepFrames)) : 1f;
+        float sweptHz = startHz;
+        float pitchBend = 1f;
+        float level = 0f;
+        float levelStep = 0f;
         for (int i = 0; i < frames; i++)
         {
-            float t = i / rate;
-            float hz = startHz;
-            if (sweepLog != 0f)
+            // Envelope and vibrato move slowly; evaluating them every 16 samples (0.4 ms) and interpolating the
+            // envelope in between sounds the same and costs a fraction.
+            if ((i & 15) == 0)
             {
-                hz *= MathF.Exp(sweepLog * Math.Min(t / sweepSeconds, 1f));
+                float t = i / rate;
+                level = Envelope.LevelAt(t, gate);
+                levelStep = (Envelope.LevelAt((i + 16) / rate, gate) - level) / 16f;
+                if (vibrato)
+                {
+                    pitchBend = MathF.Pow(2f, VibratoCents / 1200f * MathF.Sin(MathF.Tau * VibratoHz * t));
+                }
+
+                if (lowPassSweep && (i & 31) == 0)
+                {
+                    // Retuning costs trigonometry, so a sweeping cutoff moves every 32 samples; that is inaudible.
+                    low.SetLowPass(LowPassHz * MathF.Exp(lowPassLog * Math.Min(t / Math.Max(gate, 1e-3f), 1f)), Resonance, rate);
+                }
             }
 
-            if (VibratoCents != 0f && VibratoHz > 0f)
+            float s = oscillator.Next(sweptHz * pitchBend, rate);
+            if (i < sweepFrames)
             {
-                hz *= MathF.Pow(2f, VibratoCents / 1200f * MathF.Sin(MathF.Tau * VibratoHz * t));
+                sweptHz *= sweepStep;
             }
 
-            float s = oscillator.Next(hz, rate);
             if (Drive > 0f)
             {
                 s = MathF.Tanh(s * driveAmount) * driveNormal;
@@ -129,16 +148,11 @@ public sealed class Voice
 
             if (lowPass)
             {
-                // Retuning costs trigonometry, so a sweeping cutoff moves every 32 samples; that is inaudible.
-                if (lowPassSweep && (i & 31) == 0)
-                {
-                    low.SetLowPass(LowPassHz * MathF.Exp(lowPassLog * Math.Min(t / Math.Max(gate, 1e-3f), 1f)), Resonance, rate);
-                }
-
                 s = low.Process(s);
             }
 
-            output[delay + i] += s * Envelope.LevelAt(t, gate) * gain;
+            output[delay + i] += s * level * gain;
+            level += levelStep;
         }
     }
 
