@@ -103,7 +103,7 @@ public sealed partial class PixelCanvas : ICoverageSink
             rasterizer.AddContour(flat.Points, contour.Start, contour.Count);
         }
 
-        Paint(paint, rule);
+        Paint(paint, rule, exact: rule == FillRule.NonZero);
     }
 
     /// <summary>
@@ -117,7 +117,9 @@ public sealed partial class PixelCanvas : ICoverageSink
         rasterizer.Reset();
         float scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
         stroker.Stroke(flat, width * 0.5f * scale, rasterizer);
-        Paint(paint, FillRule.NonZero);
+
+        // Stroke pieces overlap along their edges, where summed areas would over-cover; sub-scanlines count once.
+        Paint(paint, FillRule.NonZero, exact: false);
     }
 
     /// <summary>Fills the path, then strokes its outline on top: the usual look of the game's sprites.</summary>
@@ -165,7 +167,7 @@ public sealed partial class PixelCanvas : ICoverageSink
         }
     }
 
-    private void Paint(in Paint paint, FillRule rule)
+    private void Paint(in Paint paint, FillRule rule, bool exact)
     {
         blendOpacity = opacity;
         if (clip.IsEmpty || opacity <= 0f)
@@ -174,6 +176,13 @@ public sealed partial class PixelCanvas : ICoverageSink
         }
 
         sampler.Prepare(paint, transform);
-        rasterizer.Fill(clip, rule, this);
+        if (exact)
+        {
+            rasterizer.FillExact(clip, this);
+        }
+        else
+        {
+            rasterizer.Fill(clip, rule, this);
+        }
     }
 }
