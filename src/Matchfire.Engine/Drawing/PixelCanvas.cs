@@ -31,6 +31,15 @@ public sealed partial class PixelCanvas : ICoverageSink
 
     public Bitmap Target { get; }
 
+    /// <summary>Makes a transparent bitmap of the size and draws it with the callback, for one-sprite builders.</summary>
+    public static Bitmap Render(int width, int height, Action<PixelCanvas> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        var bitmap = new Bitmap(width, height);
+        draw(new PixelCanvas(bitmap));
+        return bitmap;
+    }
+
     /// <summary>The current local-to-pixel transform.</summary>
     public Matrix3x2 Transform => transform;
 
@@ -116,10 +125,11 @@ public sealed partial class PixelCanvas : ICoverageSink
         flat.Build(path, transform);
         rasterizer.Reset();
         float scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
-        stroker.Stroke(flat, width * 0.5f * scale, rasterizer);
+        bool overlapping = stroker.Stroke(flat, width * 0.5f * scale, rasterizer);
 
-        // Stroke pieces overlap along their edges, where summed areas would over-cover; sub-scanlines count once.
-        Paint(paint, FillRule.NonZero, exact: false);
+        // Overlapping stroke pieces meet along their edges, where summed areas would over-cover; sub-scanlines
+        // count such pixels once.
+        Paint(paint, FillRule.NonZero, exact: !overlapping);
     }
 
     /// <summary>Fills the path, then strokes its outline on top: the usual look of the game's sprites.</summary>
