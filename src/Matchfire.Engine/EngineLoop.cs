@@ -1,3 +1,4 @@
+using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Core;
 using Matchfire.Engine.Interaction;
@@ -41,7 +42,7 @@ public static class EngineLoop
         }
     }
 
-    /// <summary>Forgets the whole engine state: objects, registries, routines, contacts, input, time, resources and scenes.</summary>
+    /// <summary>Forgets the whole engine state: objects, registries, routines, contacts, input, time, resources, scenes, the draw order and playing sounds.</summary>
     public static void Reset()
     {
         inFrame = false;
@@ -57,6 +58,8 @@ public static class EngineLoop
         SceneManager.Reset();
         ScriptErrors.Reset();
         Gizmos.Reset();
+        RenderQueue.Reset();
+        AudioSystem.Reset();
         Application.Reset();
     }
 }

@@ -223,7 +223,7 @@ public sealed partial class ParticleSystem : Behaviour
         return written;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake)
         {
@@ -232,9 +232,9 @@ public sealed partial class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void Update() => Advance(UseUnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime);
+    protected override void Update() => Advance(UseUnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         playing = false;
         emitting = false;

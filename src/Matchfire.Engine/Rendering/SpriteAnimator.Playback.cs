@@ -4,7 +4,7 @@ namespace Matchfire.Engine.Rendering;
 
 public sealed partial class SpriteAnimator
 {
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (defaultState is not null)
         {
@@ -12,7 +12,7 @@ public sealed partial class SpriteAnimator
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (current is null)
         {
