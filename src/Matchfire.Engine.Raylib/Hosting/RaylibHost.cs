@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Matchfire.Engine.Audio;
 using Matchfire.Engine.Core;
+using Matchfire.Engine.Raylib.Audio;
 using Matchfire.Engine.Raylib.Input;
 using Matchfire.Engine.Raylib.Native;
 using Matchfire.Engine.Raylib.Rendering;
@@ -23,13 +25,15 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly FontLibrary fonts;
     private readonly FrameRenderer renderer;
+    private readonly RaylibAudioOutput? audio;
     private (int Width, int Height) windowedSize;
     private bool disposed;
 
-    private RaylibHost(HostOptions options, FontLibrary fonts, (int Width, int Height) size)
+    private RaylibHost(HostOptions options, FontLibrary fonts, RaylibAudioOutput? audio, (int Width, int Height) size)
     {
         this.options = options;
         this.fonts = fonts;
+        this.audio = audio;
         windowedSize = size;
         renderer = new FrameRenderer(fonts);
     }
@@ -83,7 +87,17 @@ public sealed class RaylibHost : IDisposable
             RL.CloseWindow();
             throw;
         }
-        var host = new RaylibHost(options, fonts, size);
+        var audio = options.Mute ? null : RaylibAudioOutput.TryOpen();
+        if (audio is not null)
+        {
+            AudioSystem.UseOutput(audio);
+        }
+        else if (!options.Mute)
+        {
+            Debug.LogWarning("No audio device could be opened; the game plays without sound.");
+        }
+        Matchfire.Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
+        var host = new RaylibHost(options, fonts, audio, size);
         host.UpdateScreenSize();
         return host;
     }
@@ -113,6 +127,7 @@ public sealed class RaylibHost : IDisposable
                 {
                     ScriptErrors.Take();
                 }
+                audio?.Update();
             }
 
             RL.BeginDrawing();
@@ -153,6 +168,11 @@ public sealed class RaylibHost : IDisposable
         WindowSettings.Save(windowedSize.Width, windowedSize.Height);
         renderer.Dispose();
         fonts.Dispose();
+        if (audio is not null)
+        {
+            AudioSystem.UseOutput(new SilentAudioOutput());
+            audio.Dispose();
+        }
         RL.CloseWindow();
     }
 

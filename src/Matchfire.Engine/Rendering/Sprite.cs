@@ -4,7 +4,7 @@ using Matchfire.Engine.Drawing;
 namespace Matchfire.Engine.Rendering;
 
 /// <summary>A region of a texture with a pivot and a pixels-per-unit figure; its world size is the region's size over that figure.</summary>
-public sealed class Sprite
+public sealed class Sprite : UI.IUiSprite
 {
     public const float DEFAULT_PIXELS_PER_UNIT = 100f;
 
@@ -47,6 +47,8 @@ public sealed class Sprite
 
     /// <summary>Width and height in world units at scale 1.</summary>
     public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+
+    public Vector2 PixelSize => new(Rect.Width, Rect.Height);
 
     public override string ToString() => Name;
 }

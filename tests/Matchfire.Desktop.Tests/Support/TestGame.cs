@@ -7,6 +7,7 @@ namespace Matchfire.Desktop.Tests.Support;
 internal sealed class TestGame : IGameEntry
 {
     public const string SCENE = "Demo";
+    public const string BLOOM_SCENE = "Demo Bloom";
 
     public IReadOnlyList<string> Problems { get; init; } = [];
 
@@ -24,7 +25,8 @@ internal sealed class TestGame : IGameEntry
     public void Register()
     {
         Registered = true;
-        SceneManager.Register(SCENE, DemoScene.Build);
+        SceneManager.Register(SCENE, () => DemoScene.Build(bloom: false));
+        SceneManager.Register(BLOOM_SCENE, () => DemoScene.Build(bloom: true));
     }
 
     public string PrepareLevel(int levelIndex)
