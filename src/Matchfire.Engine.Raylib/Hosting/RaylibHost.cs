@@ -115,6 +115,10 @@ public sealed class RaylibHost : IDisposable
 
             var frameStart = clock.Elapsed;
             input.Poll();
+            if (input.FocusChanged)
+            {
+                Debug.Log(input.Focused ? "The window has the focus again." : "The window lost the focus.");
+            }
             HandleHostKeys();
             UpdateScreenSize();
 

@@ -20,6 +20,12 @@ internal sealed class RaylibInput
     /// <summary>F11 or Alt+Enter was pressed this frame.</summary>
     public bool FullscreenToggleRequested { get; private set; }
 
+    /// <summary>The window gained or lost the keyboard focus since the last poll.</summary>
+    public bool FocusChanged { get; private set; }
+
+    /// <summary>Whether the window has the keyboard focus.</summary>
+    public bool Focused => focused;
+
     /// <summary>F3 was pressed this frame.</summary>
     public bool OverlayToggleRequested { get; private set; }
 
@@ -111,7 +117,8 @@ internal sealed class RaylibInput
     private void PollFocus()
     {
         var now = RL.IsWindowFocused();
-        if (now != focused)
+        FocusChanged = now != focused;
+        if (FocusChanged)
         {
             focused = now;
             EngineInput.PushFocus(now);

@@ -84,43 +84,27 @@ internal sealed unsafe class TextureCache : IDisposable
     private static void Upload(Entry entry, EngineTexture texture)
     {
         var bitmap = texture.Bitmap;
-        var sameSize = entry.Gpu.Id != 0 && entry.Gpu.Width == bitmap.Width && entry.Gpu.Height == bitmap.Height;
         var smooth = texture.Filter == EngineTextureFilter.Bilinear;
-        fixed (byte* pixels = bitmap.Pixels)
+        // Art is drawn at phone resolution and often shown smaller; mipmaps keep it from shimmering.
+        var levels = 1;
+        var data = smooth ? MipChain.Build(bitmap, out levels) : null;
+        if (entry.Gpu.Id != 0)
         {
-            if (sameSize)
+            RL.UnloadTexture(entry.Gpu);
+        }
+        fixed (byte* pixels = data ?? (Span<byte>)bitmap.Pixels)
+        {
+            var image = new Image
             {
-                RL.UpdateTexture(entry.Gpu, pixels);
-            }
-            else
-            {
-                if (entry.Gpu.Id != 0)
-                {
-                    RL.UnloadTexture(entry.Gpu);
-                }
-                var image = new Image
-                {
-                    Data = pixels,
-                    Width = bitmap.Width,
-                    Height = bitmap.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                entry.Gpu = RL.LoadTextureFromImage(image);
-            }
+                Data = pixels,
+                Width = bitmap.Width,
+                Height = bitmap.Height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            entry.Gpu = RL.LoadTextureFromImage(image);
         }
-        if (smooth)
-        {
-            // Art is drawn at phone resolution and shown smaller in a small window; mipmaps keep it from shimmering.
-            var gpu = entry.Gpu;
-            RL.GenTextureMipmaps(ref gpu);
-            entry.Gpu = gpu;
-            RL.SetTextureFilter(entry.Gpu, TextureFilter.Trilinear);
-        }
-        else
-        {
-            RL.SetTextureFilter(entry.Gpu, TextureFilter.Point);
-        }
+        RL.SetTextureFilter(entry.Gpu, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         RL.SetTextureWrap(entry.Gpu, texture.Wrap == EngineTextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Version = texture.Version;
     }

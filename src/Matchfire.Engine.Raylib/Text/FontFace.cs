@@ -16,7 +16,7 @@ internal sealed unsafe class FontFace : IDisposable
     private static readonly int[] Sizes =
         [8, 10, 12, 14, 16, 18, 20, 22, 25, 28, 32, 36, 40, 45, 50, 56, 63, 71, 80, 90, 100, 112, 126, 142, 160, 180, 200, 224, 252, 284, 320];
 
-    private const int REFERENCE_SIZE = 160;
+    private const int REFERENCE_SIZE = 63;
 
     private readonly byte[]? fileBytes;
     private readonly string fileType;

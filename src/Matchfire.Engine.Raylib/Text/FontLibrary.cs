@@ -6,15 +6,20 @@ namespace Matchfire.Engine.Raylib.Text;
 /// <summary>The typefaces the back end draws text with: a regular and a bold face, from --font, the system or raylib's own.</summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private FontLibrary(FontFace regular, FontFace bold)
+    private readonly string? boldPath;
+    private FontFace? bold;
+
+    private FontLibrary(FontFace regular, FontFace? bold, string? boldPath)
     {
         Regular = regular;
-        Bold = bold;
+        this.bold = bold;
+        this.boldPath = boldPath;
     }
 
     public FontFace Regular { get; }
 
-    public FontFace Bold { get; }
+    /// <summary>The bold face, loaded on first use (many screens have no bold text); the regular face when there is none.</summary>
+    public FontFace Bold => bold ??= (boldPath is null ? null : TryLoad(boldPath)) ?? Regular;
 
     /// <summary>Loads the faces; a font file given by the player that cannot be used stops the start with a clear message.</summary>
     public static FontLibrary Load(string? requestedPath)
@@ -31,7 +36,7 @@ internal sealed class FontLibrary : IDisposable
             }
             var face = TryLoad(requestedPath) ?? throw new HostStartupException($"Cannot read the font file: {requestedPath}");
             Debug.Log($"Text font: {requestedPath}");
-            return new FontLibrary(face, face);
+            return new FontLibrary(face, face, null);
         }
 
         var regular = FontLocator.FindRegular() is { } regularPath ? TryLoad(regularPath) : null;
@@ -39,19 +44,19 @@ internal sealed class FontLibrary : IDisposable
         {
             Debug.LogWarning("No system sans-serif font was found (fontconfig or the usual folders); text uses raylib's built-in font.");
             var builtIn = FontFace.BuiltIn();
-            return new FontLibrary(builtIn, builtIn);
+            return new FontLibrary(builtIn, builtIn, null);
         }
-        var bold = FontLocator.FindBold() is { } boldPath && boldPath != regular.Name ? TryLoad(boldPath) : null;
-        Debug.Log($"Text font: {regular.Name}, bold {bold?.Name ?? regular.Name}");
-        return new FontLibrary(regular, bold ?? regular);
+        var boldPath = FontLocator.FindBold() is { } found && found != regular.Name ? found : null;
+        Debug.Log($"Text font: {regular.Name}, bold {boldPath ?? regular.Name}");
+        return new FontLibrary(regular, null, boldPath);
     }
 
     public void Dispose()
     {
         Regular.Dispose();
-        if (!ReferenceEquals(Bold, Regular))
+        if (bold is not null && !ReferenceEquals(bold, Regular))
         {
-            Bold.Dispose();
+            bold.Dispose();
         }
     }
 
