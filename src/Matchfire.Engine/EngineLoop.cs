@@ -5,6 +5,7 @@ using Matchfire.Engine.Interaction;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Rendering;
 using Matchfire.Engine.Routines;
+using Matchfire.Engine.UI;
 
 namespace Matchfire.Engine;
 
@@ -58,6 +59,8 @@ public static class EngineLoop
         SceneManager.Reset();
         ScriptErrors.Reset();
         Gizmos.Reset();
+        UiInput.Reset();
+        Text.ResetMeasurer();
         RenderQueue.Reset();
         AudioSystem.Reset();
         Application.Reset();
