@@ -169,7 +169,7 @@ public sealed class ParticleSystemTests : EngineTest
     }
 
     [Fact]
-    public void Steady_state_emission_simulation_and_drawing_allocate_nothing()
+    public void Steady_state_particles_animators_and_drawing_allocate_nothing()
     {
         var camera = MakeCamera();
         for (var i = 0; i < 6; i++)
@@ -189,6 +189,19 @@ public sealed class ParticleSystemTests : EngineTest
             system.Duration = 1f;
         }
         var sprite = TestSprites.Renderer("sprite", TestSprites.Solid(4, 4, Engine.Drawing.Color32.White));
+        var frames = new[] { sprite.Sprite!, TestSprites.Solid(4, 4, Engine.Drawing.Color32.Black) };
+        var launches = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            var weapon = TestSprites.Renderer("weapon" + i, frames[0], sortingOrder: i % 2);
+            var animator = weapon.gameObject.AddComponent<SpriteAnimator>();
+            animator.AddTrigger("canShoot");
+            var idle = animator.AddState("idle", new AnimationClip("idle", frames, 8f, loop: true));
+            var fire = animator.AddState("fire", new AnimationClip("fire", frames, 16f, loop: false)).AddEvent(1, () => launches++);
+            animator.AddTransition(idle, fire).WhenTrigger("canShoot");
+            animator.AddTransition(fire, idle).AtEnd();
+            weapon.gameObject.AddComponent<Shooter>();
+        }
         var views = new ParticleView[200];
 
         Run(120);
@@ -197,6 +210,7 @@ public sealed class ParticleSystemTests : EngineTest
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.True(launches > 100, $"launches {launches}");
         Assert.NotNull(camera);
         Assert.True(sprite.IsVisible);
 
@@ -218,6 +232,22 @@ public sealed class ParticleSystemTests : EngineTest
                         list[i].Sprite!.GetDraw(out _);
                     }
                 }
+            }
+        }
+    }
+
+    /// <summary>Asks its animator for a shot every tenth frame, as a weapon does.</summary>
+    private sealed class Shooter : Behaviour
+    {
+        private SpriteAnimator? animator;
+
+        protected override void Start() => animator = GetComponent<SpriteAnimator>();
+
+        protected override void Update()
+        {
+            if (Time.FrameCount % 10 == 0)
+            {
+                animator!.SetTrigger("canShoot");
             }
         }
     }
