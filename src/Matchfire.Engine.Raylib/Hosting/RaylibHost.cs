@@ -66,6 +66,7 @@ public sealed class RaylibHost : IDisposable
             throw new HostStartupException("The game window could not be opened (no usable OpenGL 3.3 display).");
         }
         RL.SetWindowMinSize(WindowSettings.MIN_SIDE, WindowSettings.MIN_SIDE);
+        size = FitMonitor(size);
         // Esc belongs to the game (pause, back); only the window's close button ends it.
         RL.SetExitKey(KeyboardKey.Null);
         if (options.Frames is null)
@@ -178,6 +179,21 @@ public sealed class RaylibHost : IDisposable
             audio.Dispose();
         }
         RL.CloseWindow();
+    }
+
+    /// <summary>Shrinks a window taller or wider than its monitor (a portrait window on a small laptop screen), keeping its shape.</summary>
+    private static (int Width, int Height) FitMonitor((int Width, int Height) size)
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var room = (Width: RL.GetMonitorWidth(monitor) * 0.95f, Height: RL.GetMonitorHeight(monitor) * 0.9f);
+        if (room.Width <= 0f || room.Height <= 0f || (size.Width <= room.Width && size.Height <= room.Height))
+        {
+            return size;
+        }
+        var scale = MathF.Min(room.Width / size.Width, room.Height / size.Height);
+        var fitted = (Math.Max(WindowSettings.MIN_SIDE, (int)(size.Width * scale)), Math.Max(WindowSettings.MIN_SIDE, (int)(size.Height * scale)));
+        RL.SetWindowSize(fitted.Item1, fitted.Item2);
+        return fitted;
     }
 
     private void HandleHostKeys()

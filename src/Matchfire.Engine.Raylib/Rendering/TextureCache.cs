@@ -17,6 +17,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<int, Entry> entries = [];
     private readonly List<int> gone = [];
     private EngineTexture? lastTexture;
+    private int lastVersion;
     private Texture2D lastGpu;
     private int framesSinceSweep;
 
@@ -27,7 +28,7 @@ internal sealed unsafe class TextureCache : IDisposable
     public Texture2D Get(EngineTexture texture)
     {
         // Sprites of one atlas come in runs, so the last lookup answers most calls.
-        if (ReferenceEquals(texture, lastTexture) && entries.TryGetValue(texture.Id, out var last) && last.Version == texture.Version)
+        if (ReferenceEquals(texture, lastTexture) && texture.Version == lastVersion)
         {
             return lastGpu;
         }
@@ -41,6 +42,7 @@ internal sealed unsafe class TextureCache : IDisposable
             Upload(entry, texture);
         }
         lastTexture = texture;
+        lastVersion = texture.Version;
         lastGpu = entry.Gpu;
         return entry.Gpu;
     }

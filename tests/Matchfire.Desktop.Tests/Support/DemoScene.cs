@@ -41,6 +41,7 @@ internal static class DemoScene
         star.transform.Position = new Vector3(0f, 7.5f, 0f);
         star.transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
         star.AddComponent<SpriteRenderer>().Sprite = art.Star;
+        BuildHealthBar(star);
 
         var sparks = new GameObject("Sparks");
         sparks.transform.Position = new Vector3(0f, -9f, 0f);
@@ -85,6 +86,22 @@ internal static class DemoScene
         panelImage.CornerRadius = 48f;
         panelImage.OutlineColor = new Color(1f, 0.7f, 0.3f);
         panelImage.OutlineWidth = 6f;
+        // The panel clips its children: the caption below runs past its right edge and is cut there.
+        panel.AddComponent<RectMask>();
+
+        var caption = new GameObject("Caption");
+        caption.SetParent(panel);
+        var captionRect = caption.AddComponent<RectTransform>();
+        captionRect.AnchorMin = new Vector2(0.5f, 0f);
+        captionRect.AnchorMax = new Vector2(0.5f, 0f);
+        captionRect.Pivot = new Vector2(0f, 0f);
+        captionRect.AnchoredPosition = new Vector2(-300f, 30f);
+        captionRect.SizeDelta = new Vector2(1400f, 50f);
+        var captionText = caption.AddComponent<EngineText>();
+        captionText.Value = "Cut off at the panel's edge, as a scroll view clips its content";
+        captionText.FontSize = 40f;
+        captionText.Wrap = false;
+        captionText.Color = new Color(1f, 0.8f, 0.5f);
 
         var title = new GameObject("Title");
         title.SetParent(panel);
@@ -117,6 +134,29 @@ internal static class DemoScene
         labelText.Color = Color.White;
         labelText.HorizontalAlignment = HorizontalAlignment.Center;
         labelText.VerticalAlignment = VerticalAlignment.Middle;
+    }
+
+    /// <summary>A world canvas above the star: a bar that follows it, drawn with the sprites.</summary>
+    private static void BuildHealthBar(GameObject owner)
+    {
+        var bar = new GameObject("Health Bar");
+        bar.SetParent(owner);
+        bar.transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        bar.transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var canvas = bar.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        bar.AddComponent<RectTransform>().SizeDelta = new Vector2(240f, 36f);
+        var back = bar.AddComponent<EngineImage>();
+        back.Color = new Color(0.1f, 0.1f, 0.1f, 0.9f);
+        back.CornerRadius = 18f;
+
+        var fill = new GameObject("Fill");
+        fill.SetParent(bar);
+        fill.AddComponent<RectTransform>().Fill(6f);
+        var fillImage = fill.AddComponent<EngineImage>();
+        fillImage.Color = new Color(0.3f, 0.85f, 0.3f);
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillAmount = 0.65f;
     }
 
     private sealed record Art(Sprite Flame, Sprite Star);
