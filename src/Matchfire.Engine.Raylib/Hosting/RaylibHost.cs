@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Matchfire.Engine.Audio;
 using Matchfire.Engine.Core;
 using Matchfire.Engine.Raylib.Audio;
@@ -28,6 +29,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibAudioOutput? audio;
     private (int Width, int Height) windowedSize;
     private bool disposed;
+    private volatile bool closeRequested;
 
     private RaylibHost(HostOptions options, FontLibrary fonts, RaylibAudioOutput? audio, (int Width, int Height) size)
     {
@@ -106,12 +108,15 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Runs frames until the window closes, a script quits or the options' frame count is reached; saves the screenshot of the last frame.</summary>
     public void Run()
     {
+        // Ctrl+C or a polite kill closes the window as its close button does: the size is remembered, the log flushed.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         var process = Process.GetCurrentProcess();
         var clock = Stopwatch.StartNew();
         var lastFrameStart = clock.Elapsed;
         while (true)
         {
-            var closing = RL.WindowShouldClose() || Application.QuitRequested;
+            var closing = RL.WindowShouldClose() || Application.QuitRequested || closeRequested;
             var lastFrame = closing || (options.Frames is { } frames && FramesRun + 1 >= frames);
 
             var frameStart = clock.Elapsed;
@@ -179,6 +184,12 @@ public sealed class RaylibHost : IDisposable
             audio.Dispose();
         }
         RL.CloseWindow();
+    }
+
+    private void RequestClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        closeRequested = true;
     }
 
     /// <summary>Shrinks a window taller or wider than its monitor (a portrait window on a small laptop screen), keeping its shape.</summary>

@@ -63,10 +63,18 @@ internal static class DemoScene
         BuildCanvas();
 
         var sound = new GameObject("Sound").AddComponent<AudioSource>();
-        sound.Clip = Tone();
+        sound.Clip = Tone(440f, 0.5f);
         sound.Loop = true;
         sound.Volume = 0.2f;
         sound.Play();
+
+        var click = Tone(880f, 0.15f);
+        foreach (var name in new[] { "Click A", "Click B" })
+        {
+            var source = new GameObject(name).AddComponent<AudioSource>();
+            source.Clip = click;
+            source.Volume = 0.3f;
+        }
     }
 
     private static void BuildCanvas()
@@ -124,7 +132,7 @@ internal static class DemoScene
         var buttonImage = buttonObject.AddComponent<EngineImage>();
         buttonImage.Color = new Color(0.25f, 0.7f, 0.35f);
         buttonImage.CornerRadius = 75f;
-        buttonObject.AddComponent<Button>();
+        buttonObject.AddComponent<Button>().OnClick.AddListener(OnPlay);
         var label = new GameObject("Label");
         label.SetParent(buttonObject);
         label.AddComponent<RectTransform>().Fill();
@@ -159,6 +167,14 @@ internal static class DemoScene
         fillImage.FillAmount = 0.65f;
     }
 
+    /// <summary>The button answers with a line in the log and a click sound, two voices of one clip.</summary>
+    private static void OnPlay()
+    {
+        Matchfire.Platform.Logging.Debug.Log("Play pressed.");
+        GameObject.Find("Click A")!.GetComponent<AudioSource>()!.Play();
+        GameObject.Find("Click B")!.GetComponent<AudioSource>()!.Play();
+    }
+
     private sealed record Art(Sprite Flame, Sprite Star);
 
     private static Art DrawArt()
@@ -187,13 +203,13 @@ internal static class DemoScene
         return new Texture(bitmap, "demo-tile", TextureWrap.Repeat);
     }
 
-    private static AudioClip Tone()
+    private static AudioClip Tone(float hertz, float seconds)
     {
-        var samples = new float[AudioClip.DefaultSampleRate / 2];
+        var samples = new float[(int)(AudioClip.DefaultSampleRate * seconds)];
         for (var i = 0; i < samples.Length; i++)
         {
-            samples[i] = 0.3f * MathF.Sin(2f * MathF.PI * 440f * i / AudioClip.DefaultSampleRate);
+            samples[i] = 0.3f * MathF.Sin(2f * MathF.PI * hertz * i / AudioClip.DefaultSampleRate);
         }
-        return new AudioClip("tone", samples);
+        return new AudioClip($"tone {hertz}", samples);
     }
 }
