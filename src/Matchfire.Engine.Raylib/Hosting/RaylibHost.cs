@@ -54,10 +54,7 @@ public sealed class RaylibHost : IDisposable
         {
             throw new HostStartupException($"Font file not found: {fontPath}");
         }
-        if (DisplayProbe.Check() is { } noDisplay)
-        {
-            throw new HostStartupException(noDisplay);
-        }
+        using var display = DisplayProbe.Open(out var noDisplay) ?? throw new HostStartupException(noDisplay!);
 
         var size = WindowSettings.Load();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -64,7 +64,8 @@ internal sealed unsafe class FontFace : IDisposable
     {
         var bytes = File.ReadAllBytes(path);
         var face = new FontFace(path, bytes, Path.GetExtension(path).ToLowerInvariant());
-        if (face.reference.GlyphCount == 0 || face.reference.Texture.Id == 0)
+        // raylib answers a file it cannot read with its built-in font.
+        if (face.reference.GlyphCount == 0 || face.reference.Texture.Id == 0 || face.reference.Texture.Id == RL.GetFontDefault().Texture.Id)
         {
             face.Dispose();
             return null;
