@@ -50,9 +50,9 @@ public sealed class RaylibHost : IDisposable
     public static RaylibHost Open(HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (options.FontPath is { } fontPath && !File.Exists(fontPath))
+        if (options.FontPath is { } fontPath)
         {
-            throw new HostStartupException($"Font file not found: {fontPath}");
+            FontLibrary.CheckRequested(fontPath);
         }
         using var display = DisplayProbe.Open(out var noDisplay) ?? throw new HostStartupException(noDisplay!);
 

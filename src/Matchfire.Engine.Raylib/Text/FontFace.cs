@@ -59,15 +59,21 @@ internal sealed unsafe class FontFace : IDisposable
 
     public bool IsBuiltIn => builtIn;
 
-    /// <summary>Loads a TrueType or OpenType file; null when raylib cannot make a font of it.</summary>
-    public static FontFace? FromFile(string path)
+    /// <summary>Loads a TrueType or OpenType file; null with the reason when it is not one raylib can use.</summary>
+    public static FontFace? FromFile(string path, out string? problem)
     {
         var bytes = File.ReadAllBytes(path);
+        problem = FontFileCheck.Problem(bytes);
+        if (problem is not null)
+        {
+            return null;
+        }
         var face = new FontFace(path, bytes, Path.GetExtension(path).ToLowerInvariant());
         // raylib answers a file it cannot read with its built-in font.
         if (face.reference.GlyphCount == 0 || face.reference.Texture.Id == 0 || face.reference.Texture.Id == RL.GetFontDefault().Texture.Id)
         {
             face.Dispose();
+            problem = "raylib could not read its characters";
             return null;
         }
         return face;
