@@ -1,3 +1,4 @@
+using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Core;
 using Matchfire.Engine.Interaction;
@@ -42,7 +43,7 @@ public static class EngineLoop
         }
     }
 
-    /// <summary>Forgets the whole engine state: objects, registries, routines, contacts, input, time, resources and scenes.</summary>
+    /// <summary>Forgets the whole engine state: objects, registries, routines, contacts, input, time, resources, scenes, the draw order and playing sounds.</summary>
     public static void Reset()
     {
         inFrame = false;
@@ -60,6 +61,8 @@ public static class EngineLoop
         Gizmos.Reset();
         UiInput.Reset();
         Text.ResetMeasurer();
+        RenderQueue.Reset();
+        AudioSystem.Reset();
         Application.Reset();
     }
 }
