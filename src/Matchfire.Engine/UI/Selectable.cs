@@ -16,7 +16,7 @@ public abstract class Selectable : Behaviour
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
-    /// <summary>The graphic whose colour is multiplied by the tint of the control's state.</summary>
+    /// <summary>The graphic whose colour is multiplied by the tint of the control's state; it becomes a press target, so a text-only button works.</summary>
     public Graphic? TargetGraphic
     {
         get => targetGraphic;
@@ -30,6 +30,7 @@ public abstract class Selectable : Behaviour
             if (value is not null)
             {
                 value.tintSource = this;
+                value.RaycastTarget = true;
             }
         }
     }
