@@ -35,7 +35,7 @@ public abstract class Selectable : Behaviour
         }
     }
 
-    /// <summary>Interactable, enabled, shown, and not switched off by a canvas group above it.</summary>
+    /// <summary>Interactable, enabled, shown, and not switched off by a canvas group or a disabled canvas above it.</summary>
     public bool IsInteractable
     {
         get
@@ -46,7 +46,7 @@ public abstract class Selectable : Behaviour
             }
             for (var obj = gameObject; obj is not null; obj = obj.parent)
             {
-                if (obj.GetComponent<CanvasGroup>() is { Interactable: false })
+                if (obj.GetComponent<CanvasGroup>() is { Interactable: false } || obj.GetComponent<Canvas>() is { enabled: false })
                 {
                     return false;
                 }
