@@ -44,48 +44,68 @@ public abstract class Behaviour : Component
     /// <summary>Stops every routine of this script.</summary>
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);
 
+    /// <summary>The engine's way in to the lifecycle methods, which scripts keep protected.</summary>
+    internal void Run(Callback callback)
+    {
+        switch (callback)
+        {
+            case Callback.Awake: Awake(); break;
+            case Callback.OnEnable: OnEnable(); break;
+            case Callback.Start: Start(); break;
+            case Callback.Update: Update(); break;
+            case Callback.LateUpdate: LateUpdate(); break;
+            case Callback.OnDisable: OnDisable(); break;
+            case Callback.OnDestroy: OnDestroy(); break;
+            case Callback.OnTap: OnTap(); break;
+            case Callback.OnDrawGizmos: OnDrawGizmos(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(callback));
+        }
+    }
+
+    internal void RunTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
+
     /// <summary>Once, when the script first sits on an active object (at creation for active objects).</summary>
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
     /// <summary>Once, in the start phase of the first frame after the script woke, before its first Update.</summary>
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>A trigger contact with another collider began this frame.</summary>
-    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    protected virtual void OnTriggerEnter2D(Collider2D other)
     {
     }
 
     /// <summary>A press that no UI control took landed on this object's collider, and this object is the topmost there.</summary>
-    protected internal virtual void OnTap()
+    protected virtual void OnTap()
     {
     }
 
     /// <summary>Debug line drawing for the overlay; see <see cref="Rendering.Gizmos"/>.</summary>
-    protected internal virtual void OnDrawGizmos()
+    protected virtual void OnDrawGizmos()
     {
     }
 }

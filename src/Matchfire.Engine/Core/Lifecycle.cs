@@ -150,19 +150,15 @@ internal static class Lifecycle
         {
             var behaviour = startScratch[i];
             startScratch[i] = null!;
-            if (behaviour.started || behaviour.IsDestroyed)
-            {
-                pendingStart.Remove(behaviour);
-                continue;
-            }
-            if (behaviour.awakeFrame >= Time.FrameCount || !behaviour.live)
+            if (behaviour.started || behaviour.IsDestroyed || behaviour.awakeFrame >= Time.FrameCount || !behaviour.live)
             {
                 continue;
             }
             behaviour.started = true;
-            pendingStart.Remove(behaviour);
             ScriptCall.Invoke(behaviour, Callback.Start);
         }
+        // One pass after the phase, so a scene of many new scripts does not pay a removal per start.
+        pendingStart.RemoveAll(static b => b.started || b.IsDestroyed);
     }
 
     /// <summary>Update or LateUpdate for every started, live script, in creation order.</summary>

@@ -9,19 +9,7 @@ internal static class ScriptCall
     {
         try
         {
-            switch (callback)
-            {
-                case Callback.Awake: behaviour.Awake(); break;
-                case Callback.OnEnable: behaviour.OnEnable(); break;
-                case Callback.Start: behaviour.Start(); break;
-                case Callback.Update: behaviour.Update(); break;
-                case Callback.LateUpdate: behaviour.LateUpdate(); break;
-                case Callback.OnDisable: behaviour.OnDisable(); break;
-                case Callback.OnDestroy: behaviour.OnDestroy(); break;
-                case Callback.OnTap: behaviour.OnTap(); break;
-                case Callback.OnDrawGizmos: behaviour.OnDrawGizmos(); break;
-                default: throw new ArgumentOutOfRangeException(nameof(callback));
-            }
+            behaviour.Run(callback);
         }
         catch (Exception exception)
         {
@@ -33,7 +21,7 @@ internal static class ScriptCall
     {
         try
         {
-            behaviour.OnTriggerEnter2D(other);
+            behaviour.RunTriggerEnter(other);
         }
         catch (Exception exception)
         {

@@ -35,6 +35,8 @@ internal sealed class SerialList<T> where T : EngineObject
 
     public bool Contains(T item) => Find(item.serial) >= 0;
 
+    public void RemoveAll(Predicate<T> match) => items.RemoveAll(match);
+
     public void Clear() => items.Clear();
 
     /// <summary>Copies the items into a reused buffer, so a phase can call scripts that change the list.</summary>

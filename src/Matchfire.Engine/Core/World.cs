@@ -49,6 +49,7 @@ internal static partial class World
         if (parent is not null)
         {
             root.parent = parent.gameObject;
+            root.keptAcrossLoads = false;
             parent.gameObject.children.Add(root);
         }
         if (position is { } worldPosition)
@@ -68,7 +69,7 @@ internal static partial class World
         MarkBorn(root);
         if (parent is null)
         {
-            sceneRoots.Add(root);
+            (root.keptAcrossLoads ? keptRoots : sceneRoots).Add(root);
         }
         if (root.activeSelf && (parent is null || parent.gameObject.activeInHierarchy))
         {

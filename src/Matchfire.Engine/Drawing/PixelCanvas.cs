@@ -20,7 +20,6 @@ public sealed partial class PixelCanvas : ICoverageSink
     private Matrix3x2 transform = Matrix3x2.Identity;
     private PixelRect clip;
     private float opacity = 1f;
-    private float blendOpacity;
 
     public PixelCanvas(Bitmap target)
     {
@@ -30,6 +29,15 @@ public sealed partial class PixelCanvas : ICoverageSink
     }
 
     public Bitmap Target { get; }
+
+    /// <summary>Makes a transparent bitmap of the size and draws it with the callback, for one-sprite builders.</summary>
+    public static Bitmap Render(int width, int height, Action<PixelCanvas> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        var bitmap = new Bitmap(width, height);
+        draw(new PixelCanvas(bitmap));
+        return bitmap;
+    }
 
     /// <summary>The current local-to-pixel transform.</summary>
     public Matrix3x2 Transform => transform;
@@ -103,7 +111,7 @@ public sealed partial class PixelCanvas : ICoverageSink
             rasterizer.AddContour(flat.Points, contour.Start, contour.Count);
         }
 
-        Paint(paint, rule);
+        Rasterize(paint, rule, exact: rule == FillRule.NonZero);
     }
 
     /// <summary>
@@ -116,8 +124,11 @@ public sealed partial class PixelCanvas : ICoverageSink
         flat.Build(path, transform);
         rasterizer.Reset();
         float scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
-        stroker.Stroke(flat, width * 0.5f * scale, rasterizer);
-        Paint(paint, FillRule.NonZero);
+        bool overlapping = stroker.Stroke(flat, width * 0.5f * scale, rasterizer);
+
+        // Overlapping stroke pieces meet along their edges, where summed areas would over-cover; sub-scanlines
+        // count such pixels once.
+        Rasterize(paint, FillRule.NonZero, exact: !overlapping);
     }
 
     /// <summary>Fills the path, then strokes its outline on top: the usual look of the game's sprites.</summary>
@@ -136,11 +147,11 @@ public sealed partial class PixelCanvas : ICoverageSink
         int row = y * Target.Width * 4;
         bool solid = sampler.IsSolid;
         var color = sampler.SolidColor;
-        bool opaque = solid && color.W * blendOpacity >= 0.999f;
+        bool opaque = solid && color.W * opacity >= 0.999f;
         var straight = sampler.SolidStraight;
         for (int x = x0; x < x1; x++)
         {
-            float c = coverage[x] * blendOpacity;
+            float c = coverage[x] * opacity;
             if (c <= 0f)
             {
                 continue;
@@ -165,15 +176,21 @@ public sealed partial class PixelCanvas : ICoverageSink
         }
     }
 
-    private void Paint(in Paint paint, FillRule rule)
+    private void Rasterize(in Paint paint, FillRule rule, bool exact)
     {
-        blendOpacity = opacity;
         if (clip.IsEmpty || opacity <= 0f)
         {
             return;
         }
 
         sampler.Prepare(paint, transform);
-        rasterizer.Fill(clip, rule, this);
+        if (exact)
+        {
+            rasterizer.FillExact(clip, this);
+        }
+        else
+        {
+            rasterizer.Fill(clip, rule, this);
+        }
     }
 }

@@ -4,12 +4,12 @@ using System.Runtime.CompilerServices;
 namespace Matchfire.Engine.Drawing;
 
 /// <summary>
-/// Turns flattened contours into the outline of a stroke with round joins and caps. Runs of gentle bends become
-/// one ribbon polygon (offset points on both sides), a closed smooth contour one ring; at sharp corners the
-/// ribbon breaks and a pie slice fills the outer side, and open ends get discs. All pieces wind the same way,
-/// so the non-zero fill of their union is the stroke.
+/// Turns flattened contours into the outline of a stroke with round joins and caps. A smooth closed contour
+/// becomes one ring and a smooth open one a single capsule polygon (offset points on both sides, half-circle
+/// ends). Elsewhere the ribbon breaks at sharp corners, a pie slice fills the outer side of each, and open ends
+/// get discs; those pieces overlap, all wound the same way, so the non-zero fill of their union is the stroke.
 /// </summary>
-internal sealed class Stroker
+internal sealed partial class Stroker
 {
     private const float Tolerance = 0.02f;
 
@@ -22,12 +22,14 @@ internal sealed class Stroker
     private readonly List<bool> sharp = [];
     private readonly List<Vector2> piece = [];
 
+    /// <summary>Adds the stroke's outline; true when it is made of overlapping pieces.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Stroke(FlatPath path, float halfWidth, Rasterizer rasterizer)
+    public bool Stroke(FlatPath path, float halfWidth, Rasterizer rasterizer)
     {
+        bool overlapping = false;
         if (halfWidth <= 0f)
         {
-            return;
+            return overlapping;
         }
 
         for (int c = 0; c < path.Contours.Count; c++)
@@ -49,8 +51,10 @@ internal sealed class Stroker
                 contour.RemoveAt(contour.Count - 1);
             }
 
-            StrokeContour(closed, halfWidth, rasterizer);
+            overlapping |= StrokeContour(closed, halfWidth, rasterizer);
         }
+
+        return overlapping;
     }
 
     private static int ArcSegments(float radius, float sweep)
@@ -60,20 +64,20 @@ internal sealed class Stroker
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void StrokeContour(bool closed, float halfWidth, Rasterizer rasterizer)
+    private bool StrokeContour(bool closed, float halfWidth, Rasterizer rasterizer)
     {
         int n = contour.Count;
         if (n == 1)
         {
             AddDisc(contour[0], halfWidth, rasterizer);
-            return;
+            return false;
         }
 
         int segments = closed ? n : n - 1;
         ClassifyVertices(closed, segments, halfWidth);
 
         int firstBreak = -1;
-        for (int i = 0; i < n; i++)
+        for (int i = closed ? 0 : 1; i < (closed ? n : n - 1); i++)
         {
             if (sharp[i])
             {
@@ -82,14 +86,27 @@ internal sealed class Stroker
             }
         }
 
-        if (closed && firstBreak < 0)
+        if (firstBreak < 0)
         {
-            AddRing(halfWidth, rasterizer);
-            return;
+            if (closed)
+            {
+                AddRing(halfWidth, rasterizer);
+            }
+            else
+            {
+                AddCapsule(halfWidth, rasterizer);
+            }
+
+            return false;
+        }
+
+        if (!closed)
+        {
+            firstBreak = 0;
         }
 
         // Walk the ribbons from break to break; an open contour's ends are breaks.
-        int start = closed ? firstBreak : 0;
+        int start = firstBreak;
         int steps = 0;
         while (steps < segments)
         {
@@ -118,6 +135,8 @@ internal sealed class Stroker
             AddDisc(contour[0], halfWidth, rasterizer);
             AddDisc(contour[n - 1], halfWidth, rasterizer);
         }
+
+        return true;
     }
 
     // Marks the vertices where the ribbon must break: ends, sharp bends, and bends whose mitre would reach past
@@ -176,88 +195,5 @@ internal sealed class Stroker
         var n1 = normals[vertex % segments];
         var mitre = Vector2.Normalize(n0 + n1);
         return mitre * (halfWidth / MathF.Cos(turns[vertex] * 0.5f));
-    }
-
-    private void AddRibbon(int start, int length, float halfWidth, Rasterizer rasterizer)
-    {
-        int n = contour.Count;
-        piece.Clear();
-        for (int k = 0; k <= length; k++)
-        {
-            int v = (start + k) % n;
-            int segment = k == length ? (v - 1 + n) % n : v;
-            bool end = k == 0 || k == length;
-            piece.Add(contour[v] + Offset(v, segment, end, halfWidth));
-        }
-
-        for (int k = length; k >= 0; k--)
-        {
-            int v = (start + k) % n;
-            int segment = k == length ? (v - 1 + n) % n : v;
-            bool end = k == 0 || k == length;
-            piece.Add(contour[v] - Offset(v, segment, end, halfWidth));
-        }
-
-        rasterizer.AddContour(piece, 0, piece.Count, forcePositive: true);
-    }
-
-    private void AddRing(float halfWidth, Rasterizer rasterizer)
-    {
-        int n = contour.Count;
-        piece.Clear();
-        for (int v = 0; v < n; v++)
-        {
-            piece.Add(contour[v] + Offset(v, v, useSegmentNormal: false, halfWidth));
-        }
-
-        for (int v = 0; v < n; v++)
-        {
-            piece.Add(contour[v] - Offset(v, v, useSegmentNormal: false, halfWidth));
-        }
-
-        // The two sides wind opposite ways, so the ring between them is inside and the middle is not.
-        float left = Rasterizer.SignedArea(piece, 0, n);
-        float right = Rasterizer.SignedArea(piece, n, n);
-        int outerSign = MathF.Abs(left) >= MathF.Abs(right) ? (left < 0f ? -1 : 1) : (right < 0f ? -1 : 1);
-        bool leftIsOuter = MathF.Abs(left) >= MathF.Abs(right);
-        rasterizer.AddContour(piece, leftIsOuter ? 0 : n, n, outerSign);
-        rasterizer.AddContour(piece, leftIsOuter ? n : 0, n, -outerSign);
-    }
-
-    private void AddJoin(int vertex, float halfWidth, Rasterizer rasterizer)
-    {
-        int segments = normals.Count;
-        var n0 = normals[(vertex - 1 + segments) % segments];
-        float turn = turns[vertex];
-
-        // The gap between two ribbons opens on the side away from the turn.
-        var outer = turn > 0f ? -n0 : n0;
-        float start = MathF.Atan2(outer.Y, outer.X);
-        int steps = ArcSegments(halfWidth, turn);
-        var center = contour[vertex];
-        piece.Clear();
-        piece.Add(center);
-        for (int k = 0; k <= steps; k++)
-        {
-            float angle = start + turn * k / steps;
-            piece.Add(center + halfWidth * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
-        }
-
-        rasterizer.AddContour(piece, 0, piece.Count, forcePositive: true);
-    }
-
-    private void AddDisc(Vector2 center, float radius, Rasterizer rasterizer)
-    {
-        int steps = Math.Max(8, ArcSegments(radius, MathF.Tau));
-        float theta = MathF.Tau / steps;
-        radius *= MathF.Sqrt(theta / MathF.Sin(theta));
-        piece.Clear();
-        for (int k = 0; k < steps; k++)
-        {
-            float angle = MathF.Tau * k / steps;
-            piece.Add(center + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
-        }
-
-        rasterizer.AddContour(piece, 0, steps, forcePositive: true);
     }
 }

@@ -90,12 +90,13 @@ public sealed class CatalogueRepoTests : ModelTest
     }
 
     [Fact]
-    public void A_missing_catalogue_file_names_itself()
+    public void A_missing_catalogue_file_names_itself_at_every_use()
     {
         var root = UseCatalogue();
         File.Delete(Path.Combine(root, "Data", "weapons.json"));
 
         var error = Assert.Throws<CatalogueException>(() => WeaponStructureRepo.Instance);
         Assert.Contains("Data/weapons", error.Message, StringComparison.Ordinal);
+        Assert.Throws<CatalogueException>(() => WeaponStructureRepo.Instance);
     }
 }

@@ -3,6 +3,7 @@ using Matchfire.Model.Controller;
 using Matchfire.Model.Repositories;
 using Matchfire.Model.Services;
 using Matchfire.Model.Tests.Support;
+using Matchfire.Platform.Storage;
 using Microsoft.Extensions.Logging;
 
 namespace Matchfire.Model.Tests.Repositories;
@@ -90,5 +91,28 @@ public sealed class DamagedFilesTests : ModelTest
         Assert.Equal(360, CurrencyService.Instance.Money);
         Assert.Equal(0, PlayerProgressService.Instance.StarsBasedOnLevel(1));
         Assert.Equal("{\"levels\": [", File.ReadAllText(Assert.Single(Directory.GetFiles(DataFolder, "levelPlayerProgress.json.damaged-*"))));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_never_written_over()
+    {
+        // So deep a folder that the file fits the system's path limit but its set-aside name does not, which fails for root too.
+        var folder = DataFolder;
+        while (folder.Length + 1 + CurrencyRepo.FILE_NAME.Length < 4095 - 260)
+        {
+            folder = Path.Combine(folder, new string('d', 250));
+        }
+        folder = Path.Combine(folder, new string('e', 4095 - 1 - CurrencyRepo.FILE_NAME.Length - folder.Length - 1));
+        Directory.CreateDirectory(folder);
+        AppFolders.UseDataFolder(folder);
+        var path = Path.Combine(folder, CurrencyRepo.FILE_NAME);
+        File.WriteAllText(path, "{\"value\": 12");
+
+        CurrencyService.Instance.RewardPlayer(40);
+
+        Assert.Equal(40, CurrencyService.Instance.Money);
+        Assert.Equal("{\"value\": 12", File.ReadAllText(path));
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be moved aside", StringComparison.Ordinal));
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Did not save " + path, StringComparison.Ordinal));
     }
 }

@@ -44,6 +44,17 @@ public sealed class SavedFilesTests : ModelTest
     }
 
     [Fact]
+    public void A_data_folder_that_does_not_exist_yet_is_created_on_the_first_write()
+    {
+        var folder = Path.Combine(DataFolder, "new", "matchfire");
+        Matchfire.Platform.Storage.AppFolders.UseDataFolder(folder);
+
+        Matchfire.Model.Services.CurrencyService.Instance.RewardPlayer(7);
+
+        Assert.Equal("{\n    \"value\": 7\n}", File.ReadAllText(Path.Combine(folder, CurrencyRepo.FILE_NAME)));
+    }
+
+    [Fact]
     public void Level_results_keep_first_completion_order_and_only_ever_improve()
     {
         var repo = LevelPlayerProgressRepo.Instance;

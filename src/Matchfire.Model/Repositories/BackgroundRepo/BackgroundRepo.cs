@@ -23,7 +23,16 @@ public sealed class BackgroundRepo : IBackgroundRepo
             {
                 instance = new BackgroundRepo();
                 Singletons.Track(() => instance = null);
-                instance.backgroundsData = CatalogueFiles.Load(RESOURCE_PATH, ModelJson.Catalogue.BackgroundsData);
+                try
+                {
+                    instance.backgroundsData = CatalogueFiles.Load(RESOURCE_PATH, ModelJson.Catalogue.BackgroundsData);
+                }
+                catch (CatalogueException)
+                {
+                    // Without its file the repository is unusable; the next use fails the same way instead of serving nothing.
+                    instance = null;
+                    throw;
+                }
             }
             return instance;
         }

@@ -23,7 +23,7 @@ public abstract class GenericFileRepo<T>
     }
 
     /// <summary>The full path of a saved file.</summary>
-    public static string PathOf(string fileName) => Path.Combine(AppFolders.Data, fileName);
+    private static string PathOf(string fileName) => Path.Combine(AppFolders.Data, fileName);
 
     protected void WriteToFile(string fileName, T newData)
     {

@@ -23,7 +23,16 @@ public sealed class LevelStructureRepo : ILevelStructureRepository
             {
                 instance = new LevelStructureRepo();
                 Singletons.Track(() => instance = null);
-                instance.Load();
+                try
+                {
+                    instance.Load();
+                }
+                catch (CatalogueException)
+                {
+                    // Without its file the repository is unusable; the next use fails the same way instead of serving nothing.
+                    instance = null;
+                    throw;
+                }
             }
             return instance;
         }

@@ -23,7 +23,16 @@ public sealed class PowerUpRepo : IPowerUpRepo
             {
                 instance = new PowerUpRepo();
                 Singletons.Track(() => instance = null);
-                instance.powerUpsData = CatalogueFiles.Load(RESOURCE_PATH, ModelJson.Catalogue.PowerUpsData);
+                try
+                {
+                    instance.powerUpsData = CatalogueFiles.Load(RESOURCE_PATH, ModelJson.Catalogue.PowerUpsData);
+                }
+                catch (CatalogueException)
+                {
+                    // Without its file the repository is unusable; the next use fails the same way instead of serving nothing.
+                    instance = null;
+                    throw;
+                }
             }
             return instance;
         }

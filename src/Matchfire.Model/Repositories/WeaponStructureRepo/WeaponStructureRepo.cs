@@ -23,7 +23,16 @@ public sealed class WeaponStructureRepo : IWeaponStructureRepository
             {
                 instance = new WeaponStructureRepo();
                 Singletons.Track(() => instance = null);
-                instance.weaponsData = CatalogueFiles.Load(RESOURCE_PATH, ModelJson.Catalogue.WeaponsData);
+                try
+                {
+                    instance.weaponsData = CatalogueFiles.Load(RESOURCE_PATH, ModelJson.Catalogue.WeaponsData);
+                }
+                catch (CatalogueException)
+                {
+                    // Without its file the repository is unusable; the next use fails the same way instead of serving nothing.
+                    instance = null;
+                    throw;
+                }
             }
             return instance;
         }

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Matchfire.Engine.Physics;
+using Matchfire.Engine.Tests.Support;
+
+namespace Matchfire.Engine.Tests;
+
+public sealed class ContactTests : EngineTest
+{
+    [Fact]
+    public void A_contact_is_reported_once_when_an_overlap_begins_and_again_only_after_a_separation()
+    {
+        var mover = Spawn("mover");
+        WithCollider<BoxCollider2D>(mover, Vector2.One);
+        var wall = Spawn("wall");
+        wall.transform.Position = new Vector3(0.5f, 0f, 0f);
+        WithCollider<BoxCollider2D>(wall, Vector2.One, trigger: false);
+
+        Host.Step(5);
+        Assert.Equal(["mover.Trigger:wall", "wall.Trigger:mover"], Journal.Entries.Where(e => e.Contains("Trigger", StringComparison.Ordinal)));
+
+        mover.transform.Position = new Vector3(-3f, 0f, 0f);
+        Host.Step(2);
+        mover.transform.Position = Vector3.Zero;
+        Host.Step(3);
+        Assert.Equal(2, mover.Contacts.Count);
+        Assert.All(wall.Contacts, c => Assert.Same(mover.gameObject, c.gameObject));
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void A_contact_needs_at_least_one_trigger(bool firstTrigger, bool secondTrigger, bool reported)
+    {
+        var a = Spawn("a");
+        WithCollider<CircleCollider2D>(a, Vector2.One, firstTrigger);
+        var b = Spawn("b");
+        WithCollider<BoxCollider2D>(b, Vector2.One, secondTrigger);
+        Host.Step();
+        Assert.Equal(reported, a.Contacts.Count == 1 && b.Contacts.Count == 1);
+    }
+
+    /// <summary>Shapes at x offsets: the second shape sits at (dx, dy) from the first.</summary>
+    [Theory]
+    [InlineData("box 1", "box 1", 1.0f, 0f, false)]
+    [InlineData("box 1", "box 1", 0.99f, 0.99f, true)]
+    [InlineData("circle 0.5", "circle 0.5", 0.99f, 0f, true)]
+    [InlineData("circle 0.5", "circle 0.5", 0.71f, 0.71f, false)]
+    [InlineData("box 1", "circle 0.5", 0.9f, 0.9f, false)]
+    [InlineData("box 1", "circle 0.5", 0.8f, 0.8f, true)]
+    [InlineData("box 1", "circle 0.5", 0f, 0.99f, true)]
+    public void Shapes_overlap_by_their_geometry(string first, string second, float dx, float dy, bool overlap)
+    {
+        var a = Shape("a", first, Vector2.Zero);
+        var b = Shape("b", second, new Vector2(dx, dy));
+        Host.Step();
+        Assert.Equal(overlap, a.Contacts.Count == 1);
+    }
+
+    [Fact]
+    public void Shapes_follow_the_transform_offset_and_scale()
+    {
+        var parent = new GameObject("parent");
+        parent.transform.LocalScale = new Vector3(2f, 2f, 1f);
+        parent.transform.Position = new Vector3(10f, 0f, 0f);
+        var a = Spawn("a", parent);
+        var box = WithCollider<BoxCollider2D>(a, Vector2.One);
+        box.Offset = new Vector2(1f, 0f);
+        Assert.Equal(new Physics.Bounds2D(new Vector2(11f, -1f), new Vector2(13f, 1f)), box.Bounds);
+        var circle = WithCollider<CircleCollider2D>(Spawn("b"), new Vector2(0.5f, 0f));
+        circle.transform.Position = new Vector3(13.4f, 0f, 0f);
+        Host.Step();
+        Assert.Single(a.Contacts);
+    }
+
+    [Fact]
+    public void A_switched_off_collider_makes_no_contact_and_switching_it_on_inside_an_overlap_begins_one()
+    {
+        var a = Spawn("a");
+        var collider = WithCollider<BoxCollider2D>(a, Vector2.One);
+        collider.enabled = false;
+        var b = Spawn("b");
+        WithCollider<BoxCollider2D>(b, Vector2.One);
+        Host.Step(2);
+        Assert.Empty(b.Contacts);
+        collider.enabled = true;
+        Host.Step(2);
+        Assert.Single(b.Contacts);
+    }
+
+    [Fact]
+    public void A_script_that_hides_an_object_on_contact_stops_its_later_contacts_that_frame()
+    {
+        var hider = Spawn("hider", setUp: p => p.WhenTriggered = (self, other) => other.gameObject.SetActive(false));
+        WithCollider<BoxCollider2D>(hider, new Vector2(4f, 1f));
+        var first = Spawn("first");
+        WithCollider<BoxCollider2D>(first, Vector2.One);
+        var second = Spawn("second");
+        second.transform.Position = new Vector3(1f, 0f, 0f);
+        WithCollider<BoxCollider2D>(second, Vector2.One);
+        Host.Step();
+        Assert.Empty(first.Contacts);
+        Assert.Empty(second.Contacts);
+        Assert.Equal(2, hider.Contacts.Count);
+    }
+
+    [Fact]
+    public void The_sweep_finds_exactly_the_overlapping_pairs_a_brute_force_check_finds()
+    {
+        var random = new Random(1234);
+        var colliders = new List<Collider2D>();
+        for (var i = 0; i < 300; i++)
+        {
+            var obj = new GameObject("c" + i);
+            obj.transform.Position = new Vector3(random.NextSingle() * 40f - 20f, random.NextSingle() * 40f - 20f, 0f);
+            Collider2D collider = random.Next(2) == 0
+                ? obj.AddComponent<BoxCollider2D>()
+                : obj.AddComponent<CircleCollider2D>();
+            if (collider is BoxCollider2D box)
+            {
+                box.Size = new Vector2(0.2f + random.NextSingle() * 3f, 0.2f + random.NextSingle() * 3f);
+            }
+            else
+            {
+                ((CircleCollider2D)collider).Radius = 0.1f + random.NextSingle() * 1.5f;
+            }
+            collider.IsTrigger = random.Next(3) > 0;
+            collider.enabled = random.Next(10) > 0;
+            colliders.Add(collider);
+        }
+        for (var frame = 0; frame < 4; frame++)
+        {
+            foreach (var collider in colliders)
+            {
+                collider.transform.Position += new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, 0f);
+            }
+            Host.Step();
+            var expected = new HashSet<long>();
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                for (var j = i + 1; j < colliders.Count; j++)
+                {
+                    var (a, b) = (colliders[i], colliders[j]);
+                    if (a.enabled && b.enabled && (a.IsTrigger || b.IsTrigger) && a.Overlaps(b))
+                    {
+                        expected.Add(ContactSystem.PairKey(a, b));
+                    }
+                }
+            }
+            Assert.True(expected.Count > 50);
+            Assert.True(expected.SetEquals(ContactSystem.Touching));
+        }
+    }
+
+    private static Probe Shape(string label, string shape, Vector2 position)
+    {
+        var probe = Spawn(label);
+        probe.transform.Position = new Vector3(position, 0f);
+        var parts = shape.Split(' ');
+        var size = float.Parse(parts[1]);
+        if (parts[0] == "box")
+        {
+            WithCollider<BoxCollider2D>(probe, new Vector2(size, size));
+        }
+        else
+        {
+            WithCollider<CircleCollider2D>(probe, new Vector2(size, 0f));
+        }
+        return probe;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Collections;
+using System.Numerics;
+using Matchfire.Engine.Content;
+using Matchfire.Engine.Physics;
+using Matchfire.Engine.Tests.Support;
+
+namespace Matchfire.Engine.Tests;
+
+public sealed class FrameOrderTests : EngineTest
+{
+    [Fact]
+    public void One_frame_runs_start_input_contacts_update_routines_lateupdate_removals_then_scene_load()
+    {
+        SceneManager.Register("Next", () => Spawn("next"));
+        var camera = MakeCamera();
+        var p = Spawn("p");
+        p.transform.Position = Vector3.Zero;
+        WithCollider<BoxCollider2D>(p, Vector2.One);
+        var q = Spawn("q");
+        q.transform.Position = new Vector3(0.8f, 0f, 0f);
+        WithCollider<BoxCollider2D>(q, Vector2.One);
+        p.StartRoutine(NoteAfterOneFrame());
+        p.WhenUpdated = self => EngineObject.Destroy(self.gameObject);
+        p.WhenLateUpdated = _ => SceneManager.LoadScene("Next");
+        Host.PointerDown(camera.WorldToScreenPoint(new Vector3(-0.3f, 0f, 0f)));
+        Journal.Clear();
+
+        Host.Step();
+
+        Assert.Equal(
+        [
+            "p.Start", "q.Start",
+            "p.OnTap",
+            "p.Trigger:q", "q.Trigger:p",
+            "p.Update", "q.Update",
+            "routine resumed",
+            "p.LateUpdate", "q.LateUpdate",
+            "p.OnDisable", "p.OnDestroy",
+            "q.OnDisable", "q.OnDestroy", "next.Awake", "next.OnEnable",
+        ], Journal.Entries);
+        Assert.Equal("Next", SceneManager.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(0.016f, 1f, 0.016f, 0.016f)]
+    [InlineData(0.5f, 1f, 0.1f, 0.1f)]
+    [InlineData(0.05f, 0f, 0.05f, 0f)]
+    [InlineData(0.02f, 2f, 0.02f, 0.04f)]
+    [InlineData(-1f, 1f, 0f, 0f)]
+    [InlineData(float.NaN, 1f, 0f, 0f)]
+    public void Frame_time_is_capped_real_time_and_game_time_follows_the_scale(float real, float scale, float unscaled, float delta)
+    {
+        Time.TimeScale = scale;
+        Host.Step(2, real);
+        Assert.Equal(unscaled, Time.UnscaledDeltaTime, 6);
+        Assert.Equal(delta, Time.DeltaTime, 6);
+        Assert.Equal(2, Time.FrameCount);
+        Assert.Equal(delta * 2, Time.ElapsedTime, 6);
+        Assert.Equal(unscaled * 2, Time.UnscaledElapsedTime, 6);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    public void Time_scale_refuses_negative_values(float requested, float kept)
+    {
+        Time.TimeScale = requested;
+        Assert.Equal(kept, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_frame_cannot_be_run_from_inside_a_frame()
+    {
+        Host.FailOnScriptErrors = false;
+        Spawn("p").WhenUpdated = _ => EngineLoop.Tick(0.1f);
+        Host.Step();
+        Assert.Equal(1, Host.Log.Count(Microsoft.Extensions.Logging.LogLevel.Error));
+    }
+
+    private static IEnumerator NoteAfterOneFrame()
+    {
+        yield return null;
+        Journal.Note("routine resumed");
+    }
+}
