@@ -17,16 +17,12 @@ internal static partial class BackgroundArt
 
     private const int FieldStep = 4;
 
-    public static void AddAll(GameArtSet set)
-    {
-        var centre = new Vector2(0.5f, 0.5f);
-        foreach (var theme in BackgroundTheme.All)
-        {
-            set.Add("Backgrounds/" + theme.Name, new ArtSprite(Draw(theme), PixelsPerUnit, centre));
-        }
+    public static void Add(GameArtSet set, BackgroundTheme theme) =>
+        set.Add("Backgrounds/" + theme.Name, new ArtSprite(Draw(theme), PixelsPerUnit, new Vector2(0.5f, 0.5f)));
 
+    /// <summary>The overlay that darkens the ground towards the bottom edge, where the weapons stand; it does not scroll.</summary>
+    public static void AddBottomShade(GameArtSet set) =>
         set.Add("Backgrounds/BottomShade", new ArtSprite(BottomShade(), PixelsPerUnit / 4f, new Vector2(0.5f, 0f)));
-    }
 
     private static Bitmap Draw(BackgroundTheme theme)
     {

@@ -42,7 +42,7 @@ internal static class GunDrawing
             ArtStyle.Box(canvas, 40f, 78f, 36f, 10f, 3f, kind.Base, 2.5f);
         }
 
-        Muzzle(canvas, kind, muzzle, 80f, pose, 0.9f);
+        Muzzle(canvas, kind, muzzle, 80f, pose, revolver ? 1f : 1.15f);
         canvas.Restore();
         SmokeAbove(canvas, pose, 30f);
     }
@@ -116,7 +116,7 @@ internal static class GunDrawing
             {
                 if ((b + spinStep) % 2 == 0)
                 {
-                    Flash(canvas, kind, 58f + b * 12f, 24f + kick, pose.Flash * 0.75f, -90f);
+                    Flash(canvas, kind, 58f + b * 12f, 24f + kick, pose.Flash * 0.9f, -90f);
                 }
             }
         }
