@@ -14,6 +14,9 @@ internal static class BowDrawing
         float nockY = tipY + 30f * pose.Draw + 5f * pose.Twang;
         var wood = tier == 0 ? ArtStyle.Wood : ArtStyle.DarkWood.Lighter(0.1f);
 
+        // The bow rests on a post set into the footing, so it does not float above it.
+        ArtStyle.Box(canvas, 75f, apexY, 10f, 140f - apexY, 3f, ArtStyle.DarkWood, 3f);
+        ArtStyle.Box(canvas, 70f, 128f, 20f, 10f, 3f, tier == 0 ? ArtStyle.DarkWood.Lighter(0.2f) : ArtStyle.Gold, 2.5f);
         DrawString(canvas, 80f - tipX, tipY, 80f + tipX, tipY, nockY, pose.Twang);
         if (pose.Loaded)
         {
