@@ -35,7 +35,7 @@ internal static class WeaponArt
             set.Add(root + "/Fire/" + i, World(Frame(footing, design, kind, poses[i], i + 1)));
         }
 
-        set.Add(root + "/Icon", new ArtSprite(Icon(design, kind), IconSize, new Vector2(0.5f, 0.5f)));
+        set.Add(root + "/Icon", new ArtSprite(Icon(design, kind), UiArt.PixelsPerUnit, new Vector2(0.5f, 0.5f)));
     }
 
     private static ArtSprite World(Bitmap bitmap) => new(bitmap, ArtStyle.WorldPixelsPerUnit, Pivot);
