@@ -1,0 +1,10 @@
+namespace Matchfire.Game.Levels;
+
+public sealed partial class WeaponBehaviour
+{
+    private void FindAnimator()
+    {
+    }
+
+    private void FireAnimation() => SpawnProjectile();
+}

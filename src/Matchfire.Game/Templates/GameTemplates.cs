@@ -1,0 +1,16 @@
+using Matchfire.Model.Repositories;
+
+namespace Matchfire.Game.Templates;
+
+/// <summary>Registers every object template of the game under its resource path.</summary>
+public static class GameTemplates
+{
+    public static void Register()
+    {
+        var weapons = WeaponStructureRepo.Instance.GetWeapons();
+        TrackTemplates.Register();
+        WeaponTemplates.Register(weapons);
+        ProjectileTemplates.Register(weapons);
+        EnemyTemplates.Register(LevelStructureRepo.Instance.GetAllLevels());
+    }
+}
