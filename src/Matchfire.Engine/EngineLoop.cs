@@ -1,9 +1,11 @@
+using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Core;
 using Matchfire.Engine.Interaction;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Rendering;
 using Matchfire.Engine.Routines;
+using Matchfire.Engine.UI;
 
 namespace Matchfire.Engine;
 
@@ -41,7 +43,7 @@ public static class EngineLoop
         }
     }
 
-    /// <summary>Forgets the whole engine state: objects, registries, routines, contacts, input, time, resources and scenes.</summary>
+    /// <summary>Forgets the whole engine state: objects, registries, routines, contacts, input, time, resources, scenes, the draw order and playing sounds.</summary>
     public static void Reset()
     {
         inFrame = false;
@@ -57,6 +59,10 @@ public static class EngineLoop
         SceneManager.Reset();
         ScriptErrors.Reset();
         Gizmos.Reset();
+        RenderQueue.Reset();
+        AudioSystem.Reset();
+        UiInput.Reset();
+        Text.ResetMeasurer();
         Application.Reset();
     }
 }

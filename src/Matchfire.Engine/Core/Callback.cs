@@ -14,4 +14,5 @@ internal enum Callback
     OnTap,
     OnDrawGizmos,
     Routine,
+    AnimationEvent,
 }

@@ -16,6 +16,13 @@ internal static class ScriptErrors
         pending.Add(exception);
     }
 
+    /// <summary>A failure in game code the engine called outside the lifecycle methods (a click handler, an advert callback).</summary>
+    public static void Report(string what, Exception exception)
+    {
+        Debug.LogError($"{what} failed: {exception}");
+        pending.Add(exception);
+    }
+
     /// <summary>Hands over the exceptions reported since the last call.</summary>
     public static Exception[] Take()
     {

@@ -99,34 +99,27 @@ public sealed class Bitmap
     public void BleedIntoTransparent()
     {
         var source = (byte[])pixels.Clone();
+        int stride = Width * 4;
         for (int y = 0; y < Height; y++)
         {
+            int y0 = Math.Max(0, y - 1);
+            int y1 = Math.Min(Height - 1, y + 1);
             for (int x = 0; x < Width; x++)
             {
-                int i = IndexOf(x, y);
+                int i = (y * stride) + (x * 4);
                 if (source[i + 3] != 0)
                 {
                     continue;
                 }
 
+                int x0 = Math.Max(0, x - 1);
+                int x1 = Math.Min(Width - 1, x + 1);
                 int r = 0, g = 0, b = 0, n = 0;
-                for (int dy = -1; dy <= 1; dy++)
+                for (int ny = y0; ny <= y1; ny++)
                 {
-                    int ny = y + dy;
-                    if (ny < 0 || ny >= Height)
+                    int j = (ny * stride) + (x0 * 4);
+                    for (int nx = x0; nx <= x1; nx++, j += 4)
                     {
-                        continue;
-                    }
-
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = x + dx;
-                        if (nx < 0 || nx >= Width)
-                        {
-                            continue;
-                        }
-
-                        int j = IndexOf(nx, ny);
                         if (source[j + 3] != 0)
                         {
                             r += source[j];

@@ -86,6 +86,6 @@ public sealed partial class PixelCanvas
         var contour = flat.Contours[0];
         rasterizer.AddContour(flat.Points, contour.Start, contour.Count);
         bitmapPainter.Prepare(source, Target, toLocal * Matrix3x2.CreateTranslation(-x, -y), clip, opacity);
-        rasterizer.Fill(clip, FillRule.NonZero, bitmapPainter);
+        rasterizer.FillExact(clip, bitmapPainter);
     }
 }

@@ -31,6 +31,15 @@ public sealed partial class PixelCanvas : ICoverageSink
 
     public Bitmap Target { get; }
 
+    /// <summary>Makes a transparent bitmap of the size and draws it with the callback, for one-sprite builders.</summary>
+    public static Bitmap Render(int width, int height, Action<PixelCanvas> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        var bitmap = new Bitmap(width, height);
+        draw(new PixelCanvas(bitmap));
+        return bitmap;
+    }
+
     /// <summary>The current local-to-pixel transform.</summary>
     public Matrix3x2 Transform => transform;
 
@@ -103,7 +112,7 @@ public sealed partial class PixelCanvas : ICoverageSink
             rasterizer.AddContour(flat.Points, contour.Start, contour.Count);
         }
 
-        Paint(paint, rule);
+        Paint(paint, rule, exact: rule == FillRule.NonZero);
     }
 
     /// <summary>
@@ -116,8 +125,11 @@ public sealed partial class PixelCanvas : ICoverageSink
         flat.Build(path, transform);
         rasterizer.Reset();
         float scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
-        stroker.Stroke(flat, width * 0.5f * scale, rasterizer);
-        Paint(paint, FillRule.NonZero);
+        bool overlapping = stroker.Stroke(flat, width * 0.5f * scale, rasterizer);
+
+        // Overlapping stroke pieces meet along their edges, where summed areas would over-cover; sub-scanlines
+        // count such pixels once.
+        Paint(paint, FillRule.NonZero, exact: !overlapping);
     }
 
     /// <summary>Fills the path, then strokes its outline on top: the usual look of the game's sprites.</summary>
@@ -165,7 +177,7 @@ public sealed partial class PixelCanvas : ICoverageSink
         }
     }
 
-    private void Paint(in Paint paint, FillRule rule)
+    private void Paint(in Paint paint, FillRule rule, bool exact)
     {
         blendOpacity = opacity;
         if (clip.IsEmpty || opacity <= 0f)
@@ -174,6 +186,13 @@ public sealed partial class PixelCanvas : ICoverageSink
         }
 
         sampler.Prepare(paint, transform);
-        rasterizer.Fill(clip, rule, this);
+        if (exact)
+        {
+            rasterizer.FillExact(clip, this);
+        }
+        else
+        {
+            rasterizer.Fill(clip, rule, this);
+        }
     }
 }

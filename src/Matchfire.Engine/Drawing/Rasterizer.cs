@@ -4,8 +4,10 @@ using System.Runtime.CompilerServices;
 namespace Matchfire.Engine.Drawing;
 
 /// <summary>
-/// Scanline polygon fill with anti-aliasing: sixteen sub-scanlines per pixel row, and exact horizontal coverage
-/// of every span's end pixels, so edges get smooth partial alpha at any angle.
+/// Polygon fill with anti-aliasing, two ways. <see cref="FillExact"/> accumulates every edge's exact signed area
+/// per pixel: the fastest and smoothest, right for non-zero fills whose overlaps are interior. <see cref="Fill"/>
+/// walks sixteen sub-scanlines per pixel row with exact horizontal coverage of span ends: it honours even-odd and
+/// counts pixels where many overlapping pieces meet (strokes) once.
 /// </summary>
 internal sealed class Rasterizer
 {
@@ -20,6 +22,7 @@ internal sealed class Rasterizer
     private float[] delta = [];
     private float[] crossingX = new float[64];
     private int[] crossingWinding = new int[64];
+    private float[] area = [];
     private float minX, minY, maxX, maxY;
 
     public void Reset()
@@ -76,6 +79,7 @@ internal sealed class Rasterizer
         int nextEdge = 0;
         float clipLeft = x0;
         float clipRight = x1;
+        bool evenOdd = rule == FillRule.EvenOdd;
         for (int y = y0; y < y1; y++)
         {
             float rowBottom = y + 1;
@@ -110,20 +114,26 @@ internal sealed class Rasterizer
             {
                 float sy = y + (s + 0.5f) * SubWeight;
                 int crossings = CollectCrossings(sy);
+                var xs = crossingX;
+                var windings = crossingWinding;
                 int winding = 0;
                 float spanStart = 0f;
                 for (int c = 0; c < crossings; c++)
                 {
-                    bool wasInside = rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
-                    winding += rule == FillRule.NonZero ? crossingWinding[c] : 1;
-                    bool isInside = rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
-                    if (!wasInside && isInside)
+                    int before = winding;
+                    winding += evenOdd ? 1 : windings[c];
+                    bool wasInside = (evenOdd ? before & 1 : before) != 0;
+                    bool isInside = (evenOdd ? winding & 1 : winding) != 0;
+                    if (wasInside != isInside)
                     {
-                        spanStart = crossingX[c];
-                    }
-                    else if (wasInside && !isInside)
-                    {
-                        AddSpan(MathF.Max(spanStart, clipLeft), MathF.Min(crossingX[c], clipRight), ref rowMin, ref rowMax);
+                        if (isInside)
+                        {
+                            spanStart = xs[c];
+                        }
+                        else
+                        {
+                            AddSpan(MathF.Max(spanStart, clipLeft), MathF.Min(xs[c], clipRight), ref rowMin, ref rowMax);
+                        }
                     }
                 }
             }
@@ -133,6 +143,143 @@ internal sealed class Rasterizer
                 Resolve(y, rowMin, rowMax, sink);
             }
         }
+    }
+
+    /// <summary>Fills with the non-zero rule by exact area coverage.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void FillExact(PixelRect clip, ICoverageSink sink)
+    {
+        if (edgeCount == 0)
+        {
+            return;
+        }
+
+        int x0 = Math.Max(clip.X, (int)MathF.Floor(minX));
+        int x1 = Math.Min(clip.Right, (int)MathF.Ceiling(maxX) + 1);
+        int y0 = Math.Max(clip.Y, (int)MathF.Floor(minY));
+        int y1 = Math.Min(clip.Bottom, (int)MathF.Ceiling(maxY));
+        if (x0 >= x1 || y0 >= y1)
+        {
+            return;
+        }
+
+        EnsureRowBuffers(x1 + 2);
+        int stride = x1 - x0 + 2;
+        int needed = stride * (y1 - y0);
+        if (area.Length < needed)
+        {
+            area = new float[needed];
+        }
+
+        for (int e = 0; e < edgeCount; e++)
+        {
+            ref readonly var edge = ref edges[e];
+            int top = Math.Max(y0, (int)MathF.Floor(edge.Y0));
+            int bottom = Math.Min(y1, (int)MathF.Ceiling(edge.Y1));
+            for (int row = top; row < bottom; row++)
+            {
+                float ya = MathF.Max(edge.Y0, row);
+                float yb = MathF.Min(edge.Y1, row + 1);
+                if (yb <= ya)
+                {
+                    continue;
+                }
+
+                float xa = edge.X0 + ((ya - edge.Y0) * edge.DxDy);
+                float xb = edge.X0 + ((yb - edge.Y0) * edge.DxDy);
+                AddClippedPiece((row - y0) * stride, x0, x1, xa, xb, edge.Winding * (yb - ya));
+            }
+        }
+
+        for (int y = y0; y < y1; y++)
+        {
+            int rowStart = (y - y0) * stride;
+            float running = 0f;
+            for (int x = x0; x < x1; x++)
+            {
+                running += area[rowStart + x - x0];
+                float c = MathF.Abs(running);
+                cover[x] = c > 1f ? 1f : c;
+            }
+
+            Array.Clear(area, rowStart, stride);
+            sink.BlendRow(y, x0, x1, cover);
+        }
+
+        Array.Clear(cover, x0, x1 - x0);
+    }
+
+    // Splits an edge's piece within one row where it leaves the columns [x0, x1): to the left it covers every
+    // column fully, to the right none.
+    private void AddClippedPiece(int rowStart, int x0, int x1, float xa, float xb, float height)
+    {
+        float lo = MathF.Min(xa, xb);
+        float hi = MathF.Max(xa, xb);
+        if (hi <= x0)
+        {
+            area[rowStart] += height;
+            return;
+        }
+
+        if (lo >= x1)
+        {
+            return;
+        }
+
+        if (lo >= x0 && hi <= x1)
+        {
+            AddPiece(rowStart, x0, lo, hi, height);
+            return;
+        }
+
+        // The piece is linear in x, so its height divides in proportion to the x range on each side.
+        float span = hi - lo;
+        float left = Math.Clamp((x0 - lo) / span, 0f, 1f);
+        float right = Math.Clamp((hi - x1) / span, 0f, 1f);
+        area[rowStart] += height * left;
+        float inside = 1f - left - right;
+        if (inside > 0f)
+        {
+            AddPiece(rowStart, x0, MathF.Max(lo, x0), MathF.Min(hi, x1), height * inside);
+        }
+    }
+
+    // Adds the coverage to the right of a line piece that runs from lo to hi across a row band of the given
+    // signed height, as differences between neighbouring columns (a running sum restores the coverage).
+    private void AddPiece(int rowStart, int x0, float lo, float hi, float height)
+    {
+        int first = (int)MathF.Floor(lo);
+        int last = Math.Max(first, (int)MathF.Ceiling(hi) - 1);
+        float previous = 0f;
+        float inverseWidth = hi - lo > 1e-6f ? 1f / (hi - lo) : 0f;
+        float below = AreaLeftOf(first, lo, hi, inverseWidth);
+        for (int c = first; c <= last; c++)
+        {
+            float above = AreaLeftOf(c + 1, lo, hi, inverseWidth);
+            float coverage = height * (above - below);
+            area[rowStart + c - x0] += coverage - previous;
+            previous = coverage;
+            below = above;
+        }
+
+        area[rowStart + last + 1 - x0] += height - previous;
+    }
+
+    // The integral over the row band of max(0, v - x) for the piece's x running linearly from lo to hi.
+    private static float AreaLeftOf(float v, float lo, float hi, float inverseWidth)
+    {
+        if (v <= lo)
+        {
+            return 0f;
+        }
+
+        if (v >= hi || inverseWidth == 0f)
+        {
+            return v - ((lo + hi) * 0.5f);
+        }
+
+        float d = v - lo;
+        return 0.5f * d * d * inverseWidth;
     }
 
     // Shell sort by top y, compiled at full optimisation at once: the library sort over a struct of ours would
@@ -199,7 +346,7 @@ internal sealed class Rasterizer
         maxY = MathF.Max(maxY, bottom.Y);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int CollectCrossings(float sy)
     {
         int count = 0;
@@ -237,7 +384,7 @@ internal sealed class Rasterizer
         return count;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AddSpan(float a, float b, ref int rowMin, ref int rowMax)
     {
         if (b <= a)

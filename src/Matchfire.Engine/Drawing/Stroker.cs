@@ -4,10 +4,10 @@ using System.Runtime.CompilerServices;
 namespace Matchfire.Engine.Drawing;
 
 /// <summary>
-/// Turns flattened contours into the outline of a stroke with round joins and caps. Runs of gentle bends become
-/// one ribbon polygon (offset points on both sides), a closed smooth contour one ring; at sharp corners the
-/// ribbon breaks and a pie slice fills the outer side, and open ends get discs. All pieces wind the same way,
-/// so the non-zero fill of their union is the stroke.
+/// Turns flattened contours into the outline of a stroke with round joins and caps. A smooth closed contour
+/// becomes one ring and a smooth open one a single capsule polygon (offset points on both sides, half-circle
+/// ends). Elsewhere the ribbon breaks at sharp corners, a pie slice fills the outer side of each, and open ends
+/// get discs; those pieces overlap, all wound the same way, so the non-zero fill of their union is the stroke.
 /// </summary>
 internal sealed class Stroker
 {
@@ -22,12 +22,14 @@ internal sealed class Stroker
     private readonly List<bool> sharp = [];
     private readonly List<Vector2> piece = [];
 
+    /// <summary>Adds the stroke's outline; true when it is made of overlapping pieces.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Stroke(FlatPath path, float halfWidth, Rasterizer rasterizer)
+    public bool Stroke(FlatPath path, float halfWidth, Rasterizer rasterizer)
     {
+        bool overlapping = false;
         if (halfWidth <= 0f)
         {
-            return;
+            return overlapping;
         }
 
         for (int c = 0; c < path.Contours.Count; c++)
@@ -49,8 +51,10 @@ internal sealed class Stroker
                 contour.RemoveAt(contour.Count - 1);
             }
 
-            StrokeContour(closed, halfWidth, rasterizer);
+            overlapping |= StrokeContour(closed, halfWidth, rasterizer);
         }
+
+        return overlapping;
     }
 
     private static int ArcSegments(float radius, float sweep)
@@ -60,20 +64,20 @@ internal sealed class Stroker
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void StrokeContour(bool closed, float halfWidth, Rasterizer rasterizer)
+    private bool StrokeContour(bool closed, float halfWidth, Rasterizer rasterizer)
     {
         int n = contour.Count;
         if (n == 1)
         {
             AddDisc(contour[0], halfWidth, rasterizer);
-            return;
+            return false;
         }
 
         int segments = closed ? n : n - 1;
         ClassifyVertices(closed, segments, halfWidth);
 
         int firstBreak = -1;
-        for (int i = 0; i < n; i++)
+        for (int i = closed ? 0 : 1; i < (closed ? n : n - 1); i++)
         {
             if (sharp[i])
             {
@@ -82,14 +86,27 @@ internal sealed class Stroker
             }
         }
 
-        if (closed && firstBreak < 0)
+        if (firstBreak < 0)
         {
-            AddRing(halfWidth, rasterizer);
-            return;
+            if (closed)
+            {
+                AddRing(halfWidth, rasterizer);
+            }
+            else
+            {
+                AddCapsule(halfWidth, rasterizer);
+            }
+
+            return false;
+        }
+
+        if (!closed)
+        {
+            firstBreak = 0;
         }
 
         // Walk the ribbons from break to break; an open contour's ends are breaks.
-        int start = closed ? firstBreak : 0;
+        int start = firstBreak;
         int steps = 0;
         while (steps < segments)
         {
@@ -118,6 +135,8 @@ internal sealed class Stroker
             AddDisc(contour[0], halfWidth, rasterizer);
             AddDisc(contour[n - 1], halfWidth, rasterizer);
         }
+
+        return true;
     }
 
     // Marks the vertices where the ribbon must break: ends, sharp bends, and bends whose mitre would reach past
@@ -199,6 +218,44 @@ internal sealed class Stroker
         }
 
         rasterizer.AddContour(piece, 0, piece.Count, forcePositive: true);
+    }
+
+    // A smooth open stroke as one polygon: one side, the half circle round the end, the other side back and the
+    // half circle round the start.
+    private void AddCapsule(float halfWidth, Rasterizer rasterizer)
+    {
+        int n = contour.Count;
+        piece.Clear();
+        for (int v = 0; v < n; v++)
+        {
+            int segment = v == n - 1 ? v - 1 : v;
+            piece.Add(contour[v] + Offset(v, segment, v == 0 || v == n - 1, halfWidth));
+        }
+
+        AddHalfCircle(contour[n - 1], normals[n - 2], halfWidth);
+        for (int v = n - 1; v >= 0; v--)
+        {
+            int segment = v == n - 1 ? v - 1 : v;
+            piece.Add(contour[v] - Offset(v, segment, v == 0 || v == n - 1, halfWidth));
+        }
+
+        AddHalfCircle(contour[0], -normals[0], halfWidth);
+        rasterizer.AddContour(piece, 0, piece.Count, forcePositive: true);
+    }
+
+    // Appends the inner points of a half circle from center + normal round to center - normal, turning away from
+    // the side the normal's left hand faces (ahead at an end cap, behind at a start cap).
+    private void AddHalfCircle(Vector2 center, Vector2 normal, float halfWidth)
+    {
+        int steps = Math.Max(4, ArcSegments(halfWidth, MathF.PI));
+        float theta = MathF.PI / steps;
+        float radius = halfWidth * MathF.Sqrt(theta / MathF.Sin(theta));
+        float start = MathF.Atan2(normal.Y, normal.X);
+        for (int k = 1; k < steps; k++)
+        {
+            float angle = start - (theta * k);
+            piece.Add(center + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle))));
+        }
     }
 
     private void AddRing(float halfWidth, Rasterizer rasterizer)

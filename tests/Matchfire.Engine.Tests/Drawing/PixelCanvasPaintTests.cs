@@ -117,6 +117,16 @@ public sealed class PixelCanvasPaintTests
     }
 
     [Fact]
+    public void Render_returns_the_drawn_bitmap()
+    {
+        var bitmap = PixelCanvas.Render(12, 10, canvas => canvas.FillRect(0, 0, 6, 10, Red));
+
+        Assert.Equal((12, 10), (bitmap.Width, bitmap.Height));
+        Assert.Equal(Red, bitmap.GetPixel(5, 9));
+        Assert.Equal(0, bitmap.GetPixel(6, 0).A);
+    }
+
+    [Fact]
     public void Restore_without_save_is_refused()
     {
         var canvas = new PixelCanvas(new Bitmap(2, 2));

@@ -20,6 +20,9 @@ public sealed class PixelCanvasShapeTests
         { "thick line with round caps", c => c.DrawLine(8f, 10f, 38f, 36f, Ink, 5f), Math.Sqrt(30 * 30 + 26 * 26) * 5 + Math.PI * 6.25 },
         { "ring", c => c.StrokeCircle(24f, 24f, 16f, Ink, 4f), Math.PI * (18 * 18 - 14 * 14) },
         { "right-angle polyline", c => c.StrokePolyline([new(10f, 10f), new(30f, 10f), new(30f, 30f)], Ink, 6f), RightAngleStrokeArea(20, 20, 6) },
+        { "circle cut by the left and top edges", c => c.FillCircle(0f, 0f, 20f, Ink), Math.PI * 100 },
+        { "circle cut by the right edge", c => c.FillCircle(48f, 24f, 12.5f, Ink), Math.PI * 12.5 * 12.5 / 2 },
+        { "even-odd ring", c => c.Fill(new CanvasPath().AddCircle(24f, 24f, 20f).AddCircle(24f, 24f, 10f), Ink, FillRule.EvenOdd), Math.PI * 300 },
         { "quarter arc", c => c.StrokeArc(8f, 8f, 30f, 0f, 90f, Ink, 4f), Math.PI / 2 * 30 * 4 + Math.PI * 4 },
     };
 

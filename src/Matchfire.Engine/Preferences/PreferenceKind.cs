@@ -1,0 +1,9 @@
+namespace Matchfire.Engine.Preferences;
+
+/// <summary>The type a preference was stored as.</summary>
+internal enum PreferenceKind
+{
+    Float,
+    Int,
+    String,
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Matchfire.Engine.Drawing;
+
+namespace Matchfire.Engine.Rendering;
+
+/// <summary>Collects named bitmaps and packs them into as few textures as possible, so the back end draws them without texture changes.</summary>
+/// <remarks>Wrapping textures (a scrolling background) cannot live in an atlas: give them a <see cref="Texture"/> of their own.</remarks>
+public sealed class SpriteSheetBuilder
+{
+    private readonly AtlasBuilder atlas;
+    private readonly List<Entry> entries = [];
+    private readonly string name;
+
+    /// <param name="name">The textures are named after this, with their page number.</param>
+    /// <param name="maxPageSize">The largest texture side in pixels.</param>
+    /// <param name="padding">Extruded border pixels around every bitmap, against bleeding under bilinear filtering.</param>
+    public SpriteSheetBuilder(string name = "sprites", int maxPageSize = 2048, int padding = 2)
+    {
+        this.name = name;
+        atlas = new AtlasBuilder(maxPageSize, padding);
+    }
+
+    public int Count => entries.Count;
+
+    /// <summary>Adds a bitmap to become the sprite of this name; pivot 0–1 from the bottom-left corner (default the centre).</summary>
+    public void Add(string spriteName, Bitmap bitmap, Vector2? pivot = null, float pixelsPerUnit = Sprite.DEFAULT_PIXELS_PER_UNIT)
+    {
+        atlas.Add(spriteName, bitmap);
+        entries.Add(new Entry(spriteName, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit));
+    }
+
+    /// <summary>Packs everything added so far into textures and makes the sprites.</summary>
+    public SpriteSheet Build()
+    {
+        var packed = atlas.Build();
+        var textures = new Texture[packed.Pages.Count];
+        for (var i = 0; i < textures.Length; i++)
+        {
+            textures[i] = new Texture(packed.Pages[i], textures.Length == 1 ? name : $"{name}-{i}");
+        }
+        var sprites = new Dictionary<string, Sprite>(entries.Count, StringComparer.Ordinal);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            var region = packed.Regions[i];
+            sprites.Add(entry.Name, new Sprite(textures[region.Page], region.Rect, entry.Pivot, entry.PixelsPerUnit, entry.Name));
+        }
+        return new SpriteSheet(textures, sprites);
+    }
+
+    private readonly record struct Entry(string Name, Vector2 Pivot, float PixelsPerUnit);
+}

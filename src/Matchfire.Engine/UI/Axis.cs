@@ -1,0 +1,7 @@
+namespace Matchfire.Engine.UI;
+
+public enum Axis
+{
+    Horizontal,
+    Vertical,
+}

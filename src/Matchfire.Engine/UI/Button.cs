@@ -1,0 +1,30 @@
+using System.Numerics;
+using Matchfire.Engine.Interaction;
+
+namespace Matchfire.Engine.UI;
+
+/// <summary>A push button: a press and a release over it, or Enter or Space while it has the focus, calls its click handlers in order.</summary>
+public sealed class Button : Selectable
+{
+    public Button() => OnClick = new UiEvent(this, "click");
+
+    public UiEvent OnClick { get; }
+
+    internal override void PointerUp(Vector2 canvasPoint, bool inside)
+    {
+        if (inside)
+        {
+            OnClick.Invoke();
+        }
+    }
+
+    internal override bool KeyDown(Key key)
+    {
+        if (key is Key.Enter or Key.Space)
+        {
+            OnClick.Invoke();
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Matchfire.Engine.UI;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Matchfire.Engine.Interaction;
+
+namespace Matchfire.Engine.UI;
+
+/// <summary>The base of the controls that take presses: an interactable switch, state tints on a target graphic, keyboard focus.</summary>
+public abstract class Selectable : Behaviour
+{
+    private Graphic? targetGraphic;
+
+    internal bool hovered;
+    internal bool pressed;
+
+    /// <summary>When false the control ignores input (presses on it are still taken) and shows its disabled tint.</summary>
+    public bool Interactable { get; set; } = true;
+
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
+    /// <summary>The graphic whose colour is multiplied by the tint of the control's state.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic;
+        set
+        {
+            if (targetGraphic is not null && targetGraphic.tintSource == this)
+            {
+                targetGraphic.tintSource = null;
+            }
+            targetGraphic = value;
+            if (value is not null)
+            {
+                value.tintSource = this;
+            }
+        }
+    }
+
+    /// <summary>Interactable, enabled, shown, and not switched off by a canvas group above it.</summary>
+    public bool IsInteractable
+    {
+        get
+        {
+            if (!Interactable || !IsActiveAndEnabled)
+            {
+                return false;
+            }
+            for (var obj = gameObject; obj is not null; obj = obj.parent)
+            {
+                if (obj.GetComponent<CanvasGroup>() is { Interactable: false })
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>True while a press that began on this control is held and the pointer is over it.</summary>
+    public bool IsPressed => pressed && hovered;
+
+    public bool IsHovered => hovered;
+
+    /// <summary>The control that keyboard keys go to: the last one pressed.</summary>
+    public bool IsFocused => UiInput.Focused == this;
+
+    internal Color CurrentTint
+    {
+        get
+        {
+            if (!IsInteractable)
+            {
+                return Colors.Disabled;
+            }
+            if (pressed && hovered)
+            {
+                return Colors.Pressed;
+            }
+            return hovered ? Colors.Highlighted : Colors.Normal;
+        }
+    }
+
+    /// <summary>A press began on this interactable control, at a point in its canvas's layout space.</summary>
+    internal virtual void PointerDown(Vector2 canvasPoint)
+    {
+    }
+
+    /// <summary>The pointer moved while the press on this control is held.</summary>
+    internal virtual void PointerDrag(Vector2 canvasPoint)
+    {
+    }
+
+    /// <summary>The press ended; inside tells whether the release was over this control.</summary>
+    internal virtual void PointerUp(Vector2 canvasPoint, bool inside)
+    {
+    }
+
+    /// <summary>A key went down while this control has the focus; true when the control used it.</summary>
+    internal virtual bool KeyDown(Key key) => false;
+}

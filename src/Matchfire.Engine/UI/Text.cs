@@ -1,0 +1,134 @@
+namespace Matchfire.Engine.UI;
+
+/// <summary>A text label: a string laid out in its rectangle with a size, colour, alignment and wrapping; lines are cached until something they depend on changes.</summary>
+public sealed class Text : Graphic
+{
+    public const float DEFAULT_FONT_SIZE = 40f;
+    public const float DEFAULT_LINE_SPACING = 1.2f;
+
+    private static ITextMeasurer measurer = FixedAdvanceTextMeasurer.Instance;
+    private static int measurerVersion;
+
+    private readonly List<TextLine> lines = [];
+    private string value = "";
+    private float fontSize = DEFAULT_FONT_SIZE;
+    private bool layoutValid;
+    private string laidOutValue = "";
+    private float laidOutSize;
+    private float laidOutWidth;
+    private bool laidOutBold;
+    private bool laidOutWrap;
+    private int laidOutMeasurer;
+
+    /// <summary>Labels do not take presses unless asked, so a caption over the world lets taps through.</summary>
+    public Text() => RaycastTarget = false;
+
+    /// <summary>How every text is measured; the back end sets one that matches its font. Changing it lays every text out again.</summary>
+    public static ITextMeasurer Measurer
+    {
+        get => measurer;
+        set
+        {
+            measurer = value ?? throw new ArgumentNullException(nameof(value));
+            measurerVersion++;
+        }
+    }
+
+    /// <summary>The string shown; null counts as empty.</summary>
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    /// <summary>Font size in layout units (the height of a line before line spacing); must be positive.</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set
+        {
+            if (!(value > 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A font size must be positive.");
+            }
+            fontSize = value;
+        }
+    }
+
+    public bool Bold { get; set; }
+
+    public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Left;
+
+    public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Top;
+
+    /// <summary>When true (the default), lines break to fit the rectangle's width; newlines always break.</summary>
+    public bool Wrap { get; set; } = true;
+
+    public TextOverflow Overflow { get; set; } = TextOverflow.Overflow;
+
+    /// <summary>Distance between baselines as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = DEFAULT_LINE_SPACING;
+
+    public float LineHeight => fontSize * LineSpacing;
+
+    /// <summary>The lines as laid out in the present rectangle (all of them, before any truncation).</summary>
+    public IReadOnlyList<TextLine> Lines
+    {
+        get
+        {
+            Layout(RectTransform?.Rect.Width ?? float.PositiveInfinity);
+            return lines;
+        }
+    }
+
+    /// <summary>The height the laid-out lines need.</summary>
+    public float PreferredHeight => Lines.Count * LineHeight;
+
+    /// <summary>The width of the widest line without wrapping.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            var widest = 0f;
+            var start = 0;
+            while (start <= value.Length)
+            {
+                var end = value.IndexOf('\n', start);
+                var lineEnd = end < 0 ? value.Length : end;
+                widest = MathF.Max(widest, measurer.MeasureWidth(value.AsSpan(start, lineEnd - start), fontSize, Bold));
+                if (end < 0)
+                {
+                    break;
+                }
+                start = end + 1;
+            }
+            return widest;
+        }
+    }
+
+    internal static void ResetMeasurer()
+    {
+        measurer = FixedAdvanceTextMeasurer.Instance;
+        measurerVersion++;
+    }
+
+    /// <summary>Lays the lines out for a rectangle width, unless the cached lines were made for the same inputs.</summary>
+    internal List<TextLine> Layout(float width)
+    {
+        var wrapWidth = Wrap ? width : float.PositiveInfinity;
+        if (layoutValid && string.Equals(laidOutValue, value, StringComparison.Ordinal) && laidOutSize == fontSize && laidOutWidth.Equals(wrapWidth)
+            && laidOutBold == Bold && laidOutWrap == Wrap && laidOutMeasurer == measurerVersion)
+        {
+            return lines;
+        }
+        TextWrapper.Break(value, fontSize, Bold, wrapWidth, measurer, lines);
+        layoutValid = true;
+        laidOutValue = value;
+        laidOutSize = fontSize;
+        laidOutWidth = wrapWidth;
+        laidOutBold = Bold;
+        laidOutWrap = Wrap;
+        laidOutMeasurer = measurerVersion;
+        return lines;
+    }
+}

@@ -1,0 +1,160 @@
+namespace Matchfire.Engine.UI;
+
+/// <summary>The UI of one frame as primitives in draw order, one batch per canvas; the back end keeps one list and rebuilds it each frame after the tick.</summary>
+/// <remarks>The lists are reused, so a steady UI builds without allocating. Overlay batches draw above the world; world batches carry their sorting order to sort among sprites.</remarks>
+public sealed class UiDrawList : IUiVisitor
+{
+    private readonly List<UiDrawCommand> commands = [];
+    private readonly List<UiCanvasBatch> batches = [];
+    private CanvasMapping mapping;
+
+    public IReadOnlyList<UiDrawCommand> Commands => commands;
+
+    /// <summary>One entry per shown canvas, lowest sorting order first.</summary>
+    public IReadOnlyList<UiCanvasBatch> Batches => batches;
+
+    /// <summary>Collects every shown canvas. World canvases are left out while there is no main camera.</summary>
+    public void Build()
+    {
+        commands.Clear();
+        batches.Clear();
+        var canvases = UiTraversal.SortedCanvases();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.TryGetMapping(out mapping))
+            {
+                continue;
+            }
+            var first = commands.Count;
+            UiTraversal.Walk(canvas, this);
+            batches.Add(new UiCanvasBatch(canvas, canvas.RenderMode == CanvasRenderMode.WorldSpace, canvas.SortingOrder, first, commands.Count - first));
+        }
+    }
+
+    void IUiVisitor.Visit(Graphic graphic, in UiNode node)
+    {
+        switch (graphic)
+        {
+            case Image image:
+                AddImage(image, node);
+                break;
+            case Text text:
+                AddText(text, node);
+                break;
+        }
+    }
+
+    private static Color Fade(Color color, float alpha) => alpha >= 1f ? color : color with { A = color.A * alpha };
+
+    private void AddImage(Image image, in UiNode node)
+    {
+        var rect = node.Rect;
+        var uv = new Rect(0f, 0f, 1f, 1f);
+        if (image.Type == ImageType.Filled)
+        {
+            var fill = image.FillAmount;
+            (rect, uv) = image.FillOrigin switch
+            {
+                FillOrigin.Left => (rect with { Width = rect.Width * fill }, uv with { Width = fill }),
+                FillOrigin.Right => (rect with { X = rect.X + rect.Width * (1f - fill), Width = rect.Width * fill }, new Rect(1f - fill, 0f, fill, 1f)),
+                FillOrigin.Bottom => (rect with { Height = rect.Height * fill }, new Rect(0f, 1f - fill, 1f, fill)),
+                _ => (rect with { Y = rect.Y + rect.Height * (1f - fill), Height = rect.Height * fill }, uv with { Height = fill }),
+            };
+        }
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+        var color = Fade(image.TintedColor, node.Alpha);
+        var outline = Fade(image.OutlineColor, node.Alpha);
+        var hasOutline = image.OutlineWidth > 0f && outline.A > 0f;
+        if (color.A <= 0f && !hasOutline)
+        {
+            return;
+        }
+        var screen = mapping.ToScreen(rect);
+        var clip = node.Clipped ? mapping.ToScreen(node.Clip) : default;
+        if (node.Clipped && (clip.Intersect(screen).Width <= 0f || clip.Intersect(screen).Height <= 0f))
+        {
+            return;
+        }
+        var sliced = image.Type == ImageType.Sliced && image.Sprite is not null;
+        commands.Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Rectangle,
+            Source = image,
+            Rect = screen,
+            Clip = clip,
+            IsClipped = node.Clipped,
+            Color = color,
+            Sprite = image.Sprite,
+            Uv = uv,
+            SliceBorder = sliced ? image.SliceBorder : default,
+            SliceScale = sliced ? image.SliceScale * mapping.ScaleX : 0f,
+            CornerRadius = image.CornerRadius * mapping.ScaleY,
+            OutlineColor = hasOutline ? outline : Color.Clear,
+            OutlineWidth = hasOutline ? image.OutlineWidth * mapping.ScaleY : 0f,
+        });
+    }
+
+    private void AddText(Text text, in UiNode node)
+    {
+        var color = Fade(text.TintedColor, node.Alpha);
+        if (color.A <= 0f)
+        {
+            return;
+        }
+        var rect = node.Rect;
+        var lines = text.Layout(rect.Width);
+        var lineHeight = text.LineHeight;
+        var count = lines.Count;
+        if (text.Overflow == TextOverflow.Truncate)
+        {
+            // A hair of tolerance, so a rectangle sized to exactly n lines shows n lines despite rounding.
+            count = Math.Min(count, (int)MathF.Floor(rect.Height / lineHeight + 1e-3f));
+        }
+        var total = count * lineHeight;
+        var top = text.VerticalAlignment switch
+        {
+            VerticalAlignment.Top => rect.YMax,
+            VerticalAlignment.Middle => rect.Center.Y + total * 0.5f,
+            _ => rect.Y + total,
+        };
+        var fontSize = text.FontSize;
+        var clip = node.Clipped ? mapping.ToScreen(node.Clip) : default;
+        for (var i = 0; i < count; i++)
+        {
+            var line = lines[i];
+            if (line.Text.Length == 0)
+            {
+                continue;
+            }
+            var x = text.HorizontalAlignment switch
+            {
+                HorizontalAlignment.Left => rect.X,
+                HorizontalAlignment.Center => rect.Center.X - line.Width * 0.5f,
+                _ => rect.XMax - line.Width,
+            };
+            var glyphTop = top - i * lineHeight - (lineHeight - fontSize) * 0.5f;
+            var screen = mapping.ToScreen(new Rect(x, glyphTop - fontSize, line.Width, fontSize));
+            if (node.Clipped && (clip.Intersect(screen).Width <= 0f || clip.Intersect(screen).Height <= 0f))
+            {
+                continue;
+            }
+            commands.Add(new UiDrawCommand
+            {
+                Kind = UiDrawKind.Text,
+                Source = text,
+                Rect = screen,
+                Clip = clip,
+                IsClipped = node.Clipped,
+                Color = color,
+                Uv = new Rect(0f, 0f, 1f, 1f),
+                Text = line.Text,
+                FontSize = fontSize * mapping.ScaleY,
+                Bold = text.Bold,
+            });
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using Matchfire.Engine.Drawing;
+
+namespace Matchfire.Engine.Tests.Drawing;
+
+public sealed class AtlasBuilderTests
+{
+    private static Bitmap Filled(int width, int height, int seed)
+    {
+        var bitmap = new Bitmap(width, height);
+        new Random(seed).NextBytes(bitmap.Pixels);
+        for (int i = 3; i < bitmap.Pixels.Length; i += 4)
+        {
+            bitmap.Pixels[i] = 255;
+        }
+
+        return bitmap;
+    }
+
+    private static List<Bitmap> Mixed(int count)
+    {
+        var random = new Random(3);
+        var bitmaps = new List<Bitmap>();
+        for (int i = 0; i < count; i++)
+        {
+            bitmaps.Add(Filled(random.Next(4, 130), random.Next(4, 130), i));
+        }
+
+        return bitmaps;
+    }
+
+    [Theory]
+    [InlineData(2048, 2, 120)]
+    [InlineData(256, 1, 40)]
+    [InlineData(300, 0, 25)]
+    public void Regions_hold_their_bitmaps_inside_pages_without_touching_padding(int pageSize, int padding, int count)
+    {
+        var bitmaps = Mixed(count);
+        var builder = new AtlasBuilder(pageSize, padding);
+        foreach (var bitmap in bitmaps)
+        {
+            builder.Add(bitmap);
+        }
+
+        var atlas = builder.Build();
+
+        Assert.Equal(count, atlas.Regions.Count);
+        for (int i = 0; i < count; i++)
+        {
+            var region = atlas.Regions[i];
+            var page = atlas.Pages[region.Page];
+            var padded = new PixelRect(region.X - padding, region.Y - padding, region.Width + (2 * padding), region.Height + (2 * padding));
+            Assert.Equal(padded, padded.Intersect(page.Bounds));
+            Assert.True(page.Crop(region.Rect).Pixels.SequenceEqual(bitmaps[i].Pixels), $"bitmap {i} copied intact");
+            for (int j = 0; j < i; j++)
+            {
+                var other = atlas.Regions[j];
+                var otherPadded = new PixelRect(other.X - padding, other.Y - padding, other.Width + (2 * padding), other.Height + (2 * padding));
+                Assert.False(other.Page == region.Page && padded.Overlaps(otherPadded), $"regions {j} and {i} overlap");
+            }
+        }
+
+        foreach (var page in atlas.Pages)
+        {
+            Assert.InRange(page.Width, 1, pageSize);
+            Assert.InRange(page.Height, 1, pageSize);
+        }
+    }
+
+    [Fact]
+    public void A_set_that_fits_one_page_gets_one_page()
+    {
+        var builder = new AtlasBuilder(1024, 2);
+        for (int i = 0; i < 200; i++)
+        {
+            builder.Add(Filled(60, 60, i));
+        }
+
+        // 200 padded 64 px cells need 13 rows of 16 in a 1024 px square.
+        var atlas = builder.Build();
+        Assert.Single(atlas.Pages);
+        Assert.Equal(1024, atlas.Pages[0].Width);
+        Assert.Equal(13 * 64, atlas.Pages[0].Height);
+    }
+
+    [Fact]
+    public void Borders_are_extruded_into_the_padding()
+    {
+        var builder = new AtlasBuilder(64, 2);
+        var bitmap = Filled(5, 3, 9);
+        builder.Add(bitmap);
+        var atlas = builder.Build();
+        var region = atlas.Regions[0];
+        var page = atlas.Pages[0];
+
+        for (int k = 1; k <= 2; k++)
+        {
+            Assert.Equal(bitmap.GetPixel(2, 0), page.GetPixel(region.X + 2, region.Y - k));
+            Assert.Equal(bitmap.GetPixel(4, 1), page.GetPixel(region.Rect.Right - 1 + k, region.Y + 1));
+            Assert.Equal(bitmap.GetPixel(0, 2), page.GetPixel(region.X - k, region.Rect.Bottom - 1 + k));
+        }
+    }
+
+    [Fact]
+    public void Transparent_pixels_take_neighbouring_colour_for_filtering()
+    {
+        var sprite = new Bitmap(8, 8);
+        new PixelCanvas(sprite).FillRect(2, 2, 4, 4, new Color32(200, 40, 40));
+        var builder = new AtlasBuilder(32, 1);
+        builder.Add(sprite);
+        var atlas = builder.Build();
+        var region = atlas.Regions[0];
+
+        var beside = atlas.Pages[0].GetPixel(region.X + 1, region.Y + 3);
+        Assert.Equal(new Color32(200, 40, 40, 0), beside);
+    }
+
+    [Fact]
+    public void Names_find_regions_and_misuse_is_refused()
+    {
+        var builder = new AtlasBuilder(128, 2);
+        builder.Add("enemies/goblin", Filled(10, 10, 1));
+        builder.Add("ui/star", Filled(20, 8, 2));
+
+        Assert.Throws<ArgumentException>(() => builder.Add("ui/star", Filled(2, 2, 3)));
+        Assert.Throws<ArgumentException>(() => builder.Add(Filled(125, 10, 4)));
+
+        var atlas = builder.Build();
+        Assert.Equal(20, atlas["ui/star"].Width);
+        Assert.True(atlas.TryGetRegion("enemies/goblin", out var goblin));
+        Assert.Equal(10, goblin.Height);
+        Assert.False(atlas.TryGetRegion("missing", out _));
+        Assert.Throws<KeyNotFoundException>(() => atlas["missing"]);
+    }
+}
