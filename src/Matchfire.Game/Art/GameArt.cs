@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Matchfire.Game.Art;
+
+/// <summary>
+/// Draws every picture of the game in code, deterministically: weapons, projectiles, enemies, health bar
+/// pieces, power-ups, particles, backgrounds and interface pieces (see <see cref="GameArtSet"/> for the names).
+/// </summary>
+public static class GameArt
+{
+    /// <summary>World sprites' pixels per world unit: a 1080 x 1920 window shows the 14.4 x 25.6 play area.</summary>
+    public const float WorldPixelsPerUnit = ArtStyle.WorldPixelsPerUnit;
+
+    /// <summary>Frames of a weapon's firing animation ("Weapons/&lt;Name&gt;/Fire/0" onwards).</summary>
+    public const int FireFrames = 5;
+
+    /// <summary>The firing frame on which the projectile leaves the weapon.</summary>
+    public const int LaunchFrame = 2;
+
+    /// <summary>Frames of an enemy's walk cycle ("Enemies/&lt;Name&gt;/Walk/0" onwards).</summary>
+    public const int WalkFrames = 4;
+
+    /// <summary>Frames of an enemy's death animation ("Enemies/&lt;Name&gt;/Death/0" onwards).</summary>
+    public const int DeathFrames = 5;
+
+    /// <summary>Where projectiles leave a weapon, in world units from the weapon sprite's pivot (its bottom centre).</summary>
+    public static Vector2 WeaponMuzzleOffset => new(0f, (WeaponArt.Size - 24f) / WorldPixelsPerUnit);
+
+    /// <summary>Draws the whole set with the kinds' colours from the palette (the normal one unless given).</summary>
+    public static GameArtSet Build(KindPalette? palette = null)
+    {
+        palette ??= KindPalette.Normal;
+        var set = new GameArtSet();
+        WeaponArt.AddAll(set, palette);
+        return set;
+    }
+}

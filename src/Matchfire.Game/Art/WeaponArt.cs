@@ -1,0 +1,125 @@
+using System.Numerics;
+using Matchfire.Engine.Drawing;
+
+namespace Matchfire.Game.Art;
+
+/// <summary>Draws each weapon's idle frame, firing frames and shop icon.</summary>
+internal static class WeaponArt
+{
+    public const int Size = 160;
+    public const int IconSize = 256;
+
+    /// <summary>Weapons stand on their base: the pivot is the bottom centre.</summary>
+    public static readonly Vector2 Pivot = new(0.5f, 0f);
+
+    public static void AddAll(GameArtSet set, KindPalette palette)
+    {
+        var poses = WeaponPose.Firing;
+        foreach (var design in WeaponDesign.All)
+        {
+            var kind = palette[design.Kind];
+            string root = "Weapons/" + design.Name;
+            set.Add(root + "/Idle", World(Frame(design, kind, WeaponPose.Idle, 0)));
+            for (int i = 0; i < poses.Length; i++)
+            {
+                set.Add(root + "/Fire/" + i, World(Frame(design, kind, poses[i], i + 1)));
+            }
+
+            set.Add(root + "/Icon", new ArtSprite(Icon(design, kind), IconSize, new Vector2(0.5f, 0.5f)));
+        }
+    }
+
+    private static ArtSprite World(Bitmap bitmap) => new(bitmap, ArtStyle.WorldPixelsPerUnit, Pivot);
+
+    private static Bitmap Frame(WeaponDesign design, KindColors kind, WeaponPose pose, int step)
+    {
+        var bitmap = new Bitmap(Size, Size);
+        var canvas = new PixelCanvas(bitmap);
+        DrawBase(canvas, kind, design.Tier);
+        DrawWeapon(canvas, design, kind, pose, step);
+        return bitmap;
+    }
+
+    private static void DrawWeapon(PixelCanvas canvas, WeaponDesign design, KindColors kind, WeaponPose pose, int step)
+    {
+        switch (design.Family)
+        {
+            case WeaponFamily.Bow:
+                BowDrawing.DrawBow(canvas, kind, design.Tier, pose);
+                break;
+            case WeaponFamily.Crossbow:
+                BowDrawing.DrawCrossbow(canvas, kind, design.Tier, pose);
+                break;
+            case WeaponFamily.Handgun:
+                GunDrawing.DrawHandgun(canvas, kind, design.Tier, pose);
+                break;
+            case WeaponFamily.Rifle:
+                GunDrawing.DrawRifle(canvas, kind, pose);
+                break;
+            case WeaponFamily.Gatling:
+                GunDrawing.DrawGatling(canvas, kind, pose, step);
+                break;
+            case WeaponFamily.Wand:
+                MagicDrawing.DrawWand(canvas, kind, pose);
+                break;
+            case WeaponFamily.Staff:
+                MagicDrawing.DrawStaff(canvas, kind, pose);
+                break;
+            case WeaponFamily.Orb:
+                MagicDrawing.DrawOrb(canvas, kind, pose);
+                break;
+            default:
+                MagicDrawing.DrawPrism(canvas, kind, pose, step);
+                break;
+        }
+    }
+
+    /// <summary>The round stone footing every weapon stands on, rimmed in its kind's colour; richer tiers get gold studs.</summary>
+    private static void DrawBase(PixelCanvas canvas, KindColors kind, int tier)
+    {
+        ArtStyle.GroundShadow(canvas, 80f, 150f, 60f, 12f, 0.45f);
+        canvas.FillEllipse(80f, 146f, 52f, 12f, ArtStyle.Vertical(Color32.FromHex("#3a3f52"), 134f, 158f));
+        canvas.StrokeEllipse(80f, 146f, 52f, 12f, kind.Base, 4f);
+        canvas.StrokeEllipse(80f, 146f, 55f, 14.5f, ArtStyle.Ink, 2.5f);
+        canvas.StrokeArc(80f, 146f, 46f, 200f, 50f, kind.Light.WithAlpha(0.6f), 2f);
+        for (int i = 0; i < tier; i++)
+        {
+            float a = (150f - i * 60f) * MathF.PI / 180f;
+            canvas.FillCircle(80f + 50f * MathF.Cos(a), 146f + 11f * MathF.Sin(a), 3f, ArtStyle.Gold);
+        }
+    }
+
+    private static Bitmap Icon(WeaponDesign design, KindColors kind)
+    {
+        var bitmap = new Bitmap(IconSize, IconSize);
+        var canvas = new PixelCanvas(bitmap);
+        const float c = IconSize / 2f;
+        canvas.FillCircle(c + 3f, c + 6f, 118f, Color32.Black.WithAlpha(0.3f));
+        canvas.FillCircle(c, c, 116f, Paint.Radial(new Vector2(c - 30f, c - 40f), 150f, kind.Base, kind.Dark.Darker(0.3f)));
+        canvas.FillCircle(c, c, 96f, Paint.Radial(new Vector2(c, c - 20f), 110f, Color32.FromHex("#3b3552"), Color32.FromHex("#1c1828")));
+        canvas.StrokeCircle(c, c, 96f, kind.Light.WithAlpha(0.5f), 3f);
+        canvas.StrokeArc(c, c, 106f, 200f, 70f, kind.Light.WithAlpha(0.8f), 5f);
+        canvas.StrokeCircle(c, c, 117f, ArtStyle.Ink, 5f);
+        canvas.StrokeCircle(c, c, 96f + 2f, ArtStyle.Ink, 2f);
+
+        canvas.Save();
+        canvas.ClipRect(c - 96f, c - 96f, 192f, 192f);
+        canvas.Translate(c, c + 6f);
+        canvas.Scale(1.3f);
+        canvas.Translate(-80f, -84f);
+        DrawWeapon(canvas, design, kind, WeaponPose.Idle, 0);
+        canvas.Restore();
+
+        // Tier pips along the top of the ring, one per tier above the starter.
+        for (int i = 0; i < design.Tier; i++)
+        {
+            float x = c + (i - (design.Tier - 1) / 2f) * 22f;
+            canvas.FillStar(x, 16f, 10f, 4.5f, 5, ArtStyle.Gold);
+        }
+
+        canvas.FillCircle(204f, 204f, 34f, ArtStyle.Ink);
+        canvas.FillCircle(204f, 204f, 30f, ArtStyle.Shaded(kind.Base, 176f, 176f, 232f, 232f));
+        Glyphs.Draw(canvas, design.Kind, 204f, 204f, 19f, Color32.White, 2.5f);
+        return bitmap;
+    }
+}

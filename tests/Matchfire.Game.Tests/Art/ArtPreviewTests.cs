@@ -1,0 +1,41 @@
+using Matchfire.Game.Art;
+
+namespace Matchfire.Game.Tests.Art;
+
+/// <summary>
+/// Writes contact sheets for a person to look at when MATCHFIRE_ART_PREVIEW names a folder; otherwise checks
+/// only that the sheets compose.
+/// </summary>
+public sealed class ArtPreviewTests
+{
+    [Fact]
+    public void Contact_sheets_compose()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var set = GameArt.Build();
+        watch.Stop();
+        var first = watch.Elapsed;
+        watch.Restart();
+        GameArt.Build();
+        watch.Stop();
+        string? folder = Environment.GetEnvironmentVariable("MATCHFIRE_ART_PREVIEW");
+        var sheets = new[]
+        {
+            ("weapons", ArtPreview.ContactSheet(set, "Weapons/", 1200, 1f)),
+        };
+        foreach (var (name, sheet) in sheets)
+        {
+            Assert.True(sheet.Height > 16);
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+                File.WriteAllBytes(Path.Combine(folder, name + ".png"), sheet.ToPngBytes());
+            }
+        }
+
+        if (folder is not null)
+        {
+            File.WriteAllText(Path.Combine(folder, "build-time.txt"), $"{set.Count} pictures: first build {first.TotalMilliseconds:F0} ms, second {watch.Elapsed.TotalMilliseconds:F0} ms\n");
+        }
+    }
+}
