@@ -13,6 +13,9 @@ public sealed class EnemyBehaviour : Behaviour
     private const float DEATH_SECONDS = 1f;
     private const int IMPACT_CHILD = 2;
 
+    /// <summary>The animator's boolean that plays the death clip.</summary>
+    public const string IS_DEAD = "isDead";
+
     private IEnemy? enemy;
     private bool toBeDestroyed;
 
@@ -48,6 +51,14 @@ public sealed class EnemyBehaviour : Behaviour
         }
         var speed = enemy?.GetSpeed() ?? 0f;
         transform.Position += new Vector3(0f, -speed * Time.DeltaTime, 0f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (enemy is not null)
+        {
+            enemy.Destroyed -= HandleEnemyDestroyed;
+        }
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -91,6 +102,10 @@ public sealed class EnemyBehaviour : Behaviour
 
     private void PlayDeath()
     {
+        if (enemyChild is not null && enemyChild.GetComponent<SpriteAnimator>() is { } animator)
+        {
+            animator.SetBool(IS_DEAD, true);
+        }
     }
 
     private void ShowImpact()
@@ -100,7 +115,11 @@ public sealed class EnemyBehaviour : Behaviour
             return;
         }
         var impact = gameObject.GetChild(IMPACT_CHILD);
-        if (!impact.ActiveSelf)
+        if (impact.ActiveSelf)
+        {
+            impact.GetComponent<ParticleSystem>()?.Play();
+        }
+        else
         {
             impact.SetActive(true);
         }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Matchfire.Engine;
+using Matchfire.Engine.Audio;
+using Matchfire.Game.Menus;
 using Matchfire.Model.Domain;
 
 namespace Matchfire.Game.Levels;
@@ -21,6 +23,24 @@ public sealed class ProjectileBehaviour : Behaviour
             {
                 value.Destroyed += HandleProjectileDestroyed;
             }
+        }
+    }
+
+    protected override void Start()
+    {
+        if (GetComponent<AudioSource>() is not { } source)
+        {
+            return;
+        }
+        source.Volume = PlayerPrefsController.Instance.GetEffectsSound();
+        source.Play();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (projectile is not null)
+        {
+            projectile.Destroyed -= HandleProjectileDestroyed;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Matchfire.Game.Art;
 
 namespace Matchfire.Game.Templates;
 
@@ -14,12 +15,12 @@ public static class LevelGeometry
     public const float WEAPON_TOP_Y = -10.8f;
 
     /// <summary>The firing point above the weapon's anchor.</summary>
-    public static readonly Vector3 PROJECTILE_POSITION = new(0f, 2.2f, 0f);
+    public static readonly Vector3 PROJECTILE_POSITION = new(GameArt.WeaponMuzzleOffset, 0f);
 
     /// <summary>The box a weapon is tapped in, above its anchor.</summary>
-    public static readonly Vector2 WEAPON_TAP_SIZE = new(2.6f, 3.2f);
+    public static readonly Vector2 WEAPON_TAP_SIZE = new(2.6f, 2.4f);
 
-    public static readonly Vector2 WEAPON_TAP_OFFSET = new(0f, 1.6f);
+    public static readonly Vector2 WEAPON_TAP_OFFSET = new(0f, 1.2f);
 
     public static readonly Vector2 PROJECTILE_SIZE = new(0.4f, 0.8f);
 

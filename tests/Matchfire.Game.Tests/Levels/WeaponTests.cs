@@ -65,6 +65,48 @@ public sealed class WeaponTests : GameTest
         Assert.Equal(catalogue, new[] { damage.ArrowDamage, damage.BulletDamage, damage.SpecialDamage });
     }
 
+    [Fact]
+    public void The_projectile_leaves_within_0_15_s_of_the_decision_and_a_swap_before_the_launch_loses_it()
+    {
+        var decided = new List<float>();
+        WeaponOf(0).OnShoot += (_, _) => decided.Add(Time.ElapsedTime);
+        var weapon = SpawnWeapon(0);
+        SpawnEnemy(0, y: -12.8f + WeaponOf(0).GetRange() - 1f);
+        var projectiles = GameObject.Find(Constants.PROJECTILES_PARENT)!;
+        Host.StepUntil(() => projectiles.ChildCount > 0, 3f, "the first launch");
+        Assert.InRange(Time.ElapsedTime - decided[0], 0.05f, 0.15f);
+
+        var launched = new HashSet<ProjectileBehaviour>(EngineObject.FindObjectsByType<ProjectileBehaviour>());
+        Host.StepUntil(() => decided.Count == 2, 3f, "the second decision");
+        Host.Tap(weapon.gameObject);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            launched.UnionWith(EngineObject.FindObjectsByType<ProjectileBehaviour>());
+            Host.Step();
+        }
+        Assert.Single(launched);
+    }
+
+    [Fact]
+    public void After_a_swap_and_back_a_shot_animates_the_current_weapon_object_only()
+    {
+        var first = SpawnWeapon(0);
+        Host.Step();
+        Host.Tap(first.gameObject);
+        Host.Step();
+        var second = EngineObject.FindFirstObjectByType<WeaponBehaviour>()!;
+        Host.Tap(second.gameObject);
+        Host.Step();
+        Host.Tap(EngineObject.FindFirstObjectByType<WeaponBehaviour>()!.gameObject);
+        Host.Step();
+        var current = Assert.Single(EngineObject.FindObjectsByType<WeaponBehaviour>());
+        Assert.Same(GameController.Instance.Tracks[0].SelectedWeapon, WeaponOf(0));
+        SpawnEnemy(0, y: -12.8f + WeaponOf(0).GetRange() - 1f);
+        Host.StepUntil(() => GameObject.Find(Constants.PROJECTILES_PARENT)!.ChildCount > 0, 3f, "a launch");
+        Assert.Equal("Fire", current.GetComponentInChildren<Matchfire.Engine.Rendering.SpriteAnimator>()!.CurrentStateName);
+        Assert.True(first.IsDestroyed && second.IsDestroyed);
+    }
+
     [Theory]
     [InlineData("other lane")]
     [InlineData("beyond range")]
