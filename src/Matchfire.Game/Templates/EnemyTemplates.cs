@@ -43,6 +43,8 @@ public static class EnemyTemplates
 
         var impact = new GameObject("Impact");
         impact.SetParent(root);
+        impact.transform.LocalPosition = new System.Numerics.Vector3(0f, -LevelGeometry.ENEMY_HALF_HEIGHT, 0f);
+        Effects.Impact(impact);
         impact.SetActive(false);
         return root;
     }

@@ -12,5 +12,6 @@ public static class GameTemplates
         WeaponTemplates.Register(weapons);
         ProjectileTemplates.Register(weapons);
         EnemyTemplates.Register(LevelStructureRepo.Instance.GetAllLevels());
+        PowerUpTemplates.Register(PowerUpRepo.Instance.GetAllPowerUps().powerUps);
     }
 }
