@@ -63,6 +63,8 @@ public static class EngineLoop
         AudioSystem.Reset();
         UiInput.Reset();
         Text.ResetMeasurer();
+        RenderQueue.Reset();
+        AudioSystem.Reset();
         Application.Reset();
     }
 }

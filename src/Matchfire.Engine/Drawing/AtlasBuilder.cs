@@ -1,7 +1,7 @@
 namespace Matchfire.Engine.Drawing;
 
 /// <summary>
-/// Packs many bitmaps into as few atlas pages as possible (shelf packing, tallest first), so the GPU can draw
+/// Packs many bitmaps into as few atlas pages as possible (skyline packing, tallest first), so the GPU can draw
 /// them in one batch. Each bitmap's border pixels are repeated into a padding ring around it, so bilinear
 /// sampling at a region's edge never picks up a neighbour; transparent pixels take their neighbours' colour.
 /// </summary>
@@ -71,30 +71,32 @@ public sealed class AtlasBuilder
         });
 
         var slots = new AtlasRegion[bitmaps.Count];
-        var shelves = new List<List<Shelf>>();
-        var pageWidths = new List<int>();
-        var pageHeights = new List<int>();
+        var packers = new List<SkylinePage>();
         foreach (int index in order)
         {
             var bitmap = bitmaps[index];
-            int w = bitmap.Width + 2 * Padding;
-            int h = bitmap.Height + 2 * Padding;
-            var (page, x, y) = Place(shelves, w, h);
-            while (pageWidths.Count <= page)
+            int w = bitmap.Width + (2 * Padding);
+            int h = bitmap.Height + (2 * Padding);
+            int page = 0;
+            int x = 0, y = 0;
+            while (page < packers.Count && !packers[page].TryPlace(w, h, out x, out y))
             {
-                pageWidths.Add(0);
-                pageHeights.Add(0);
+                page++;
             }
 
-            pageWidths[page] = Math.Max(pageWidths[page], x + w);
-            pageHeights[page] = Math.Max(pageHeights[page], y + h);
+            if (page == packers.Count)
+            {
+                packers.Add(new SkylinePage(MaxPageSize));
+                packers[page].TryPlace(w, h, out x, out y);
+            }
+
             slots[index] = new AtlasRegion(page, x + Padding, y + Padding, bitmap.Width, bitmap.Height);
         }
 
-        var pages = new Bitmap[pageWidths.Count];
+        var pages = new Bitmap[packers.Count];
         for (int p = 0; p < pages.Length; p++)
         {
-            pages[p] = new Bitmap(pageWidths[p], pageHeights[p]);
+            pages[p] = new Bitmap(packers[p].UsedWidth, packers[p].UsedHeight);
         }
 
         for (int i = 0; i < slots.Length; i++)
@@ -111,33 +113,6 @@ public sealed class AtlasBuilder
         }
 
         return new Atlas(pages, slots, new Dictionary<string, int>(indexByName, StringComparer.Ordinal));
-    }
-
-    private (int Page, int X, int Y) Place(List<List<Shelf>> pages, int w, int h)
-    {
-        for (int p = 0; p < pages.Count; p++)
-        {
-            var shelves = pages[p];
-            for (int s = 0; s < shelves.Count; s++)
-            {
-                var shelf = shelves[s];
-                if (h <= shelf.Height && shelf.UsedWidth + w <= MaxPageSize)
-                {
-                    shelves[s] = shelf with { UsedWidth = shelf.UsedWidth + w };
-                    return (p, shelf.UsedWidth, shelf.Y);
-                }
-            }
-
-            int top = shelves.Count == 0 ? 0 : shelves[^1].Y + shelves[^1].Height;
-            if (top + h <= MaxPageSize)
-            {
-                shelves.Add(new Shelf(top, h, w));
-                return (p, 0, top);
-            }
-        }
-
-        pages.Add([new Shelf(0, h, w)]);
-        return (pages.Count - 1, 0, 0);
     }
 
     private void Extrude(Bitmap page, AtlasRegion region)

@@ -20,7 +20,6 @@ public sealed partial class PixelCanvas : ICoverageSink
     private Matrix3x2 transform = Matrix3x2.Identity;
     private PixelRect clip;
     private float opacity = 1f;
-    private float blendOpacity;
 
     public PixelCanvas(Bitmap target)
     {
@@ -112,7 +111,7 @@ public sealed partial class PixelCanvas : ICoverageSink
             rasterizer.AddContour(flat.Points, contour.Start, contour.Count);
         }
 
-        Paint(paint, rule, exact: rule == FillRule.NonZero);
+        Rasterize(paint, rule, exact: rule == FillRule.NonZero);
     }
 
     /// <summary>
@@ -129,7 +128,7 @@ public sealed partial class PixelCanvas : ICoverageSink
 
         // Overlapping stroke pieces meet along their edges, where summed areas would over-cover; sub-scanlines
         // count such pixels once.
-        Paint(paint, FillRule.NonZero, exact: !overlapping);
+        Rasterize(paint, FillRule.NonZero, exact: !overlapping);
     }
 
     /// <summary>Fills the path, then strokes its outline on top: the usual look of the game's sprites.</summary>
@@ -148,11 +147,11 @@ public sealed partial class PixelCanvas : ICoverageSink
         int row = y * Target.Width * 4;
         bool solid = sampler.IsSolid;
         var color = sampler.SolidColor;
-        bool opaque = solid && color.W * blendOpacity >= 0.999f;
+        bool opaque = solid && color.W * opacity >= 0.999f;
         var straight = sampler.SolidStraight;
         for (int x = x0; x < x1; x++)
         {
-            float c = coverage[x] * blendOpacity;
+            float c = coverage[x] * opacity;
             if (c <= 0f)
             {
                 continue;
@@ -177,9 +176,8 @@ public sealed partial class PixelCanvas : ICoverageSink
         }
     }
 
-    private void Paint(in Paint paint, FillRule rule, bool exact)
+    private void Rasterize(in Paint paint, FillRule rule, bool exact)
     {
-        blendOpacity = opacity;
         if (clip.IsEmpty || opacity <= 0f)
         {
             return;

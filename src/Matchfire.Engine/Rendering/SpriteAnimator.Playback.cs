@@ -27,9 +27,11 @@ public sealed partial class SpriteAnimator
         {
             return;
         }
-        TryTransition(reachedEnd: finished);
-        var reachedEnd = Advance(seconds);
-        TryTransition(reachedEnd);
+        // A state entered now shows its first frame for a full frame time before it moves on.
+        if (TryTransition(reachedEnd: finished) || TryTransition(Advance(seconds)))
+        {
+            FireEvents(current!, 0);
+        }
         ShowFrame();
     }
 
@@ -106,7 +108,7 @@ public sealed partial class SpriteAnimator
         }
     }
 
-    private void TryTransition(bool reachedEnd)
+    private bool TryTransition(bool reachedEnd)
     {
         var state = current!;
         for (var i = 0; i < anyStateTransitions.Count; i++)
@@ -115,7 +117,7 @@ public sealed partial class SpriteAnimator
             if ((transition.To != state || transition.CanTransitionToSelf) && Holds(transition, reachedEnd))
             {
                 Take(transition);
-                return;
+                return true;
             }
         }
         var own = state.Transitions;
@@ -124,9 +126,10 @@ public sealed partial class SpriteAnimator
             if (Holds(own[i], reachedEnd))
             {
                 Take(own[i]);
-                return;
+                return true;
             }
         }
+        return false;
     }
 
     private bool Holds(AnimatorTransition transition, bool reachedEnd)

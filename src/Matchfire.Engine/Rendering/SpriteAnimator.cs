@@ -9,9 +9,10 @@ namespace Matchfire.Engine.Rendering;
 /// </summary>
 /// <remarks>
 /// Each frame: transitions from any state are tried first, then those of the current state (in the order added; the
-/// first that holds is taken); then the clip advances and the events of the frames it reaches fire; then transitions
-/// are tried again, so one that waits for the end of the clip is taken in the frame the clip ends. A transition starts
-/// its state from the first frame. Activating the object again restarts the default state; parameters keep their values.
+/// first that holds is taken). A state entered by a transition shows its first frame (and fires that frame's events)
+/// for a full frame time. Otherwise the clip advances, the events of every frame it reaches fire, and transitions are
+/// tried again, so one that waits for the end of the clip is taken in the frame the clip ends. Activating the object
+/// again restarts the default state; parameters keep their values.
 /// </remarks>
 public sealed partial class SpriteAnimator : Behaviour
 {
@@ -78,7 +79,14 @@ public sealed partial class SpriteAnimator : Behaviour
         }
         var state = new AnimatorState(name, clip);
         states.Add(state);
-        defaultState ??= state;
+        if (defaultState is null)
+        {
+            defaultState = state;
+            if (IsActiveAndEnabled)
+            {
+                Enter(state);
+            }
+        }
         return state;
     }
 

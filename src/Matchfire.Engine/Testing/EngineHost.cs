@@ -12,7 +12,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace Matchfire.Engine.Testing;
 
 /// <summary>Runs the engine headless for tests: a fresh engine and data folder, frames with a chosen step, scripted input, lookups.</summary>
-public sealed class EngineHost : IDisposable
+public sealed partial class EngineHost : IDisposable
 {
     public const float DEFAULT_FRAME_SECONDS = 1f / 60f;
 

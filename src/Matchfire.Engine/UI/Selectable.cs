@@ -78,6 +78,13 @@ public abstract class Selectable : Behaviour
         }
     }
 
+    /// <summary>A hidden control forgets its pointer state, so it shows its normal tint when it comes back.</summary>
+    protected override void OnDisable()
+    {
+        hovered = false;
+        pressed = false;
+    }
+
     /// <summary>A press began on this interactable control, at a point in its canvas's layout space.</summary>
     internal virtual void PointerDown(Vector2 canvasPoint)
     {

@@ -32,6 +32,12 @@ public static class GameArt
         palette ??= KindPalette.Normal;
         var set = new GameArtSet();
         WeaponArt.AddAll(set, palette);
+        ProjectileArt.AddAll(set, palette);
+        EnemyArt.AddAll(set, palette);
+        HealthBarArt.AddAll(set, palette);
+        PowerUpArt.AddAll(set, palette);
+        BackgroundArt.AddAll(set);
+        UiArt.AddAll(set);
         return set;
     }
 }

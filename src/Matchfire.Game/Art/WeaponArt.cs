@@ -19,10 +19,12 @@ internal static class WeaponArt
         {
             var kind = palette[design.Kind];
             string root = "Weapons/" + design.Name;
-            set.Add(root + "/Idle", World(Frame(design, kind, WeaponPose.Idle, 0)));
+            var footing = new Bitmap(Size, Size);
+            DrawBase(new PixelCanvas(footing), kind, design.Tier);
+            set.Add(root + "/Idle", World(Frame(footing, design, kind, WeaponPose.Idle, 0)));
             for (int i = 0; i < poses.Length; i++)
             {
-                set.Add(root + "/Fire/" + i, World(Frame(design, kind, poses[i], i + 1)));
+                set.Add(root + "/Fire/" + i, World(Frame(footing, design, kind, poses[i], i + 1)));
             }
 
             set.Add(root + "/Icon", new ArtSprite(Icon(design, kind), IconSize, new Vector2(0.5f, 0.5f)));
@@ -31,11 +33,10 @@ internal static class WeaponArt
 
     private static ArtSprite World(Bitmap bitmap) => new(bitmap, ArtStyle.WorldPixelsPerUnit, Pivot);
 
-    private static Bitmap Frame(WeaponDesign design, KindColors kind, WeaponPose pose, int step)
+    private static Bitmap Frame(Bitmap footing, WeaponDesign design, KindColors kind, WeaponPose pose, int step)
     {
-        var bitmap = new Bitmap(Size, Size);
+        var bitmap = footing.Crop(footing.Bounds);
         var canvas = new PixelCanvas(bitmap);
-        DrawBase(canvas, kind, design.Tier);
         DrawWeapon(canvas, design, kind, pose, step);
         return bitmap;
     }

@@ -98,25 +98,36 @@ public sealed class OscillatorAndEnvelopeTests
     }
 
     [Fact]
-    public void Low_pass_keeps_low_tones_and_cuts_high_ones()
+    public void Filters_pass_and_cut_the_bands_they_name()
     {
-        static double Through(Biquad filter, float hz)
+        static double Through(Func<float, float> filter, float hz)
         {
             var oscillator = new Oscillator(Waveform.Sine);
             var output = new float[Rate / 4];
             for (int i = 0; i < output.Length; i++)
             {
-                output[i] = filter.Process(oscillator.Next(hz, Rate));
+                output[i] = filter(oscillator.Next(hz, Rate));
             }
 
             return SignalMeasures.Rms(output.AsSpan(output.Length / 2));
         }
 
+        static double ThroughBiquad(Biquad filter, float hz) => Through(filter.Process, hz);
+
+        static double ThroughOnePole(OnePole filter, float hz) => Through(filter.Process, hz);
+
         double sineRms = Math.Sqrt(0.5);
-        Assert.Equal(sineRms, Through(Biquad.LowPass(1000, 0.707f, Rate), 100), 0.02);
-        Assert.True(Through(Biquad.LowPass(1000, 0.707f, Rate), 8000) < sineRms * 0.03);
-        Assert.True(Through(Biquad.HighPass(1000, 0.707f, Rate), 100) < sineRms * 0.03);
-        Assert.Equal(sineRms, Through(Biquad.HighPass(1000, 0.707f, Rate), 8000), 0.02);
+        Assert.Equal(sineRms, ThroughBiquad(Biquad.LowPass(1000, 0.707f, Rate), 100), 0.02);
+        Assert.True(ThroughBiquad(Biquad.LowPass(1000, 0.707f, Rate), 8000) < sineRms * 0.03);
+        Assert.True(ThroughBiquad(Biquad.HighPass(1000, 0.707f, Rate), 100) < sineRms * 0.03);
+        Assert.Equal(sineRms, ThroughBiquad(Biquad.HighPass(1000, 0.707f, Rate), 8000), 0.02);
+        Assert.Equal(sineRms, ThroughBiquad(Biquad.BandPass(1000, 2f, Rate), 1000), 0.02);
+        Assert.True(ThroughBiquad(Biquad.BandPass(1000, 2f, Rate), 8000) < sineRms * 0.1);
+
+        // One pole falls 6 dB an octave: an eighth of the cutoff passes, eight times it is cut to about an eighth.
+        Assert.Equal(sineRms, ThroughOnePole(OnePole.LowPass(1000, Rate), 125), 0.02);
+        Assert.InRange(ThroughOnePole(OnePole.LowPass(1000, Rate), 8000), sineRms * 0.08, sineRms * 0.2);
+        Assert.InRange(ThroughOnePole(OnePole.HighPass(1000, Rate), 125), sineRms * 0.08, sineRms * 0.2);
     }
 
     [Theory]

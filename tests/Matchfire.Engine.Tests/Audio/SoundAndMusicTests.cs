@@ -50,6 +50,18 @@ public sealed class SoundAndMusicTests
     }
 
     [Fact]
+    public void Gain_glide_fades_a_held_tone()
+    {
+        var clip = new SoundEffect("fade", 1f) { new Voice(Waveform.Sine) { Gain = 1f, EndGain = 0.25f } }.Render();
+        int tenth = clip.SampleRate / 10;
+
+        // Windows of 10 ms around 0.055 s and 0.91 s into the one-second glide from 1 to 0.25.
+        double early = SignalMeasures.Rms(clip.Samples.Slice(tenth / 2, tenth / 10));
+        double late = SignalMeasures.Rms(clip.Samples.Slice(tenth * 9, tenth / 10));
+        Assert.Equal((1 - (0.75 * 0.905)) / (1 - (0.75 * 0.055)), late / early, 0.01);
+    }
+
+    [Fact]
     public void Rendering_is_deterministic()
     {
         Assert.True(Twang().Render().Samples.SequenceEqual(Twang().Render().Samples));

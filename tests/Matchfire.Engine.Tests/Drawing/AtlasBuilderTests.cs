@@ -83,6 +83,21 @@ public sealed class AtlasBuilderTests
     }
 
     [Fact]
+    public void Small_bitmaps_fill_the_room_beside_a_tall_one()
+    {
+        var builder = new AtlasBuilder(256, 0);
+        builder.Add(Filled(128, 256, 0));
+        for (int i = 0; i < 32; i++)
+        {
+            builder.Add(Filled(32, 32, i + 1));
+        }
+
+        var atlas = builder.Build();
+        Assert.Single(atlas.Pages);
+        Assert.Equal((256, 256), (atlas.Pages[0].Width, atlas.Pages[0].Height));
+    }
+
+    [Fact]
     public void Borders_are_extruded_into_the_padding()
     {
         var builder = new AtlasBuilder(64, 2);

@@ -22,6 +22,19 @@ public sealed class ArtPreviewTests
         var sheets = new[]
         {
             ("weapons", ArtPreview.ContactSheet(set, "Weapons/", 1200, 1f)),
+            ("projectiles", ArtPreview.ContactSheet(set, "Projectiles/", 600, 2f)),
+            ("enemies", ArtPreview.ContactSheet(set, "Enemies/", 1660, 1f)),
+            ("backgrounds", ArtPreview.ContactSheet(set, "Backgrounds/", 1700, 0.5f)),
+            ("ui", ArtPreview.ContactSheet(set, "Ui/", 1400, 1f)),
+            ("effects", ArtPreview.ContactSheet(set, "P", 900, 1f)),
+            ("bars", ArtPreview.ContactSheet(set, "HealthBar/", 400, 2f)),
+            ("glyphs", ArtPreview.ContactSheet(set, "Glyphs/", 400, 1f)),
+            ("mock-meadow", ArtPreview.MockFrame(set, "Meadow")),
+            ("mock-forest", ArtPreview.MockFrame(set, "Forest")),
+            ("mock-canyon", ArtPreview.MockFrame(set, "Canyon")),
+            ("mock-marsh", ArtPreview.MockFrame(set, "Marsh")),
+            ("mock-tundra", ArtPreview.MockFrame(set, "Tundra")),
+            ("mock-volcano", ArtPreview.MockFrame(set, "Volcano")),
         };
         foreach (var (name, sheet) in sheets)
         {

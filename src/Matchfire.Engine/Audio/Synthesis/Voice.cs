@@ -38,6 +38,9 @@ public sealed class Voice
 
     public float Gain { get; init; } = 1f;
 
+    /// <summary>When set, the gain glides linearly from <see cref="Gain"/> to this over the held part: a swell or fade on top of the envelope.</summary>
+    public float? EndGain { get; init; }
+
     /// <summary>Silence before the voice starts, within its sound.</summary>
     public float DelaySeconds { get; init; }
 
@@ -96,7 +99,7 @@ public sealed class Voice
         float driveAmount = 1f + (Math.Clamp(Drive, 0f, 1f) * 9f);
         float driveNormal = 1f / MathF.Tanh(driveAmount);
         float crushLevels = BitDepth > 0 ? MathF.Pow(2f, Math.Clamp(BitDepth, 1, 24) - 1) : 0f;
-        float gain = Gain * velocity;
+        float gain = velocity;
         bool vibrato = VibratoCents != 0f && VibratoHz > 0f;
         int sweepFrames = (int)(sweepSeconds * rate);
         float sweepStep = sweepLog != 0f ? MathF.Exp(sweepLog / Math.Max(1, sweepFrames)) : 1f;
@@ -111,8 +114,9 @@ public sealed class Voice
             if ((i & 15) == 0)
             {
                 float t = i / rate;
-                level = Envelope.LevelAt(t, gate);
-                levelStep = (Envelope.LevelAt((i + 16) / rate, gate) - level) / 16f;
+                level = Envelope.LevelAt(t, gate) * GainAt(t, gate);
+                float next = (i + 16) / rate;
+                levelStep = ((Envelope.LevelAt(next, gate) * GainAt(next, gate)) - level) / 16f;
                 if (vibrato)
                 {
                     pitchBend = MathF.Pow(2f, VibratoCents / 1200f * MathF.Sin(MathF.Tau * VibratoHz * t));
@@ -155,6 +159,9 @@ public sealed class Voice
             level += levelStep;
         }
     }
+
+    private float GainAt(float seconds, float gate) =>
+        EndGain is float end ? Gain + ((end - Gain) * Math.Clamp(seconds / Math.Max(gate, 1e-3f), 0f, 1f)) : Gain;
 
     private float Gate(float gateSeconds) => Seconds > 0f ? Seconds : Math.Max(gateSeconds, 0f);
 }

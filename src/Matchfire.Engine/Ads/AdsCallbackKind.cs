@@ -1,0 +1,9 @@
+namespace Matchfire.Engine.Ads;
+
+internal enum AdsCallbackKind
+{
+    Ready,
+    Started,
+    Finished,
+    Error,
+}

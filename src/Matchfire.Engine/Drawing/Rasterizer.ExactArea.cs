@@ -1,0 +1,144 @@
+using System.Runtime.CompilerServices;
+
+namespace Matchfire.Engine.Drawing;
+
+/// <summary>Exact-area filling: each edge adds the signed area to its right, row by row.</summary>
+internal sealed partial class Rasterizer
+{
+    /// <summary>Fills with the non-zero rule by exact area coverage.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void FillExact(PixelRect clip, ICoverageSink sink)
+    {
+        if (edgeCount == 0)
+        {
+            return;
+        }
+
+        int x0 = Math.Max(clip.X, (int)MathF.Floor(minX));
+        int x1 = Math.Min(clip.Right, (int)MathF.Ceiling(maxX) + 1);
+        int y0 = Math.Max(clip.Y, (int)MathF.Floor(minY));
+        int y1 = Math.Min(clip.Bottom, (int)MathF.Ceiling(maxY));
+        if (x0 >= x1 || y0 >= y1)
+        {
+            return;
+        }
+
+        EnsureRowBuffers(x1 + 2);
+        int stride = x1 - x0 + 2;
+        int needed = stride * (y1 - y0);
+        if (area.Length < needed)
+        {
+            area = new float[needed];
+        }
+
+        for (int e = 0; e < edgeCount; e++)
+        {
+            ref readonly var edge = ref edges[e];
+            int top = Math.Max(y0, (int)MathF.Floor(edge.Y0));
+            int bottom = Math.Min(y1, (int)MathF.Ceiling(edge.Y1));
+            for (int row = top; row < bottom; row++)
+            {
+                float ya = MathF.Max(edge.Y0, row);
+                float yb = MathF.Min(edge.Y1, row + 1);
+                if (yb <= ya)
+                {
+                    continue;
+                }
+
+                float xa = edge.X0 + ((ya - edge.Y0) * edge.DxDy);
+                float xb = edge.X0 + ((yb - edge.Y0) * edge.DxDy);
+                AddClippedPiece((row - y0) * stride, x0, x1, xa, xb, edge.Winding * (yb - ya));
+            }
+        }
+
+        for (int y = y0; y < y1; y++)
+        {
+            int rowStart = (y - y0) * stride;
+            float running = 0f;
+            for (int x = x0; x < x1; x++)
+            {
+                running += area[rowStart + x - x0];
+                float c = MathF.Abs(running);
+                cover[x] = c > 1f ? 1f : c;
+            }
+
+            Array.Clear(area, rowStart, stride);
+            sink.BlendRow(y, x0, x1, cover);
+        }
+
+        Array.Clear(cover, x0, x1 - x0);
+    }
+
+    // Splits an edge's piece within one row where it leaves the columns [x0, x1): to the left it covers every
+    // column fully, to the right none.
+    private void AddClippedPiece(int rowStart, int x0, int x1, float xa, float xb, float height)
+    {
+        float lo = MathF.Min(xa, xb);
+        float hi = MathF.Max(xa, xb);
+        if (hi <= x0)
+        {
+            area[rowStart] += height;
+            return;
+        }
+
+        if (lo >= x1)
+        {
+            return;
+        }
+
+        if (lo >= x0 && hi <= x1)
+        {
+            AddPiece(rowStart, x0, lo, hi, height);
+            return;
+        }
+
+        // The piece is linear in x, so its height divides in proportion to the x range on each side.
+        float span = hi - lo;
+        float left = Math.Clamp((x0 - lo) / span, 0f, 1f);
+        float right = Math.Clamp((hi - x1) / span, 0f, 1f);
+        area[rowStart] += height * left;
+        float inside = 1f - left - right;
+        if (inside > 0f)
+        {
+            AddPiece(rowStart, x0, MathF.Max(lo, x0), MathF.Min(hi, x1), height * inside);
+        }
+    }
+
+    // Adds the coverage to the right of a line piece that runs from lo to hi across a row band of the given
+    // signed height, as differences between neighbouring columns (a running sum restores the coverage).
+    private void AddPiece(int rowStart, int x0, float lo, float hi, float height)
+    {
+        int first = (int)MathF.Floor(lo);
+        int last = Math.Max(first, (int)MathF.Ceiling(hi) - 1);
+        float previous = 0f;
+        float inverseWidth = hi - lo > 1e-6f ? 1f / (hi - lo) : 0f;
+        float below = AreaLeftOf(first, lo, hi, inverseWidth);
+        for (int c = first; c <= last; c++)
+        {
+            float above = AreaLeftOf(c + 1, lo, hi, inverseWidth);
+            float coverage = height * (above - below);
+            area[rowStart + c - x0] += coverage - previous;
+            previous = coverage;
+            below = above;
+        }
+
+        area[rowStart + last + 1 - x0] += height - previous;
+    }
+
+    // The integral over the row band of max(0, v - x) for the piece's x running linearly from lo to hi.
+    private static float AreaLeftOf(float v, float lo, float hi, float inverseWidth)
+    {
+        if (v <= lo)
+        {
+            return 0f;
+        }
+
+        if (v >= hi || inverseWidth == 0f)
+        {
+            return v - ((lo + hi) * 0.5f);
+        }
+
+        float d = v - lo;
+        return 0.5f * d * d * inverseWidth;
+    }
+}

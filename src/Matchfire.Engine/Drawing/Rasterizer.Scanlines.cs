@@ -1,0 +1,205 @@
+using System.Runtime.CompilerServices;
+
+namespace Matchfire.Engine.Drawing;
+
+/// <summary>Sub-scanline filling: either fill rule, and overlapping pieces counted once.</summary>
+internal sealed partial class Rasterizer
+{
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Fill(PixelRect clip, FillRule rule, ICoverageSink sink)
+    {
+        if (edgeCount == 0)
+        {
+            return;
+        }
+
+        int x0 = Math.Max(clip.X, (int)MathF.Floor(minX));
+        int x1 = Math.Min(clip.Right, (int)MathF.Ceiling(maxX) + 1);
+        int y0 = Math.Max(clip.Y, (int)MathF.Floor(minY));
+        int y1 = Math.Min(clip.Bottom, (int)MathF.Ceiling(maxY));
+        if (x0 >= x1 || y0 >= y1)
+        {
+            return;
+        }
+
+        EnsureRowBuffers(x1 + 2);
+        SortByTop();
+        activeCount = 0;
+        int nextEdge = 0;
+        float clipLeft = x0;
+        float clipRight = x1;
+        bool evenOdd = rule == FillRule.EvenOdd;
+        for (int y = y0; y < y1; y++)
+        {
+            float rowBottom = y + 1;
+            while (nextEdge < edgeCount && edges[nextEdge].Y0 < rowBottom)
+            {
+                if (activeCount == active.Length)
+                {
+                    Array.Resize(ref active, activeCount * 2);
+                }
+
+                active[activeCount++] = nextEdge++;
+            }
+
+            int kept = 0;
+            for (int i = 0; i < activeCount; i++)
+            {
+                if (edges[active[i]].Y1 > y)
+                {
+                    active[kept++] = active[i];
+                }
+            }
+
+            activeCount = kept;
+            if (activeCount == 0)
+            {
+                continue;
+            }
+
+            int rowMin = int.MaxValue;
+            int rowMax = int.MinValue;
+            for (int s = 0; s < SubScanlines; s++)
+            {
+                float sy = y + (s + 0.5f) * SubWeight;
+                int crossings = CollectCrossings(sy);
+                var xs = crossingX;
+                var windings = crossingWinding;
+                int winding = 0;
+                float spanStart = 0f;
+                for (int c = 0; c < crossings; c++)
+                {
+                    int before = winding;
+                    winding += evenOdd ? 1 : windings[c];
+                    bool wasInside = (evenOdd ? before & 1 : before) != 0;
+                    bool isInside = (evenOdd ? winding & 1 : winding) != 0;
+                    if (wasInside != isInside)
+                    {
+                        if (isInside)
+                        {
+                            spanStart = xs[c];
+                        }
+                        else
+                        {
+                            AddSpan(MathF.Max(spanStart, clipLeft), MathF.Min(xs[c], clipRight), ref rowMin, ref rowMax);
+                        }
+                    }
+                }
+            }
+
+            if (rowMin <= rowMax)
+            {
+                Resolve(y, rowMin, rowMax, sink);
+            }
+        }
+    }
+
+    // Shell sort by top y, compiled at full optimisation at once: the library sort over a struct of ours would
+    // start as slow unoptimised code, and drawing happens in the first second of a run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SortByTop()
+    {
+        int gap = 1;
+        while (gap < edgeCount / 3)
+        {
+            gap = (gap * 3) + 1;
+        }
+
+        for (; gap > 0; gap /= 3)
+        {
+            for (int i = gap; i < edgeCount; i++)
+            {
+                var edge = edges[i];
+                int j = i;
+                while (j >= gap && edges[j - gap].Y0 > edge.Y0)
+                {
+                    edges[j] = edges[j - gap];
+                    j -= gap;
+                }
+
+                edges[j] = edge;
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int CollectCrossings(float sy)
+    {
+        int count = 0;
+        for (int i = 0; i < activeCount; i++)
+        {
+            ref readonly var edge = ref edges[active[i]];
+            if (sy < edge.Y0 || sy >= edge.Y1)
+            {
+                continue;
+            }
+
+            if (count == crossingX.Length)
+            {
+                Array.Resize(ref crossingX, count * 2);
+                Array.Resize(ref crossingWinding, count * 2);
+            }
+
+            float x = edge.X0 + (sy - edge.Y0) * edge.DxDy;
+            int w = edge.Winding;
+
+            // Insertion sort: a row rarely has more than a handful of crossings.
+            int j = count - 1;
+            while (j >= 0 && crossingX[j] > x)
+            {
+                crossingX[j + 1] = crossingX[j];
+                crossingWinding[j + 1] = crossingWinding[j];
+                j--;
+            }
+
+            crossingX[j + 1] = x;
+            crossingWinding[j + 1] = w;
+            count++;
+        }
+
+        return count;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void AddSpan(float a, float b, ref int rowMin, ref int rowMax)
+    {
+        if (b <= a)
+        {
+            return;
+        }
+
+        int ia = (int)a;
+        int ib = (int)b;
+        if (ia == ib)
+        {
+            cover[ia] += (b - a) * SubWeight;
+        }
+        else
+        {
+            cover[ia] += (ia + 1 - a) * SubWeight;
+            delta[ia + 1] += SubWeight;
+            delta[ib] -= SubWeight;
+            cover[ib] += (b - ib) * SubWeight;
+        }
+
+        rowMin = Math.Min(rowMin, ia);
+        rowMax = Math.Max(rowMax, ib);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Resolve(int y, int rowMin, int rowMax, ICoverageSink sink)
+    {
+        float running = 0f;
+        for (int x = rowMin; x <= rowMax; x++)
+        {
+            running += delta[x];
+            float c = cover[x] + running;
+            cover[x] = c > 1f ? 1f : c < 0f ? 0f : c;
+            delta[x] = 0f;
+        }
+
+        delta[rowMax + 1] = 0f;
+        sink.BlendRow(y, rowMin, rowMax + 1, cover);
+        Array.Clear(cover, rowMin, rowMax - rowMin + 1);
+    }
+}
