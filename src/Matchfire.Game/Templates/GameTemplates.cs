@@ -13,5 +13,7 @@ public static class GameTemplates
         ProjectileTemplates.Register(weapons);
         EnemyTemplates.Register(LevelStructureRepo.Instance.GetAllLevels());
         PowerUpTemplates.Register(PowerUpRepo.Instance.GetAllPowerUps().powerUps);
+        BackgroundTemplates.Register(BackgroundRepo.Instance.GetAllBackgrounds());
+        InterfaceTemplates.Register();
     }
 }

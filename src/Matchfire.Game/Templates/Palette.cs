@@ -8,6 +8,8 @@ namespace Matchfire.Game.Templates;
 /// <summary>The colours the level's effects and bars use: the art's kind colours (arrow is green) and the power-ups' glows.</summary>
 public static class Palette
 {
+    public static readonly Color GOLD = Color.FromBytes(255, 210, 80);
+
     public static Color ForKind(WeaponType kind) => ToColor(KindPalette.Normal[kind].Base);
 
     /// <summary>A damage power-up glows in its kind's colour; the all-kinds bonus in red, the range one in sky blue.</summary>

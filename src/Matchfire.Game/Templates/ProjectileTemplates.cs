@@ -1,12 +1,14 @@
 using Matchfire.Engine;
+using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Physics;
+using Matchfire.Engine.Rendering;
 using Matchfire.Game.Levels;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Templates;
 
-/// <summary>One template per projectile name of the catalogue: the flying shot with its contact box and its sound.</summary>
+/// <summary>One template per projectile name of the catalogue: the flying shot with its contact box and its shot sound.</summary>
 public static class ProjectileTemplates
 {
     public static void Register(WeaponData[] weapons)
@@ -24,10 +26,26 @@ public static class ProjectileTemplates
     private static GameObject Build(ProjectileData data)
     {
         var root = new GameObject(data.name);
+        if (GameSprites.Find("Projectiles/" + data.name) is { } sprite)
+        {
+            var renderer = root.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingOrder = SortingOrders.PROJECTILE;
+        }
+        if (GameSprites.Find("Projectiles/" + data.name + "/Glow") is { } glow)
+        {
+            var halo = new GameObject("Glow");
+            halo.SetParent(root);
+            var renderer = halo.AddComponent<SpriteRenderer>();
+            renderer.Sprite = glow;
+            renderer.SortingOrder = SortingOrders.PROJECTILE - 1;
+        }
         root.AddComponent<ProjectileBehaviour>();
         var box = root.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = LevelGeometry.PROJECTILE_SIZE;
+        var sound = root.AddComponent<AudioSource>();
+        sound.Clip = Resources.Load<AudioClip>(GameSoundPaths.Shot(data.name));
         return root;
     }
 }
