@@ -1,5 +1,6 @@
 using Matchfire.Engine.Content;
 using Matchfire.Game.Scenes;
+using Matchfire.Game.Scenes.Menus;
 using Matchfire.Game.Templates;
 
 namespace Matchfire.Game;
@@ -8,12 +9,13 @@ namespace Matchfire.Game;
 public static class GameBootstrap
 {
     /// <summary>The scene a host opens first.</summary>
-    public static string FirstScene => LevelScene.NAME;
+    public static string FirstScene => MenuScenes.SPLASH;
 
     /// <summary>Registers every object template and every scene; call once the catalogue can be read.</summary>
     public static void Register()
     {
         GameTemplates.Register();
         SceneManager.Register(LevelScene.NAME, LevelScene.Build);
+        MenuScenes.Register();
     }
 }

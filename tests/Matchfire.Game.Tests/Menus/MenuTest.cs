@@ -1,4 +1,3 @@
-using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
@@ -7,7 +6,7 @@ using Matchfire.Game.Tests.Support;
 
 namespace Matchfire.Game.Tests.Menus;
 
-/// <summary>The menu scenes registered on a fresh host, with short stand-in clips for the music and the purchase sound.</summary>
+/// <summary>The menu scenes registered on a fresh host, stepped at 20 frames a second.</summary>
 public abstract class MenuTest : GameTest
 {
     internal MenuTest()
@@ -18,11 +17,6 @@ public abstract class MenuTest : GameTest
     /// <summary>Registers the scenes (after any catalogue change of the test) and opens one of them.</summary>
     internal void Open(string scene)
     {
-        if (Resources.Load<AudioClip>(MenuScenes.MUSIC_CLIP) is null)
-        {
-            Resources.Register(MenuScenes.MUSIC_CLIP, new AudioClip(MenuScenes.MUSIC_CLIP, new float[44100]));
-            Resources.Register(MenuScenes.PURCHASE_CLIP, new AudioClip(MenuScenes.PURCHASE_CLIP, new float[4410]));
-        }
         MenuScenes.Register();
         Host.LoadScene(scene);
         Host.Step();

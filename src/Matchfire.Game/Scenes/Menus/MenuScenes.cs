@@ -10,12 +10,9 @@ public static class MenuScenes
     /// <summary>The first scene the game opens; it is never loaded again, so it has no entry among the menus' scene names.</summary>
     public const string SPLASH = "Splash";
 
-    /// <summary>Resource paths of the sounds the menus play; the game's sound set registers them.</summary>
-    public const string MUSIC_CLIP = "Music/Menu";
-    public const string PURCHASE_CLIP = "Sounds/Purchase";
-
     public static void Register()
     {
+        MenuSounds.Register();
         MenuTemplates.Register(WeaponStructureService.Instance.Weapons);
         SceneManager.Register(SPLASH, SplashScene.Build);
         SceneManager.Register(UIConstants.SCENE_MENU, MainMenuScene.Build);

@@ -4,6 +4,7 @@ using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
+using Matchfire.Game.Sound;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Scenes.Menus;
@@ -46,7 +47,7 @@ internal static class ShopScene
         buyRect.AnchorMax = new Vector2(1f, 0.5f);
         buyRect.Pivot = new Vector2(1f, 0.5f);
         buyRect.AnchoredPosition = Vector2.Zero;
-        buy.gameObject.AddComponent<AudioSource>().Clip = Resources.Load<AudioClip>(MenuScenes.PURCHASE_CLIP);
+        buy.gameObject.AddComponent<AudioSource>().Clip = Resources.Load<AudioClip>(GameSounds.Purchase);
         buy.OnClick.AddListener(shop.PressBuy);
         shop.buyButton = buy;
     }

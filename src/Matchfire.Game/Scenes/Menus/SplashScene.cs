@@ -4,6 +4,7 @@ using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
+using Matchfire.Game.Sound;
 
 namespace Matchfire.Game.Scenes.Menus;
 
@@ -35,7 +36,7 @@ internal static class SplashScene
 
         var music = new GameObject("Music");
         var source = music.AddComponent<AudioSource>();
-        source.Clip = Resources.Load<AudioClip>(MenuScenes.MUSIC_CLIP);
+        source.Clip = Resources.Load<AudioClip>(GameSounds.MenuMusic);
         source.Loop = true;
         music.AddComponent<SplashSoundController>().timestamp = SHOW_SECONDS;
     }
