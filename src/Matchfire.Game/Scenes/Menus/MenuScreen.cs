@@ -39,7 +39,14 @@ internal sealed class MenuScreen
 
         var titleText = MenuStyle.Label(root, "Title", title, MenuStyle.TITLE_SIZE, color: MenuStyle.Cream);
         titleText.Bold = true;
-        MenuStyle.Band(titleText.OwnRect(), 60f, 150f, 260f);
+        titleText.Wrap = false;
+        MenuStyle.Band(titleText.OwnRect(), 50f, 150f, 270f);
+        // A long title shrinks to stay clear of the back button rather than breaking in two.
+        var room = titleText.OwnRect().Rect.Width;
+        if (titleText.PreferredWidth > room)
+        {
+            titleText.FontSize = MenuStyle.TITLE_SIZE * room / titleText.PreferredWidth;
+        }
 
         if (backToMenu)
         {
@@ -80,8 +87,8 @@ internal sealed class MenuScreen
     private static void AddBackdrop(GameObject root)
     {
         Ui.CreatePanel(root, "Backdrop", MenuStyle.Backdrop).RaycastTarget = false;
-        var glow = Ui.CreatePanel(root, "Glow", MenuStyle.BackdropGlow.WithAlpha(0.55f), 600f);
-        glow.RaycastTarget = false;
-        MenuStyle.Place(glow.OwnRect(), new Vector2(0f, 0.55f), new Vector2(1f, 1f), new Vector2(-300f, 0f), new Vector2(300f, 300f));
+        var header = Ui.CreatePanel(root, "HeaderShade", MenuStyle.HeaderShade.WithAlpha(0.6f));
+        header.RaycastTarget = false;
+        MenuStyle.Band(header.OwnRect(), 0f, HEADER_HEIGHT - 10f, 0f);
     }
 }

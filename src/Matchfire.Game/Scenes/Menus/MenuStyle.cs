@@ -20,7 +20,7 @@ internal static class MenuStyle
     private const float BUTTON_BORDER = 40f;
 
     public static readonly Color Backdrop = Color.FromBytes(24, 21, 38);
-    public static readonly Color BackdropGlow = Color.FromBytes(58, 40, 72);
+    public static readonly Color HeaderShade = Color.FromBytes(58, 40, 72);
     public static readonly Color Cream = Color.FromBytes(243, 230, 200);
     public static readonly Color Muted = Color.FromBytes(178, 168, 196);
     public static readonly Color Accent = Palette.ToColor(UiArt.Accent);

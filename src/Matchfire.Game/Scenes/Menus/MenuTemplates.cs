@@ -97,12 +97,12 @@ public static class MenuTemplates
         var weaponButton = root.AddComponent<WeaponButton>();
 
         var icon = Ui.CreateRect(root, "Icon");
-        MenuStyle.TopCentre(icon, 24f, new Vector2(160f, 160f));
+        MenuStyle.TopCentre(icon, 16f, new Vector2(140f, 140f));
         weaponButton.iconParent = icon.gameObject;
 
-        var caption = MenuStyle.Label(root, "Caption", "", MenuStyle.SMALL_SIZE);
+        var caption = MenuStyle.Label(root, "Caption", "", 30f);
         caption.VerticalAlignment = VerticalAlignment.Top;
-        MenuStyle.Place(caption.OwnRect(), Vector2.Zero, new Vector2(1f, 0f), new Vector2(18f, 14f), new Vector2(-18f, 110f));
+        MenuStyle.Place(caption.OwnRect(), Vector2.Zero, new Vector2(1f, 0f), new Vector2(12f, 12f), new Vector2(-12f, 96f));
         weaponButton.text = caption;
         return root;
     }
