@@ -40,7 +40,7 @@ internal sealed class MenuScreen
         var titleText = MenuStyle.Label(root, "Title", title, MenuStyle.TITLE_SIZE, color: MenuStyle.Cream);
         titleText.Bold = true;
         titleText.Wrap = false;
-        MenuStyle.Band(titleText.OwnRect(), 50f, 150f, 270f);
+        MenuStyle.Band(titleText.OwnRect(), 50f, 150f, 290f);
         // A long title shrinks to stay clear of the back button rather than breaking in two.
         var room = titleText.OwnRect().Rect.Width;
         if (titleText.PreferredWidth > room)
