@@ -39,7 +39,9 @@ internal static class BitmapEffects
                 byte max = 0;
                 for (int dx = Math.Max(0, x - radius); dx <= Math.Min(w - 1, x + radius); dx++)
                 {
-                    max = Math.Max(max, pixels[(y * w + dx) * 4 + 3]);
+                    // Only the solid figure casts the rim, not its faint shadow or glow.
+                    byte a = pixels[(y * w + dx) * 4 + 3];
+                    max = a >= 128 ? Math.Max(max, a) : max;
                 }
 
                 rows[y * w + x] = max;

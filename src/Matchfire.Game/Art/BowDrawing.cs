@@ -98,7 +98,7 @@ internal static class BowDrawing
 
         ArtStyle.Ellipse(canvas, 80f - tipX - 1f, tipY + 1f, 4.5f, 4.5f, repeater ? ArtStyle.Gold : ArtStyle.Brass, 2.5f);
         ArtStyle.Ellipse(canvas, 80f + tipX + 1f, tipY + 1f, 4.5f, 4.5f, repeater ? ArtStyle.Gold : ArtStyle.Brass, 2.5f);
-        DrawRelease(canvas, kind, pose, 24f);
+        DrawRelease(canvas, kind, pose, 38f);
     }
 
     private static void DrawString(PixelCanvas canvas, float x0, float y, float x1, float y1, float nockY, float twang)

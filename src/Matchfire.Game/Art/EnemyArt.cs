@@ -40,11 +40,11 @@ internal static class EnemyArt
         float cx = EnemyDrawing.Size / 2f;
         (float sx, float sy, float alpha, float white) = frame switch
         {
-            0 => (1.06f, 1.06f, 1f, 0.85f),
-            1 => (1.12f, 0.8f, 1f, 0.35f),
-            2 => (1.22f, 0.5f, 0.8f, 0.15f),
-            3 => (1.3f, 0.26f, 0.45f, 0.1f),
-            _ => (1.35f, 0.1f, 0f, 0f),
+            0 => (1.05f, 1f, 1f, 0.85f),
+            1 => (1.08f, 0.8f, 1f, 0.35f),
+            2 => (1.12f, 0.5f, 0.8f, 0.15f),
+            3 => (1.16f, 0.26f, 0.45f, 0.1f),
+            _ => (1.2f, 0.1f, 0f, 0f),
         };
 
         if (alpha > 0f)
@@ -61,7 +61,7 @@ internal static class EnemyArt
 
         if (frame == 0)
         {
-            ArtStyle.Glow(canvas, cx, 120f, 100f, Color32.White, 0.5f);
+            ArtStyle.Glow(canvas, cx, 118f, 88f, Color32.White, 0.5f);
         }
 
         if (frame >= 2)
@@ -72,9 +72,9 @@ internal static class EnemyArt
             for (int i = 0; i < 7; i++)
             {
                 float a = (180f + i * 30f) * MathF.PI / 180f;
-                float x = cx + MathF.Cos(a) * (40f + 52f * spread);
+                float x = cx + MathF.Cos(a) * (36f + 40f * spread);
                 float y = FeetY - 10f + MathF.Sin(a) * (12f + 16f * spread);
-                float r = 11f + 9f * spread - (i % 2) * 3f;
+                float r = 10f + 7f * spread - (i % 2) * 3f;
                 canvas.FillCircle(x, y, r, Dust.WithAlpha(fade));
                 canvas.StrokeCircle(x, y, r, ArtStyle.Ink.WithAlpha(fade * 0.35f), 2f);
             }

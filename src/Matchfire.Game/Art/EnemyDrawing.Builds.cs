@@ -21,9 +21,9 @@ internal static partial class EnemyDrawing
         for (int side = -1; side <= 1; side += 2)
         {
             float sway = -side * swing * 5f;
-            var arm = Rock(Cx + side * 54f, top + 48f + sway, 17f, 24f, side * 11f);
+            var arm = Rock(Cx + side * 48f, top + 48f + sway, 16f, 24f, side * 11f);
             ArtStyle.Part(canvas, arm, d.Skin.Darker(0.05f), Cx - 70f, top + 20f, Cx + 70f, top + 80f);
-            var fist = Rock(Cx + side * 58f, top + 74f + sway, 15f, 13f, -side * 9f);
+            var fist = Rock(Cx + side * 50f, top + 74f + sway, 14f, 13f, -side * 9f);
             ArtStyle.Part(canvas, fist, d.Cloth, Cx - 72f, top + 60f, Cx + 72f, top + 90f);
         }
 
@@ -170,14 +170,14 @@ internal static partial class EnemyDrawing
     private static void DrawGhost(PixelCanvas canvas, EnemyDesign d, KindPalette palette, float swing)
     {
         float lift = 6f + swing * 4f;
-        float cy = 84f - lift;
+        float cy = 88f - lift;
         float tail = swing * 10f;
         ArtStyle.GroundShadow(canvas, Cx, Ground, 30f - lift, 7f, 0.3f);
         ArtStyle.Glow(canvas, Cx, cy + 10f, 70f, d.Cloth, 0.35f);
 
         var body = new CanvasPath().MoveTo(Cx - 34f, cy).QuadTo(Cx - 36f, cy - 40f, Cx, cy - 40f).QuadTo(Cx + 36f, cy - 40f, Cx + 34f, cy)
-            .QuadTo(Cx + 30f, cy + 40f, Cx + 12f + tail * 0.5f, cy + 58f).QuadTo(Cx + tail, cy + 70f, Cx + tail * 1.5f - 4f, cy + 84f)
-            .QuadTo(Cx - 14f + tail, cy + 60f, Cx - 22f, cy + 40f).QuadTo(Cx - 34f, cy + 24f, Cx - 34f, cy).Close();
+            .QuadTo(Cx + 30f, cy + 40f, Cx + 12f + tail * 0.5f, cy + 58f).QuadTo(Cx + tail, cy + 62f, Cx + tail * 1.5f - 4f, cy + 74f)
+            .QuadTo(Cx - 14f + tail, cy + 54f, Cx - 22f, cy + 40f).QuadTo(Cx - 34f, cy + 24f, Cx - 34f, cy).Close();
         canvas.Fill(body, Paint.Linear(new Vector2(Cx - 30f, cy - 40f), new Vector2(Cx + 20f, cy + 80f),
             new GradientStop(0f, d.Skin.Lighter(0.5f)), new GradientStop(0.5f, d.Skin), new GradientStop(1f, d.Cloth.WithAlpha(0.7f))));
         canvas.Stroke(body, ArtStyle.Ink, 3.5f);

@@ -24,7 +24,7 @@ public static class GameArt
     public const int DeathFrames = 5;
 
     /// <summary>Where projectiles leave a weapon, in world units from the weapon sprite's pivot (its bottom centre).</summary>
-    public static Vector2 WeaponMuzzleOffset => new(0f, (WeaponArt.Size - 24f) / WorldPixelsPerUnit);
+    public static Vector2 WeaponMuzzleOffset => new(0f, (WeaponArt.Size - WeaponArt.MuzzleY) / WorldPixelsPerUnit);
 
     /// <summary>Draws the whole set with the kinds' colours from the palette (the normal one unless given).</summary>
     public static GameArtSet Build(KindPalette? palette = null)

@@ -11,7 +11,7 @@ internal static class GunDrawing
     public static void DrawHandgun(PixelCanvas canvas, KindColors kind, int tier, WeaponPose pose)
     {
         bool revolver = tier >= 1;
-        float muzzle = revolver ? 148f : 136f;
+        float muzzle = revolver ? 142f : 136f;
         canvas.Save();
         Upright(canvas, pose.Recoil * 9f, pose.Recoil * 4f);
 
@@ -42,9 +42,9 @@ internal static class GunDrawing
             ArtStyle.Box(canvas, 40f, 78f, 36f, 10f, 3f, kind.Base, 2.5f);
         }
 
-        Muzzle(canvas, kind, muzzle, 80f, pose, revolver ? 1.1f : 0.9f);
+        Muzzle(canvas, kind, muzzle, 80f, pose, 0.9f);
         canvas.Restore();
-        SmokeAbove(canvas, pose, revolver ? 18f : 30f);
+        SmokeAbove(canvas, pose, 30f);
     }
 
     public static void DrawRifle(PixelCanvas canvas, KindColors kind, WeaponPose pose)
@@ -52,6 +52,9 @@ internal static class GunDrawing
         const float muzzle = 154f;
         canvas.Save();
         Upright(canvas, pose.Recoil * 8f, pose.Recoil * 3f);
+        canvas.Translate(80f, 80f);
+        canvas.Scale(0.94f);
+        canvas.Translate(-80f, -80f);
         var stock = new CanvasPath().MoveTo(4f, 70f).LineTo(60f, 74f).LineTo(64f, 92f).LineTo(40f, 96f).LineTo(6f, 104f).Close();
         ArtStyle.Part(canvas, stock, ArtStyle.Wood, 4f, 70f, 64f, 104f);
         canvas.StrokeArc(30f, 110f, 26f, 250f, 40f, Color32.White.WithAlpha(0.3f), 2.5f);
@@ -68,9 +71,9 @@ internal static class GunDrawing
         ArtStyle.Box(canvas, 30f, 76f, 18f, 8f, 3f, kind.Base, 2.5f);
         ArtStyle.Box(canvas, 120f, 67f, 14f, 16f, 3f, ArtStyle.Brass, 2.5f);
         canvas.StrokeArc(64f, 94f, 8f, 0f, 180f, ArtStyle.Ink, 3f);
-        Muzzle(canvas, kind, muzzle, 75f, pose, 1.15f);
+        Muzzle(canvas, kind, muzzle, 75f, pose, 0.8f);
         canvas.Restore();
-        SmokeAbove(canvas, pose, 10f);
+        SmokeAbove(canvas, pose, 26f);
     }
 
     public static void DrawGatling(PixelCanvas canvas, KindColors kind, WeaponPose pose, int spinStep)
@@ -118,7 +121,7 @@ internal static class GunDrawing
             }
         }
 
-        SmokeAbove(canvas, pose, 12f);
+        SmokeAbove(canvas, pose, 26f);
     }
 
     /// <summary>Turns the lying gun (barrel to the right, centre line at y = 80) to point up, kicked back by the recoil.</summary>
@@ -143,11 +146,11 @@ internal static class GunDrawing
         canvas.Translate(x, y);
         canvas.Rotate(angle);
         canvas.Scale(size);
-        ArtStyle.Glow(canvas, 10f, 0f, 34f, kind.Light, 0.8f);
+        ArtStyle.Glow(canvas, 10f, 0f, 22f, kind.Light, 0.85f);
         canvas.Save();
-        canvas.Scale(1.6f, 1f);
-        canvas.FillStar(8f, 0f, 18f, 7f, 7, kind.Base, 0f);
-        canvas.FillStar(8f, 0f, 12f, 5f, 7, kind.Light, 12f);
+        canvas.Scale(1.5f, 1f);
+        canvas.FillStar(8f, 0f, 14f, 5.5f, 7, kind.Base, 0f);
+        canvas.FillStar(8f, 0f, 9f, 4f, 7, kind.Light, 12f);
         canvas.Restore();
         canvas.FillCircle(8f, 0f, 6f, Color32.White);
         canvas.Restore();

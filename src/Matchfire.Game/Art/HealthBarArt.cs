@@ -10,7 +10,7 @@ namespace Matchfire.Game.Art;
 /// </summary>
 internal static class HealthBarArt
 {
-    public const int Border = 10;
+    public const int Border = 12;
 
     public static void AddAll(GameArtSet set, KindPalette palette)
     {
@@ -26,11 +26,10 @@ internal static class HealthBarArt
 
     private static Bitmap Frame()
     {
-        var bitmap = new Bitmap(64, 28);
+        var bitmap = new Bitmap(68, 32);
         var canvas = new PixelCanvas(bitmap);
-        canvas.StrokeRoundedRect(3f, 3f, 58f, 22f, 9f, ArtStyle.Ink, 5f);
-        canvas.StrokeRoundedRect(3f, 3f, 58f, 22f, 9f, Color32.FromHex("#f2eee6"), 2f);
-        canvas.StrokeRoundedRect(0.8f, 0.8f, 62.4f, 26.4f, 11f, ArtStyle.Ink.WithAlpha(0.6f), 1.5f);
+        canvas.StrokeRoundedRect(5f, 5f, 58f, 22f, 9f, ArtStyle.Ink, 5f);
+        canvas.StrokeRoundedRect(5f, 5f, 58f, 22f, 9f, Color32.FromHex("#f2eee6"), 2f);
         return bitmap;
     }
 

@@ -13,7 +13,7 @@ internal static class LogoArt
         var bitmap = new Bitmap(Size, Size);
         var canvas = new PixelCanvas(bitmap);
         const float c = Size / 2f;
-        ArtStyle.Glow(canvas, c, 200f, 250f, Color32.FromHex("#ff8a3a"), 0.5f);
+        ArtStyle.Glow(canvas, c, c - 10f, 240f, Color32.FromHex("#ff8a3a"), 0.5f);
 
         // Badge ring.
         canvas.FillCircle(c, c + 8f, 200f, Color32.Black.WithAlpha(0.35f));

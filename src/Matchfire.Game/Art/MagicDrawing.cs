@@ -108,7 +108,7 @@ internal static class MagicDrawing
             canvas.Restore();
         }
 
-        Burst(canvas, kind, crystalY - 36f, pose, 1.2f);
+        Burst(canvas, kind, crystalY - 30f, pose, 0.9f);
     }
 
     private static void Gem(PixelCanvas canvas, KindColors kind, float x, float y, float rx, float ry, float glow)
@@ -122,14 +122,14 @@ internal static class MagicDrawing
 
     /// <summary>The soft light behind the weapon that swells while it charges.</summary>
     private static void Aura(PixelCanvas canvas, KindColors kind, float y, WeaponPose pose) =>
-        ArtStyle.Glow(canvas, 80f, y, 30f + 30f * pose.Glow, kind.Base, 0.45f * pose.Glow);
+        ArtStyle.Glow(canvas, 80f, y + 8f, 24f + 24f * pose.Glow, kind.Base, 0.45f * pose.Glow);
 
     /// <summary>The release: a bright sparkle and a ring where the bolt leaves, then twinkles as it fades.</summary>
     private static void Burst(PixelCanvas canvas, KindColors kind, float y, WeaponPose pose, float size)
     {
         if (pose.Flash > 0f)
         {
-            ArtStyle.Glow(canvas, 80f, y, 40f * size, kind.Light, 0.9f * pose.Flash);
+            ArtStyle.Glow(canvas, 80f, y, 30f * size, kind.Light, 0.9f * pose.Flash);
             canvas.Fill(Glyphs.Sparkle(80f, y, 30f * size * pose.Flash, 6f * size), Color32.White.WithAlpha(0.95f));
             canvas.StrokeCircle(80f, y, 22f * size * (1.6f - pose.Flash), kind.Light.WithAlpha(pose.Flash), 3f);
         }

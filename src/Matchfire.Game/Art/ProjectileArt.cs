@@ -100,8 +100,9 @@ internal static class ProjectileArt
 
     private static Bitmap Shard(KindColors kind)
     {
-        var bitmap = new Bitmap(28, 56);
+        var bitmap = new Bitmap(28, 60);
         var canvas = new PixelCanvas(bitmap);
+        canvas.Translate(0f, 2f);
         var trail = new CanvasPath().MoveTo(8f, 30f).LineTo(14f, 55f).LineTo(20f, 30f).Close();
         canvas.Fill(trail, Paint.Linear(new Vector2(14f, 30f), new Vector2(14f, 55f), kind.Light.WithAlpha(0.8f), kind.Light.WithAlpha(0f)));
         var shard = new CanvasPath().MoveTo(14f, 2f).LineTo(22f, 16f).LineTo(18f, 40f).LineTo(10f, 40f).LineTo(6f, 16f).Close();
@@ -121,7 +122,7 @@ internal static class ProjectileArt
         var bitmap = new Bitmap(w, h);
         var canvas = new PixelCanvas(bitmap);
         canvas.Save();
-        canvas.Translate(w / 2f, h * 0.42f);
+        canvas.Translate(w / 2f, h * 0.5f);
         canvas.Scale(1f, h / (float)w * 0.9f);
         float r = w / 2f - 1f;
         canvas.FillCircle(0f, 0f, r, Paint.Radial(

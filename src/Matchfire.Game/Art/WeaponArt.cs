@@ -6,11 +6,18 @@ namespace Matchfire.Game.Art;
 /// <summary>Draws each weapon's idle frame, firing frames and shop icon.</summary>
 internal static class WeaponArt
 {
-    public const int Size = 160;
+    public const int Size = 176;
+
+    // The weapons are laid out on a 160-pixel grid, placed with room above for muzzle flashes and bursts.
+    private const float OffsetX = 8f;
+    private const float OffsetY = 12f;
     public const int IconSize = 256;
 
     /// <summary>Weapons stand on their base: the pivot is the bottom centre.</summary>
     public static readonly Vector2 Pivot = new(0.5f, 0f);
+
+    /// <summary>Where shots leave, in pixels from the top of a frame.</summary>
+    public const float MuzzleY = OffsetY + 24f;
 
     public static void AddAll(GameArtSet set, KindPalette palette)
     {
@@ -20,7 +27,9 @@ internal static class WeaponArt
             var kind = palette[design.Kind];
             string root = "Weapons/" + design.Name;
             var footing = new Bitmap(Size, Size);
-            DrawBase(new PixelCanvas(footing), kind, design.Tier);
+            var footingCanvas = new PixelCanvas(footing);
+            footingCanvas.Translate(OffsetX, OffsetY);
+            DrawBase(footingCanvas, kind, design.Tier);
             set.Add(root + "/Idle", World(Frame(footing, design, kind, WeaponPose.Idle, 0)));
             for (int i = 0; i < poses.Length; i++)
             {
@@ -37,6 +46,7 @@ internal static class WeaponArt
     {
         var bitmap = footing.Crop(footing.Bounds);
         var canvas = new PixelCanvas(bitmap);
+        canvas.Translate(OffsetX, OffsetY);
         DrawWeapon(canvas, design, kind, pose, step);
         return bitmap;
     }
@@ -78,15 +88,15 @@ internal static class WeaponArt
     /// <summary>The round stone footing every weapon stands on, rimmed in its kind's colour; richer tiers get gold studs.</summary>
     private static void DrawBase(PixelCanvas canvas, KindColors kind, int tier)
     {
-        ArtStyle.GroundShadow(canvas, 80f, 150f, 60f, 12f, 0.45f);
-        canvas.FillEllipse(80f, 146f, 52f, 12f, ArtStyle.Vertical(Color32.FromHex("#3a3f52"), 134f, 158f));
-        canvas.StrokeEllipse(80f, 146f, 52f, 12f, kind.Base, 4f);
-        canvas.StrokeEllipse(80f, 146f, 55f, 14.5f, ArtStyle.Ink, 2.5f);
-        canvas.StrokeArc(80f, 146f, 46f, 200f, 50f, kind.Light.WithAlpha(0.6f), 2f);
+        ArtStyle.GroundShadow(canvas, 80f, 145f, 60f, 11f, 0.45f);
+        canvas.FillEllipse(80f, 142f, 52f, 12f, ArtStyle.Vertical(Color32.FromHex("#3a3f52"), 130f, 154f));
+        canvas.StrokeEllipse(80f, 142f, 52f, 12f, kind.Base, 4f);
+        canvas.StrokeEllipse(80f, 142f, 55f, 14.5f, ArtStyle.Ink, 2.5f);
+        canvas.StrokeArc(80f, 142f, 46f, 200f, 50f, kind.Light.WithAlpha(0.6f), 2f);
         for (int i = 0; i < tier; i++)
         {
             float a = (150f - i * 60f) * MathF.PI / 180f;
-            canvas.FillCircle(80f + 50f * MathF.Cos(a), 146f + 11f * MathF.Sin(a), 3f, ArtStyle.Gold);
+            canvas.FillCircle(80f + 50f * MathF.Cos(a), 142f + 11f * MathF.Sin(a), 3f, ArtStyle.Gold);
         }
     }
 

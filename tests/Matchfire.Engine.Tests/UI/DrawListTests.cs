@@ -77,5 +77,23 @@ public sealed class DrawListTests : UiTest
         Assert.True(list.Commands.Count > 30, $"{list.Commands.Count} commands");
     }
 
+    [Fact]
+    public void A_sprite_that_keeps_its_aspect_is_centred_at_the_largest_size_that_fits()
+    {
+        var icon = Ui.CreateImage(Root, "Icon", Color.White, new Vector2(400f, 400f));
+        icon.Sprite = new FixedSprite(new Vector2(200f, 100f));
+        icon.PreserveAspect = true;
+        Place(icon.GetComponent<RectTransform>()!, 100f, 100f, 400f, 400f);
+
+        var command = Assert.Single(Host.CollectUi().Commands);
+        RectTransformTests.AssertRect(new Rect(100f, 1920f - 400f, 400f, 200f), command.Rect);
+        Assert.Same(icon.Sprite, command.Sprite);
+
+        icon.SetNativeSize();
+        Assert.Equal(new Vector2(200f, 100f), icon.GetComponent<RectTransform>()!.Rect.Size);
+    }
+
+    private sealed record FixedSprite(Vector2 PixelSize) : IUiSprite;
+
     private static Vector2 EngineHost_Center(Component control) => Testing.EngineHost.ScreenCenter(control.gameObject);
 }

@@ -65,6 +65,21 @@ public sealed class TextTests : UiTest
         Assert.Equal(["Press the weapon to", "change it..."], text.Lines.Select(l => l.Text));
     }
 
+    [Fact]
+    public void Best_fit_shrinks_the_size_until_whole_words_fit_the_box()
+    {
+        var caption = MakeLabel("[OWNED]Longbow ($1200)", 245f, 120f);
+        Assert.Equal(["[OWNED]Longb", "ow ($1200)"], caption.Lines.Select(l => l.Text));
+
+        caption.BestFit = true;
+        Assert.Equal(35f, caption.LaidOutFontSize);
+        Assert.Equal(["[OWNED]Longbow", "($1200)"], caption.Lines.Select(l => l.Text));
+        Assert.All(Host.CollectUi().Commands, c => Assert.Equal(35f, c.FontSize));
+
+        caption.GetComponent<RectTransform>()!.SizeDelta = new Vector2(60f, 10f);
+        Assert.Equal(Text.DEFAULT_MIN_FONT_SIZE, caption.LaidOutFontSize);
+    }
+
     private Text MakeLabel(string value, float width, float height)
     {
         var text = Ui.CreateText(Root, "Label", value, 40f, HorizontalAlignment.Left);

@@ -14,10 +14,6 @@ public sealed class ArtPreviewTests
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var set = GameArt.Build();
         watch.Stop();
-        var first = watch.Elapsed;
-        watch.Restart();
-        GameArt.Build();
-        watch.Stop();
         string? folder = Environment.GetEnvironmentVariable("MATCHFIRE_ART_PREVIEW");
         var sheets = new[]
         {
@@ -48,7 +44,7 @@ public sealed class ArtPreviewTests
 
         if (folder is not null)
         {
-            File.WriteAllText(Path.Combine(folder, "build-time.txt"), $"{set.Count} pictures: first build {first.TotalMilliseconds:F0} ms, second {watch.Elapsed.TotalMilliseconds:F0} ms\n");
+            File.WriteAllText(Path.Combine(folder, "build-time.txt"), $"{set.Count} pictures in {watch.Elapsed.TotalMilliseconds:F0} ms\n");
         }
     }
 }
