@@ -130,6 +130,8 @@ public sealed class DefeatAndAdvertTests : LevelSessionTest
         OpenLevel(1);
         var button = Host.Require<Button>(Revive);
         var advert = button.GetComponent<RewardedVideoAd>()!;
+        // The button's own click sound is bound in the scene; the advert adds its one handler while shown.
+        var sceneHandlers = button.OnClick.Count;
         for (var i = 0; i < 2; i++)
         {
             Ui.OpenDefeatMenu();
@@ -138,7 +140,7 @@ public sealed class DefeatAndAdvertTests : LevelSessionTest
             Host.Step();
         }
         Ui.OpenDefeatMenu();
-        Assert.Equal(1, button.OnClick.Count);
+        Assert.Equal(sceneHandlers + 1, button.OnClick.Count);
         Assert.Equal(1, Listeners().Count(l => ReferenceEquals(l, advert)));
 
         button.Interactable = false;
@@ -148,7 +150,7 @@ public sealed class DefeatAndAdvertTests : LevelSessionTest
         Assert.True(button.Interactable);
 
         advert.OnError("Placement 'rewardedVideo' is not known to the ads service.");
-        Assert.Equal(0, button.OnClick.Count);
+        Assert.Equal(sceneHandlers, button.OnClick.Count);
         Assert.DoesNotContain(Listeners(), l => ReferenceEquals(l, advert));
         Assert.True(Ui.IsDefeatShown);
     }
