@@ -65,6 +65,7 @@ public sealed class InGameUIController : Behaviour
         victoryMenu?.SetActive(true);
         victoryUIController?.SetData(starScore, reward, finishedLevelIndex + 1);
         Time.TimeScale = 0f;
+        PlayScreenSound(victoryMenu);
     }
 
     public void CloseVictoryMenu()
@@ -79,6 +80,7 @@ public sealed class InGameUIController : Behaviour
         inGameOverlay?.SetActive(false);
         defeatMenu?.SetActive(true);
         Time.TimeScale = 0f;
+        PlayScreenSound(defeatMenu);
     }
 
     public void CloseDefeatMenu()
@@ -109,6 +111,14 @@ public sealed class InGameUIController : Behaviour
     }
 
     public void GetPowerUp() => Debug.Log("POWER UP WAS DEMANDED.");
+
+    private static void PlayScreenSound(GameObject? screen)
+    {
+        if (screen is not null)
+        {
+            SoundsHandler.Instance.PlayAudio(screen);
+        }
+    }
 
     protected override void Start()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Rendering;
+using Matchfire.Game.Menus;
 using Matchfire.Model.Controller;
 using Matchfire.Model.Domain;
 
@@ -18,6 +19,7 @@ public sealed class EnemyBehaviour : Behaviour
 
     private IEnemy? enemy;
     private bool toBeDestroyed;
+    private bool deathShown;
 
     /// <summary>The child with the animation controller; set in the template.</summary>
     public GameObject? enemyChild;
@@ -45,6 +47,11 @@ public sealed class EnemyBehaviour : Behaviour
     {
         if (toBeDestroyed)
         {
+            if (!deathShown && enemyChild is not null)
+            {
+                deathShown = true;
+                SoundsHandler.Instance.PlayAudio(enemyChild);
+            }
             PlayDeath();
             Destroy(gameObject, DEATH_SECONDS);
             return;
@@ -67,9 +74,16 @@ public sealed class EnemyBehaviour : Behaviour
         {
             return;
         }
-        if (enemy.IsAlive() && !enemy.IsProjectileEfficient(projectile.GetDamage()))
+        if (enemy.IsAlive())
         {
-            ShowImpact();
+            if (enemy.IsProjectileEfficient(projectile.GetDamage()))
+            {
+                SoundsHandler.Instance.PlayAudio(gameObject);
+            }
+            else
+            {
+                ShowImpact();
+            }
         }
         GameController.Instance.OnEnemyHit(enemy, projectile);
     }
@@ -115,6 +129,7 @@ public sealed class EnemyBehaviour : Behaviour
             return;
         }
         var impact = gameObject.GetChild(IMPACT_CHILD);
+        SoundsHandler.Instance.PlayAudio(impact);
         if (impact.ActiveSelf)
         {
             impact.GetComponent<ParticleSystem>()?.Play();

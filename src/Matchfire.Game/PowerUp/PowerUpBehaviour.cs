@@ -5,6 +5,7 @@ using Matchfire.Engine;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Rendering;
 using Matchfire.Engine.Routines;
+using Matchfire.Game.Menus;
 using Matchfire.Model.Controller;
 using Matchfire.Model.Domain;
 using Matchfire.Model.PowerUps;
@@ -72,6 +73,10 @@ public sealed class PowerUpBehaviour : Behaviour
         maxPos = [6f, 15f];
         movePoint = RandomPoint();
         Show(IDLE_CHILD, true, play: true);
+        if (gameObject.ChildCount > IDLE_CHILD)
+        {
+            SoundsHandler.Instance.PlayAudio(gameObject.GetChild(IDLE_CHILD));
+        }
         Show(BURST_CHILD, false, play: false);
         Show(GLOW_CHILD, false, play: false);
     }
@@ -105,6 +110,7 @@ public sealed class PowerUpBehaviour : Behaviour
         }
         collider.enabled = false;
         wasPressed = true;
+        SoundsHandler.Instance.PlayAudio(gameObject);
         GameController.Instance.StartPowerUp(powerUp!);
         DestroyObject(gameObject, powerUp!.GetDuration());
         if (GetComponent<SpriteRenderer>() is { } sprite)

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.Audio;
-using Matchfire.Engine.Content;
 using Matchfire.Engine.UI;
 using Matchfire.Game.InGame;
+using Matchfire.Game.Sound;
 using Matchfire.Game.Templates;
 
 namespace Matchfire.Game.Scenes;
@@ -20,7 +20,7 @@ public static partial class LevelScene
         holder.Fill();
         var root = holder.gameObject;
         var instructions = root.AddComponent<InGameInstructions>();
-        var sound = Resources.Load<AudioClip>(GameSoundPaths.INSTRUCTION);
+        var sound = GameAudio.Find(GameSounds.Message);
         for (var i = 0; i < MESSAGE_COUNT; i++)
         {
             var message = Ui.CreateImage(root, "Message" + (i + 1), LevelUi.CardColor, new Vector2(920f, 300f));

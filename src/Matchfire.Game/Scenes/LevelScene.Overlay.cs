@@ -44,6 +44,7 @@ public static partial class LevelScene
         }
         var pauseButton = pause.gameObject.AddComponent<Button>();
         pauseButton.TargetGraphic = pause;
+        LevelUi.WithClick(pauseButton);
         pauseButton.OnClick.AddListener(ui.Pause);
 
         var advert = LevelUi.Button(root, "RewardAd", "Ad: power-up", Vector2.Zero, new Vector2(330f, 100f), 36f);

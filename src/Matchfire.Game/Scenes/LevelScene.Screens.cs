@@ -5,6 +5,7 @@ using Matchfire.Engine.UI;
 using Matchfire.Game.InGame;
 using Matchfire.Game.Levels;
 using Matchfire.Game.Menus;
+using Matchfire.Game.Sound;
 using Matchfire.Game.Templates;
 
 namespace Matchfire.Game.Scenes;
@@ -57,6 +58,7 @@ public static partial class LevelScene
         again.OnClick.AddListener(ui.CloseVictoryMenu);
         LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -450f), ScreenButton).OnClick.AddListener(ui.BackToMenu);
 
+        Sounds.Add(screen, GameSounds.LevelWon);
         var victory = screen.AddComponent<VictoryUIController>();
         victory.activeStarPrefab = Resources.Load<ObjectTemplate>(InterfaceTemplates.STAR_EARNED);
         victory.inactiveStarPrefab = Resources.Load<ObjectTemplate>(InterfaceTemplates.STAR_NOT_EARNED);
@@ -76,6 +78,7 @@ public static partial class LevelScene
     private static GameObject BuildDefeatMenu(GameObject canvas, InGameUIController ui, LevelManager driver)
     {
         var screen = LevelUi.Screen(canvas, DEFEAT_MENU, 0.65f);
+        Sounds.Add(screen, GameSounds.LevelLost);
         var card = LevelUi.Card(screen, Vector2.Zero, new Vector2(820f, 980f));
         LevelUi.Label(card, "Title", "Defeat", 104f, new Vector2(0f, 340f), new Vector2(760f, 140f), Color.FromBytes(255, 120, 100));
         LevelUi.Label(card, "Reason", "An enemy broke through!", 44f, new Vector2(0f, 230f), new Vector2(760f, 70f));

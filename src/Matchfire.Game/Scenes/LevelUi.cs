@@ -1,6 +1,8 @@
 using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.UI;
+using Matchfire.Game.Menus;
+using Matchfire.Game.Sound;
 using Matchfire.Game.Templates;
 
 namespace Matchfire.Game.Scenes;
@@ -68,6 +70,15 @@ internal static class LevelUi
         }
         image.RectTransform!.AnchoredPosition = position;
         button.GetComponentInChildren<Text>(includeInactive: true)!.Bold = true;
+        WithClick(button);
         return button;
+    }
+
+    /// <summary>The interface click, played through the sound player at the effects volume.</summary>
+    public static void WithClick(Button button)
+    {
+        Sounds.Add(button.gameObject, GameSounds.UiClick);
+        var obj = button.gameObject;
+        button.OnClick.AddListener(() => SoundsHandler.Instance.PlayAudio(obj));
     }
 }

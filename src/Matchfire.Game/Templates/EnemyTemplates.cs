@@ -6,6 +6,7 @@ using Matchfire.Engine.Rendering;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Art;
 using Matchfire.Game.Levels;
+using Matchfire.Game.Sound;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Templates;
@@ -49,9 +50,12 @@ public static class EnemyTemplates
         box.IsTrigger = true;
         box.Size = new Vector2(LevelGeometry.ENEMY_WIDTH, LevelGeometry.ENEMY_HALF_HEIGHT * 2f);
 
+        Sounds.Add(root, GameSounds.Hit);
+
         var body = new GameObject("Body");
         body.SetParent(root);
         behaviour.enemyChild = body;
+        Sounds.Add(body, GameSounds.EnemyDeath);
         var height = AddBody(body, name);
 
         var healthBar = new GameObject("HealthBar");
@@ -61,6 +65,7 @@ public static class EnemyTemplates
         var impact = new GameObject("Impact");
         impact.SetParent(root);
         impact.transform.LocalPosition = new Vector3(0f, -LevelGeometry.ENEMY_HALF_HEIGHT, 0f);
+        Sounds.Add(impact, GameSounds.UselessHit);
         var sparks = Effects.Impact(impact);
         sparks.Sprite = GameSprites.Find("Particles/Spark");
         impact.SetActive(false);

@@ -3,6 +3,7 @@ using Matchfire.Engine.Content;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Rendering;
 using Matchfire.Game.PowerUps;
+using Matchfire.Game.Sound;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Templates;
@@ -34,10 +35,12 @@ public static class PowerUpTemplates
         }
         root.AddComponent<CircleCollider2D>().Radius = LevelGeometry.POWER_UP_SIZE.X * 0.5f;
         root.AddComponent<PowerUpBehaviour>();
+        Sounds.Add(root, GameSounds.PowerUpTap);
 
         var idle = new GameObject("Idle");
         idle.SetParent(root);
         Effects.Sparkle(idle, color);
+        Sounds.Add(idle, GameSounds.PowerUpAppear);
 
         var burst = new GameObject("Burst");
         burst.SetParent(root);

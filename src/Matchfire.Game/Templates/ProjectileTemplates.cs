@@ -4,6 +4,7 @@ using Matchfire.Engine.Content;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Rendering;
 using Matchfire.Game.Levels;
+using Matchfire.Game.Sound;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Templates;
@@ -45,7 +46,7 @@ public static class ProjectileTemplates
         box.IsTrigger = true;
         box.Size = LevelGeometry.PROJECTILE_SIZE;
         var sound = root.AddComponent<AudioSource>();
-        sound.Clip = Resources.Load<AudioClip>(GameSoundPaths.Shot(data.name));
+        sound.Clip = GameAudio.Find(GameSounds.ShotsFolder + data.name);
         return root;
     }
 }

@@ -8,7 +8,7 @@ using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Templates;
 
-/// <summary>One template per catalogue weapon: the tap box, the firing point and the animated part that launches the shots.</summary>
+/// <summary>One template per catalogue weapon (the tap box, the firing point, the animated part that launches the shots) and its shop icon sprite.</summary>
 public static class WeaponTemplates
 {
     /// <summary>The launch frame comes 0.1 s after the trigger, and the clip ends before the fastest weapon fires again.</summary>
@@ -20,6 +20,10 @@ public static class WeaponTemplates
         {
             var data = weapon;
             Resources.Register(new ObjectTemplate(data.GetWeaponPrefabResourcePath(), () => Build(data)));
+            if (GameSprites.Find("Weapons/" + data.name + "/Icon") is { } icon)
+            {
+                Resources.Register(data.GetIconResourcePath(), icon);
+            }
         }
     }
 

@@ -123,4 +123,38 @@ public sealed class DefeatAndAdvertTests : LevelSessionTest
         Assert.NotNull(powerUps.GetChild(powerUps.ChildCount - 1).GetComponent<PowerUpBehaviour>()!.PowerUp);
         Assert.False(InGameUIController.GameIsPaused);
     }
+
+    [Fact]
+    public void Showing_the_screen_twice_leaves_one_click_handler_and_one_listener_and_an_error_detaches_the_button()
+    {
+        OpenLevel(1);
+        var button = Host.Require<Button>(Revive);
+        var advert = button.GetComponent<RewardedVideoAd>()!;
+        // The button's own click sound is bound in the scene; the advert adds its one handler while shown.
+        var sceneHandlers = button.OnClick.Count;
+        for (var i = 0; i < 2; i++)
+        {
+            Ui.OpenDefeatMenu();
+            Host.Step();
+            Ui.CloseDefeatMenu();
+            Host.Step();
+        }
+        Ui.OpenDefeatMenu();
+        Assert.Equal(sceneHandlers + 1, button.OnClick.Count);
+        Assert.Equal(1, Listeners().Count(l => ReferenceEquals(l, advert)));
+
+        button.Interactable = false;
+        advert.OnReady("otherPlacement");
+        Assert.False(button.Interactable);
+        advert.OnReady(RewardedVideoAd.DEFAULT_PLACEMENT);
+        Assert.True(button.Interactable);
+
+        advert.OnError("Placement 'rewardedVideo' is not known to the ads service.");
+        Assert.Equal(sceneHandlers, button.OnClick.Count);
+        Assert.DoesNotContain(Listeners(), l => ReferenceEquals(l, advert));
+        Assert.True(Ui.IsDefeatShown);
+    }
+
+    private static IRewardedAdsListener[] Listeners() =>
+        (IRewardedAdsListener[])RewardedAds.Service.GetType().GetField("listeners", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(RewardedAds.Service)!;
 }

@@ -76,6 +76,7 @@ public sealed class CombatTests : GameTest
         Shoot(2, arrow: 10, bullet: 0, at: enemy);
         Host.Step(2);
         Assert.True(enemy.IsDying);
+        Assert.Equal("Death", enemy.enemyChild!.GetComponent<Matchfire.Engine.Rendering.SpriteAnimator>()!.CurrentStateName);
         var where = enemy.transform.Position;
 
         var late = Shoot(2, arrow: 10, bullet: 0, at: enemy);

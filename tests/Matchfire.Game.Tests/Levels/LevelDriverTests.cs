@@ -194,6 +194,22 @@ public sealed class LevelDriverTests : LevelSessionTest
     }
 
     [Fact]
+    public void Losing_the_window_focus_pauses_a_running_level_only()
+    {
+        OpenLevel(1);
+        Input.PushFocus(false);
+        Host.Step();
+        Assert.True(Ui.IsPauseShown);
+        Input.PushFocus(true);
+        Host.Step();
+        Host.Click(ScreenPath(LevelScene.PAUSE_MENU, "Resume"));
+        Ui.OpenDefeatMenu();
+        Input.PushFocus(false);
+        Host.Step();
+        Assert.False(Ui.IsPauseShown);
+    }
+
+    [Fact]
     public void Next_level_raises_the_index_and_the_label_but_stays_on_the_last_level()
     {
         OpenLevel(2);

@@ -21,7 +21,7 @@ public sealed class SessionTests : MenuTest
     private AudioSource StartTheGame()
     {
         GameBootstrap.Register();
-        Host.LoadScene(GameBootstrap.FirstScene);
+        Host.LoadScene(GameBootstrap.FIRST_SCENE);
         Host.StepUntil(() => Scene == UIConstants.SCENE_MENU, 5f, "the menu opens");
         return MusicPlayer!.GetComponent<AudioSource>()!;
     }
