@@ -50,7 +50,6 @@ internal static class ShopScene
         buy.gameObject.AddComponent<AudioSource>().Clip = Resources.Load<AudioClip>(GameSounds.Purchase);
         buy.OnClick.AddListener(shop.PressBuy);
         shop.buyButton = buy;
-        body.AddComponent<ShotPick>();
     }
 
     /// <summary>The balance sits at the header's right, level with the back button.</summary>
