@@ -7,7 +7,7 @@ namespace Matchfire.Game.Scenes.Menus;
 internal static class MainMenuScene
 {
     private static readonly Vector2 ButtonSize = new(660f, 132f);
-    private const float BUTTONS_TOP = 760f;
+    private const float BUTTONS_TOP = 780f;
     private const float BUTTON_PITCH = 160f;
 
     public static void Build()
@@ -15,8 +15,8 @@ internal static class MainMenuScene
         var screen = MenuScreen.Create("Matchfire", backToMenu: false);
         var root = screen.Root;
         var logo = MenuStyle.Picture(root, "Logo", "Ui/Logo", new Vector2(360f, 360f), MenuStyle.Accent);
-        MenuStyle.TopCentre(logo.OwnRect(), 220f, new Vector2(360f, 360f));
-        MenuStyle.TopCentre(MenuScreen.AddBalance(root), 600f, new Vector2(300f, 90f));
+        MenuStyle.TopCentre(logo.OwnRect(), 270f, new Vector2(340f, 340f));
+        MenuStyle.TopCentre(MenuScreen.AddBalance(root), 630f, new Vector2(300f, 90f));
 
         var nav = screen.Navigation;
         (string Name, string Caption, Action Load)[] entries =
