@@ -132,6 +132,16 @@ public sealed class LevelGridTests : MenuTest
     }
 
     [Fact]
+    public void An_empty_catalogue_makes_no_buttons()
+    {
+        UseLevels("{\"levels\":[]}");
+        Open(UIConstants.SCENE_LEVELS);
+        Host.Step();
+        Assert.Empty(Buttons());
+        Assert.Equal(0, Panel.ChildCount);
+    }
+
+    [Fact]
     public void A_panel_tall_enough_keeps_its_size_and_place()
     {
         UseLevels(Levels(2));

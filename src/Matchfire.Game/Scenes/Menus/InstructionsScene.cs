@@ -15,7 +15,7 @@ internal static class InstructionsScene
         ("Lanes", "Enemies walk down the lanes towards your barrier. At the foot of every lane stands a weapon that fires on its own at enemies of its lane within its range. Let one enemy through and the level is lost."),
         ("Three kinds", "Every weapon is of one kind, and every enemy has a life pool for each kind, shown in its health bar in the kind's colour. Only damage of a kind the enemy still has hurts it."),
         ("Tap a weapon", "Tap a lane's weapon to swap it for the next weapon of your loadout. Pick the loadout in the Inventory and buy stronger weapons in the Shop."),
-        ("Power-ups", "Power-ups drift over the level. Tap one to double a kind's damage, add to every kind's damage or widen your weapons' range for a few seconds."),
+        ("Power-ups", "Power-ups drift over the level. Tap one to double a kind's damage, add to every kind's damage or stretch the reach of the first lane's weapons, for a few seconds."),
         ("Stars", "Kill every enemy to win. The fewer shots you waste on enemies they cannot hurt, the more stars you earn, up to three, and stars you win for the first time pay extra money."),
     ];
 
