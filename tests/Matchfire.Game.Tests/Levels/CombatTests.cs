@@ -100,8 +100,8 @@ public sealed class CombatTests : GameTest
         var first = SpawnEnemy(0, arrow: 10, bullet: 0, speed: 0f);
         var second = SpawnEnemy(1, arrow: 10, bullet: 0, speed: 0f);
         Host.Step();
-        first.transform.Position = new Vector3(-4.8f, LevelGeometry.WEAPON_TOP_Y + LevelGeometry.ENEMY_HALF_HEIGHT - 0.01f, 0f);
-        second.transform.Position = new Vector3(0f, LevelGeometry.WEAPON_TOP_Y + LevelGeometry.ENEMY_HALF_HEIGHT + 0.01f, 0f);
+        first.transform.Position = new Vector3(-4.8f, LevelGeometry.ENEMY_BARRIER_TOP_Y + LevelGeometry.ENEMY_HALF_HEIGHT - 0.01f, 0f);
+        second.transform.Position = new Vector3(0f, LevelGeometry.ENEMY_BARRIER_TOP_Y + LevelGeometry.ENEMY_HALF_HEIGHT + 0.01f, 0f);
         Host.Step();
         Assert.Equal(1, defeats);
         second.transform.Position -= new Vector3(0f, 0.05f, 0f);
