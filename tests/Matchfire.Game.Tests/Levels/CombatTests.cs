@@ -1,6 +1,8 @@
 using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.Content;
+using Matchfire.Engine.Physics;
+using Matchfire.Engine.Rendering;
 using Matchfire.Game.Levels;
 using Matchfire.Game.Templates;
 using Matchfire.Game.Tests.Support;
@@ -76,7 +78,7 @@ public sealed class CombatTests : GameTest
         Shoot(2, arrow: 10, bullet: 0, at: enemy);
         Host.Step(2);
         Assert.True(enemy.IsDying);
-        Assert.Equal("Death", enemy.enemyChild!.GetComponent<Matchfire.Engine.Rendering.SpriteAnimator>()!.CurrentStateName);
+        Assert.Equal("Death", enemy.enemyChild!.GetComponent<SpriteAnimator>()!.CurrentStateName);
         var where = enemy.transform.Position;
 
         var late = Shoot(2, arrow: 10, bullet: 0, at: enemy);
@@ -149,7 +151,7 @@ public sealed class CombatTests : GameTest
     {
         var barrier = new GameObject(typeof(T).Name);
         barrier.transform.Position = position;
-        var box = barrier.AddComponent<Matchfire.Engine.Physics.BoxCollider2D>();
+        var box = barrier.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = size;
         barrier.AddComponent<T>();
