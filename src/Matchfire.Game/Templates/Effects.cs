@@ -46,6 +46,21 @@ public static class Effects
         return ps;
     }
 
+    /// <summary>One "no effect" mark that pops up where a useless shot landed and fades.</summary>
+    public static ParticleSystem Blocked(GameObject obj)
+    {
+        var ps = Burst(obj, Color.White, 1, 0f);
+        ps.Duration = 0.5f;
+        ps.StartLifetime = new FloatRange(0.45f, 0.45f);
+        ps.StartSpeed = 0f;
+        ps.StartSize = new FloatRange(0.9f, 0.9f);
+        ps.Shape = ParticleShape.Point;
+        ps.Drag = 0f;
+        ps.SizeOverLifetime = Curve.Linear(0.7f, 1.1f);
+        ps.BlendMode = ParticleBlendMode.Normal;
+        return ps;
+    }
+
     /// <summary>Grey sparks thrown back down when a shot cannot hurt: "that did nothing".</summary>
     public static ParticleSystem Impact(GameObject obj)
     {

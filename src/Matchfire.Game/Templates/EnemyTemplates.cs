@@ -66,8 +66,10 @@ public static class EnemyTemplates
         impact.SetParent(root);
         impact.transform.LocalPosition = new Vector3(0f, -LevelGeometry.ENEMY_HALF_HEIGHT, 0f);
         Sounds.Add(impact, GameSounds.UselessHit);
-        var sparks = Effects.Impact(impact);
-        sparks.Sprite = GameSprites.Find("Particles/Spark");
+        Effects.Impact(impact).Sprite = GameSprites.Find("Particles/Spark");
+        var blocked = new GameObject("Blocked");
+        blocked.SetParent(impact);
+        Effects.Blocked(blocked).Sprite = GameSprites.Find("Particles/Blocked");
         impact.SetActive(false);
         return root;
     }

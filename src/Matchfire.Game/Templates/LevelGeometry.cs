@@ -11,8 +11,8 @@ public static class LevelGeometry
 
     public const float ENEMY_WIDTH = 1.8f;
 
-    /// <summary>Where the weapon's art ends above its anchor at the bottom edge; enemies are stopped there.</summary>
-    public const float WEAPON_TOP_Y = -10.8f;
+    /// <summary>The top edge of the enemy barrier: an enemy touching it stands with its feet on the weapons' art, which rises to about y = −10.7.</summary>
+    public const float ENEMY_BARRIER_TOP_Y = -10.5f;
 
     /// <summary>The firing point above the weapon's anchor.</summary>
     public static readonly Vector3 PROJECTILE_POSITION = new(GameArt.WeaponMuzzleOffset, 0f);
@@ -27,7 +27,7 @@ public static class LevelGeometry
     public static readonly Vector2 POWER_UP_SIZE = new(1.6f, 1.6f);
 
     /// <summary>The enemy barrier: its top edge is where the weapons' art begins.</summary>
-    public static readonly Vector3 ENEMY_BARRIER_POSITION = new(0f, WEAPON_TOP_Y - 1f, 0f);
+    public static readonly Vector3 ENEMY_BARRIER_POSITION = new(0f, ENEMY_BARRIER_TOP_Y - 1f, 0f);
 
     public static readonly Vector2 ENEMY_BARRIER_SIZE = new(20f, 2f);
 

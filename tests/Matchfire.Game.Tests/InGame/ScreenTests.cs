@@ -2,9 +2,11 @@ using Matchfire.Engine;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Rendering;
 using Matchfire.Game.InGame;
+using Matchfire.Game.Levels;
 using Matchfire.Game.Scenes;
 using Matchfire.Game.Templates;
 using Matchfire.Game.Tests.Support;
+using Matchfire.Model.Controller;
 using Microsoft.Extensions.Logging;
 
 namespace Matchfire.Game.Tests.InGame;
@@ -34,6 +36,22 @@ public sealed class ScreenTests : LevelSessionTest
         Ui.OpenVictoryMenu(50, 3, 0, 0, 4);
         Host.Step();
         Assert.Equal(["StarEarned", "StarEarned", "StarEarned"], Stars());
+    }
+
+    [Fact]
+    public void Next_level_goes_on_to_the_next_level_and_closes_the_victory_screen()
+    {
+        OpenLevel(1);
+        var oldWeapons = Container(Constants.WEAPONS_PARENT).GetChild(0);
+        Ui.OpenVictoryMenu(10, 3, 0, 0, 1);
+        Host.Step();
+        Host.Click(Victory + "/Card/NextLevel");
+        Assert.Equal(2, GameController.Instance.CurrentLevel);
+        Assert.False(Ui.IsVictoryShown);
+        Assert.True(oldWeapons.IsDestroyed);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Driver.TimeFromStart < 0.1f);
+        Assert.Equal("Level 3", Host.ReadText(LevelScene.CANVAS + "/" + LevelScene.OVERLAY + "/LevelLabel"));
     }
 
     [Fact]

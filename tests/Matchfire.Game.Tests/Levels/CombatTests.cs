@@ -1,6 +1,8 @@
 using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.Content;
+using Matchfire.Engine.Physics;
+using Matchfire.Engine.Rendering;
 using Matchfire.Game.Levels;
 using Matchfire.Game.Templates;
 using Matchfire.Game.Tests.Support;
@@ -76,7 +78,7 @@ public sealed class CombatTests : GameTest
         Shoot(2, arrow: 10, bullet: 0, at: enemy);
         Host.Step(2);
         Assert.True(enemy.IsDying);
-        Assert.Equal("Death", enemy.enemyChild!.GetComponent<Matchfire.Engine.Rendering.SpriteAnimator>()!.CurrentStateName);
+        Assert.Equal("Death", enemy.enemyChild!.GetComponent<SpriteAnimator>()!.CurrentStateName);
         var where = enemy.transform.Position;
 
         var late = Shoot(2, arrow: 10, bullet: 0, at: enemy);
@@ -100,8 +102,8 @@ public sealed class CombatTests : GameTest
         var first = SpawnEnemy(0, arrow: 10, bullet: 0, speed: 0f);
         var second = SpawnEnemy(1, arrow: 10, bullet: 0, speed: 0f);
         Host.Step();
-        first.transform.Position = new Vector3(-4.8f, LevelGeometry.WEAPON_TOP_Y + LevelGeometry.ENEMY_HALF_HEIGHT - 0.01f, 0f);
-        second.transform.Position = new Vector3(0f, LevelGeometry.WEAPON_TOP_Y + LevelGeometry.ENEMY_HALF_HEIGHT + 0.01f, 0f);
+        first.transform.Position = new Vector3(-4.8f, LevelGeometry.ENEMY_BARRIER_TOP_Y + LevelGeometry.ENEMY_HALF_HEIGHT - 0.01f, 0f);
+        second.transform.Position = new Vector3(0f, LevelGeometry.ENEMY_BARRIER_TOP_Y + LevelGeometry.ENEMY_HALF_HEIGHT + 0.01f, 0f);
         Host.Step();
         Assert.Equal(1, defeats);
         second.transform.Position -= new Vector3(0f, 0.05f, 0f);
@@ -149,7 +151,7 @@ public sealed class CombatTests : GameTest
     {
         var barrier = new GameObject(typeof(T).Name);
         barrier.transform.Position = position;
-        var box = barrier.AddComponent<Matchfire.Engine.Physics.BoxCollider2D>();
+        var box = barrier.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = size;
         barrier.AddComponent<T>();

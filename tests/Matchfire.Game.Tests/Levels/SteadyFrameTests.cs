@@ -1,4 +1,5 @@
 using Matchfire.Game.Tests.Support;
+using Matchfire.Model.Services;
 
 namespace Matchfire.Game.Tests.Levels;
 
@@ -22,7 +23,7 @@ public sealed class SteadyFrameTests : LevelSessionTest
     [Fact]
     public void Walking_enemies_ticking_weapons_and_the_overlay_allocate_nothing_per_frame()
     {
-        Matchfire.Model.Services.PowerUpService.TestSeed = 1;
+        PowerUpService.TestSeed = 1;
         OpenLevel(1);
         Host.StepSeconds(2f);
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.Content;
+using Matchfire.Engine.Rendering;
 using Matchfire.Game.Levels;
 using Matchfire.Game.Templates;
 using Matchfire.Game.Tests.Support;
@@ -103,7 +104,7 @@ public sealed class WeaponTests : GameTest
         Assert.Same(GameController.Instance.Tracks[0].SelectedWeapon, WeaponOf(0));
         SpawnEnemy(0, y: -12.8f + WeaponOf(0).GetRange() - 1f);
         Host.StepUntil(() => GameObject.Find(Constants.PROJECTILES_PARENT)!.ChildCount > 0, 3f, "a launch");
-        Assert.Equal("Fire", current.GetComponentInChildren<Matchfire.Engine.Rendering.SpriteAnimator>()!.CurrentStateName);
+        Assert.Equal("Fire", current.GetComponentInChildren<SpriteAnimator>()!.CurrentStateName);
         Assert.True(first.IsDestroyed && second.IsDestroyed);
     }
 
