@@ -15,6 +15,9 @@ public sealed class ShopController : Behaviour
 
     public PriceDisplay? priceDisplay;
 
+    /// <summary>Shown while the picked weapon costs more than the balance, so a closed buy button explains itself.</summary>
+    public GameObject? shortOfMoneyHint;
+
     private WeaponData? selectedWeapon;
     private WeaponProgressService? weaponProgressService;
     private CurrencyService? currencyService;
@@ -27,10 +30,12 @@ public sealed class ShopController : Behaviour
         selectedWeapon = weapon;
         detailsController?.SelectWeapon(weapon);
         priceDisplay?.StartTransition(weapon?.price ?? 0);
+        var affordable = weapon is not null && weapon.price <= Currency.Money;
         if (buyButton is not null)
         {
-            buyButton.Interactable = weapon is not null && weapon.price <= Currency.Money;
+            buyButton.Interactable = affordable;
         }
+        shortOfMoneyHint?.SetActive(weapon is not null && !affordable);
     }
 
     public void PressBuy()

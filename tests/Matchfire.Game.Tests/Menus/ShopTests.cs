@@ -63,6 +63,7 @@ public sealed class ShopTests : MenuTest
         Assert.Equal("Longbow", Host.ReadText("Canvas/Body/DetailsArea/Details/Name"));
         Assert.Equal("$180", Host.ReadText("Canvas/Body/BuyRow/Price"));
         Assert.Equal(canBuy, Interactable(BUY));
+        Assert.Equal(!canBuy, Host.Require("Canvas/Body/BuyRow/ShortOfMoney").ActiveSelf);
     }
 
     [Fact]

@@ -25,6 +25,7 @@ internal static class MenuStyle
     public static readonly Color Muted = Color.FromBytes(178, 168, 196);
     public static readonly Color Accent = Palette.ToColor(UiArt.Accent);
     public static readonly Color Gold = Color.FromBytes(255, 206, 84);
+    public static readonly Color Warning = Color.FromBytes(255, 128, 108);
     public static readonly Color BarTrack = Color.FromBytes(20, 17, 32, 200);
 
     public static Color Kind(WeaponType kind) => Palette.ForKind(kind);

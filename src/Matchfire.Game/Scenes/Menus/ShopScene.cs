@@ -50,6 +50,11 @@ internal static class ShopScene
         buy.gameObject.AddComponent<AudioSource>().Clip = Resources.Load<AudioClip>(GameSounds.Purchase);
         buy.OnClick.AddListener(shop.PressBuy);
         shop.buyButton = buy;
+
+        var hint = MenuStyle.Label(buyRow.gameObject, "ShortOfMoney", "Not enough\nmoney", MenuStyle.SMALL_SIZE, HorizontalAlignment.Right, MenuStyle.Warning);
+        MenuStyle.Place(hint.OwnRect(), new Vector2(1f, 0f), Vector2.One, new Vector2(-660f, 0f), new Vector2(-400f, 0f));
+        hint.gameObject.SetActive(false);
+        shop.shortOfMoneyHint = hint.gameObject;
     }
 
     /// <summary>The balance sits at the header's right, level with the back button.</summary>
