@@ -151,9 +151,14 @@ public sealed class LevelGridTests : MenuTest
         Assert.Equal(Vector2.Zero, panel.AnchoredPosition);
     }
 
-    [Fact]
-    public void A_panel_too_short_grows_downwards_by_the_missing_height_and_its_last_row_can_be_scrolled_into_view()
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(900, 1800)]
+    public void A_panel_too_short_grows_downwards_by_the_missing_height_and_its_last_row_can_be_scrolled_into_view(int screenWidth, int screenHeight)
     {
+        Host.SetScreenSize(screenWidth, screenHeight);
         Open(UIConstants.SCENE_LEVELS);
         var panel = Panel.GetComponent<RectTransform>()!;
         var viewport = Host.Require<RectTransform>("Canvas/Body/Grid/Viewport");

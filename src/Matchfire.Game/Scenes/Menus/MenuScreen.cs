@@ -11,6 +11,9 @@ internal sealed class MenuScreen
     /// <summary>The header's height above the body, in layout units.</summary>
     public const float HEADER_HEIGHT = 250f;
     public const float MARGIN = 40f;
+
+    /// <summary>Screens keep to a centred column of the reference width, so a wide window does not spread them apart.</summary>
+    public const float HALF_WIDTH = Canvas.REFERENCE_WIDTH / 2f;
     public static readonly Vector2 BackButtonSize = new(220f, 110f);
 
     private MenuScreen(Canvas canvas, MenuUIController navigation, RectTransform body)
@@ -26,7 +29,7 @@ internal sealed class MenuScreen
 
     public MenuUIController Navigation { get; }
 
-    /// <summary>Everything below the header, inset by the margin.</summary>
+    /// <summary>Everything below the header in the centred column, inset by the margin.</summary>
     public RectTransform Body { get; }
 
     /// <summary>A screen with its title and, unless it is the menu itself, a back button and Esc that lead to the menu.</summary>
@@ -40,7 +43,8 @@ internal sealed class MenuScreen
         var titleText = MenuStyle.Label(root, "Title", title, MenuStyle.TITLE_SIZE, color: MenuStyle.Cream);
         titleText.Bold = true;
         titleText.Wrap = false;
-        MenuStyle.Band(titleText.OwnRect(), 50f, 150f, 290f);
+        titleText.OwnRect().Pivot = new Vector2(0.5f, 1f);
+        MenuStyle.Place(titleText.OwnRect(), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-HALF_WIDTH + 290f, -200f), new Vector2(HALF_WIDTH - 290f, -50f));
         // A long title shrinks to stay clear of the back button rather than breaking in two.
         var room = titleText.OwnRect().Rect.Width;
         if (titleText.PreferredWidth > room)
@@ -53,15 +57,15 @@ internal sealed class MenuScreen
             root.AddComponent<EscapeToMenu>();
             var back = MenuStyle.Button(root, "Back", "< Menu", BackButtonSize, MenuStyle.BODY_SIZE);
             var rect = back.OwnRect();
-            rect.AnchorMin = new Vector2(0f, 1f);
-            rect.AnchorMax = new Vector2(0f, 1f);
+            rect.AnchorMin = new Vector2(0.5f, 1f);
+            rect.AnchorMax = new Vector2(0.5f, 1f);
             rect.Pivot = new Vector2(0f, 1f);
-            rect.AnchoredPosition = new Vector2(MARGIN, -80f);
+            rect.AnchoredPosition = new Vector2(-HALF_WIDTH + MARGIN, -80f);
             back.OnClick.AddListener(navigation.LoadMenu);
         }
 
         var body = Ui.CreateRect(root, "Body");
-        MenuStyle.Place(body, Vector2.Zero, Vector2.One, new Vector2(MARGIN, MARGIN), new Vector2(-MARGIN, -HEADER_HEIGHT));
+        MenuStyle.Place(body, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(-HALF_WIDTH + MARGIN, MARGIN), new Vector2(HALF_WIDTH - MARGIN, -HEADER_HEIGHT));
         return new MenuScreen(canvas, navigation, body);
     }
 

@@ -61,10 +61,10 @@ internal static class ShopScene
     internal static void PlaceBalance(MenuScreen screen)
     {
         var balance = MenuScreen.AddBalance(screen.Root);
-        balance.AnchorMin = Vector2.One;
-        balance.AnchorMax = Vector2.One;
+        balance.AnchorMin = new Vector2(0.5f, 1f);
+        balance.AnchorMax = new Vector2(0.5f, 1f);
         balance.Pivot = Vector2.One;
-        balance.AnchoredPosition = new Vector2(-MenuScreen.MARGIN, -90f);
+        balance.AnchoredPosition = new Vector2(MenuScreen.HALF_WIDTH - MenuScreen.MARGIN, -90f);
     }
 
     private static void AddList(GameObject body, WeaponType kind, float fromTop, ShopController shop)
