@@ -33,6 +33,7 @@ public sealed class SettingsTests : MenuTest
         Open(UIConstants.SCENE_SETTINGS);
         Assert.Equal(0.5f, MusicSlider.Value);
         Assert.Equal(0.5f, EffectsSlider.Value);
+        Assert.Equal("50%", Host.ReadText("Canvas/Body/Music/Percent"));
         Assert.Equal(0f, MusicSlider.MinValue);
         Assert.Equal(1f, MusicSlider.MaxValue);
     }
@@ -86,6 +87,7 @@ public sealed class SettingsTests : MenuTest
         Assert.Null(MusicPlayer);
         MusicSlider.Value = 0.8f;
         Assert.Equal(0.8f, PlayerPrefsController.Instance.GetMusicSound());
+        Assert.Equal("80%", Host.ReadText("Canvas/Body/Music/Percent"));
     }
 
     [Fact]

@@ -56,6 +56,9 @@ internal static class SettingsScene
         {
             handle.Color = MenuStyle.Cream;
         }
+        var percent = MenuStyle.Label(row.gameObject, "Percent", "", MenuStyle.HEADING_SIZE, HorizontalAlignment.Right, MenuStyle.Muted);
+        MenuStyle.Band(percent.OwnRect(), 0f, 80f, 40f);
+        percent.gameObject.AddComponent<VolumePercentLabel>().slider = slider;
         return slider;
     }
 }
