@@ -17,16 +17,12 @@ internal static partial class BackgroundArt
 
     private const int FieldStep = 4;
 
-    public static void AddAll(GameArtSet set)
-    {
-        var centre = new Vector2(0.5f, 0.5f);
-        foreach (var theme in BackgroundTheme.All)
-        {
-            set.Add("Backgrounds/" + theme.Name, new ArtSprite(Draw(theme), PixelsPerUnit, centre));
-        }
+    public static void Add(GameArtSet set, BackgroundTheme theme) =>
+        set.Add("Backgrounds/" + theme.Name, new ArtSprite(Draw(theme), PixelsPerUnit, new Vector2(0.5f, 0.5f)));
 
+    /// <summary>The overlay that darkens the ground towards the bottom edge, where the weapons stand; it does not scroll.</summary>
+    public static void AddBottomShade(GameArtSet set) =>
         set.Add("Backgrounds/BottomShade", new ArtSprite(BottomShade(), PixelsPerUnit / 4f, new Vector2(0.5f, 0f)));
-    }
 
     private static Bitmap Draw(BackgroundTheme theme)
     {
@@ -91,6 +87,10 @@ internal static partial class BackgroundArt
 
                 // Large, darker blotches break up the ground like patches of shade.
                 float shade = 1f - theme.Blotch * Math.Clamp((b0 + (b1 - b0) * fy - 0.5f) * 4f, 0f, 1f);
+
+                // The sides fall off a little, framing the lanes; this varies across only, so the tile still repeats.
+                float side = (x - (Width / 2f)) / (Width / 2f);
+                shade *= 1f - (0.16f * side * side * side * side);
                 uint hash = (uint)(x * 73856093) ^ (uint)(y * 19349663) ^ (uint)theme.Seed;
                 hash *= 0x27d4eb2d;
                 int grain = (int)(hash >> 29) - 4;

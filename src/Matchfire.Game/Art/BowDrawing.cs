@@ -14,6 +14,9 @@ internal static class BowDrawing
         float nockY = tipY + 30f * pose.Draw + 5f * pose.Twang;
         var wood = tier == 0 ? ArtStyle.Wood : ArtStyle.DarkWood.Lighter(0.1f);
 
+        // The bow rests on a post set into the footing, so it does not float above it.
+        ArtStyle.Box(canvas, 75f, apexY, 10f, 140f - apexY, 3f, ArtStyle.DarkWood, 3f);
+        ArtStyle.Box(canvas, 70f, 128f, 20f, 10f, 3f, tier == 0 ? ArtStyle.DarkWood.Lighter(0.2f) : ArtStyle.Gold, 2.5f);
         DrawString(canvas, 80f - tipX, tipY, 80f + tipX, tipY, nockY, pose.Twang);
         if (pose.Loaded)
         {
@@ -25,16 +28,16 @@ internal static class BowDrawing
             .CubicTo(80f - tipX * 0.9f, apexY - 6f, 80f - tipX * 0.35f, apexY - 14f, 80f, apexY - 12f)
             .CubicTo(80f + tipX * 0.35f, apexY - 14f, 80f + tipX * 0.9f, apexY - 6f, 80f + tipX + 3f, tipY + 2f)
             .LineTo(80f + tipX - 3f, tipY - 1f)
-            .CubicTo(80f + tipX * 0.8f, apexY + 4f, 80f + tipX * 0.3f, apexY, 80f, apexY + 2f)
-            .CubicTo(80f - tipX * 0.3f, apexY, 80f - tipX * 0.8f, apexY + 4f, 80f - tipX + 3f, tipY - 1f)
+            .CubicTo(80f + tipX * 0.8f, apexY + 8f, 80f + tipX * 0.3f, apexY + 5f, 80f, apexY + 7f)
+            .CubicTo(80f - tipX * 0.3f, apexY + 5f, 80f - tipX * 0.8f, apexY + 8f, 80f - tipX + 3f, tipY - 1f)
             .Close();
         ArtStyle.Part(canvas, limb, wood, 80f - tipX, apexY - 14f, 80f + tipX, tipY);
         canvas.StrokeArc(80f, apexY + 40f, 46f, 240f, 60f, wood.Lighter(0.45f).WithAlpha(0.6f), 2.5f);
 
         // Leather grip in the kind's colour.
-        ArtStyle.Box(canvas, 72f, apexY - 15f, 16f, 19f, 4f, kind.Base, 3f);
-        canvas.DrawLine(73f, apexY - 9f, 87f, apexY - 9f, kind.Dark, 2f);
-        canvas.DrawLine(73f, apexY - 3f, 87f, apexY - 3f, kind.Dark, 2f);
+        ArtStyle.Box(canvas, 71f, apexY - 16f, 18f, 25f, 5f, kind.Base, 3f);
+        canvas.DrawLine(72f, apexY - 9f, 88f, apexY - 9f, kind.Dark, 2f);
+        canvas.DrawLine(72f, apexY - 2f, 88f, apexY - 2f, kind.Dark, 2f);
 
         if (tier >= 1)
         {

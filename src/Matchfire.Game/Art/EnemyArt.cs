@@ -10,26 +10,24 @@ internal static class EnemyArt
     private static readonly Color32 Halo = Color32.FromHex("#fff4e0");
     private static readonly Color32 Dust = Color32.FromHex("#e9e2d4");
 
-    public static void AddAll(GameArtSet set, KindPalette palette)
+    /// <summary>Draws one archetype's walk cycle and death animation.</summary>
+    public static void Add(GameArtSet set, EnemyDesign design, KindPalette palette)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        foreach (var design in EnemyDesign.All)
+        string root = "Enemies/" + design.Name;
+        Bitmap? standing = null;
+        for (int phase = 0; phase < GameArt.WalkFrames; phase++)
         {
-            string root = "Enemies/" + design.Name;
-            Bitmap? standing = null;
-            for (int phase = 0; phase < GameArt.WalkFrames; phase++)
-            {
-                var bitmap = new Bitmap(EnemyDrawing.Size, EnemyDrawing.Size);
-                EnemyDrawing.Draw(new PixelCanvas(bitmap), design, palette, phase);
-                BitmapEffects.AddHalo(bitmap, Halo, 3, 0.45f);
-                standing ??= bitmap;
-                set.Add(root + "/Walk/" + phase, new ArtSprite(bitmap, ArtStyle.WorldPixelsPerUnit, centre));
-            }
+            var bitmap = new Bitmap(EnemyDrawing.Size, EnemyDrawing.Size);
+            EnemyDrawing.Draw(new PixelCanvas(bitmap), design, palette, phase);
+            BitmapEffects.AddHalo(bitmap, Halo, 3, 0.45f);
+            standing ??= bitmap;
+            set.Add(root + "/Walk/" + phase, new ArtSprite(bitmap, ArtStyle.WorldPixelsPerUnit, centre));
+        }
 
-            for (int i = 0; i < GameArt.DeathFrames; i++)
-            {
-                set.Add(root + "/Death/" + i, new ArtSprite(Death(standing!, design, palette, i), ArtStyle.WorldPixelsPerUnit, centre));
-            }
+        for (int i = 0; i < GameArt.DeathFrames; i++)
+        {
+            set.Add(root + "/Death/" + i, new ArtSprite(Death(standing!, design, palette, i), ArtStyle.WorldPixelsPerUnit, centre));
         }
     }
 

@@ -26,18 +26,50 @@ public static class GameArt
     /// <summary>Where projectiles leave a weapon, in world units from the weapon sprite's pivot (its bottom centre).</summary>
     public static Vector2 WeaponMuzzleOffset => new(0f, (WeaponArt.Size - WeaponArt.MuzzleY) / WorldPixelsPerUnit);
 
-    /// <summary>Draws the whole set with the kinds' colours from the palette (the normal one unless given).</summary>
+    /// <summary>
+    /// Draws the whole set with the kinds' colours from the palette (the normal one unless given). The pictures
+    /// are independent, so groups of them are drawn on the thread pool and then gathered in a fixed order: the
+    /// result is the same on every run and machine.
+    /// </summary>
     public static GameArtSet Build(KindPalette? palette = null)
     {
-        palette ??= KindPalette.Normal;
-        var set = new GameArtSet();
-        WeaponArt.AddAll(set, palette);
-        ProjectileArt.AddAll(set, palette);
-        EnemyArt.AddAll(set, palette);
-        HealthBarArt.AddAll(set, palette);
-        PowerUpArt.AddAll(set, palette);
-        BackgroundArt.AddAll(set);
-        UiArt.AddAll(set);
-        return set;
+        var kinds = palette ?? KindPalette.Normal;
+        var jobs = new List<Action<GameArtSet>>();
+        foreach (var design in WeaponDesign.All)
+        {
+            jobs.Add(set => WeaponArt.Add(set, design, kinds));
+        }
+
+        foreach (var design in EnemyDesign.All)
+        {
+            jobs.Add(set => EnemyArt.Add(set, design, kinds));
+        }
+
+        foreach (var theme in BackgroundTheme.All)
+        {
+            jobs.Add(set => BackgroundArt.Add(set, theme));
+        }
+
+        jobs.Add(set => ProjectileArt.AddAll(set, kinds));
+        jobs.Add(set => HealthBarArt.AddAll(set, kinds));
+        jobs.Add(set => PowerUpArt.AddAll(set, kinds));
+        jobs.Add(BackgroundArt.AddBottomShade);
+        jobs.Add(UiArt.AddAll);
+
+        var parts = new GameArtSet[jobs.Count];
+        Parallel.For(0, jobs.Count, i =>
+        {
+            var part = new GameArtSet();
+            jobs[i](part);
+            parts[i] = part;
+        });
+
+        var all = new GameArtSet();
+        foreach (var part in parts)
+        {
+            all.AddAll(part);
+        }
+
+        return all;
     }
 }

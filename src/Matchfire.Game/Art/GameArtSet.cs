@@ -19,6 +19,14 @@ public sealed class GameArtSet
 
     public bool Contains(string name) => byName.ContainsKey(name);
 
+    internal void AddAll(GameArtSet other)
+    {
+        foreach (string name in other.names)
+        {
+            Add(name, other.byName[name]);
+        }
+    }
+
     internal void Add(string name, ArtSprite sprite)
     {
         if (!byName.TryAdd(name, sprite))

@@ -37,12 +37,21 @@ internal static class GunDrawing
         }
         else
         {
+            // Slide with sights and grip panel: plain, as a starter should be.
             ArtStyle.Box(canvas, 40f, 66f, muzzle - 40f, 20f, 5f, Gunmetal);
             canvas.DrawLine(46f, 71f, muzzle - 6f, 71f, Color32.White.WithAlpha(0.3f), 2.5f);
-            ArtStyle.Box(canvas, 40f, 78f, 36f, 10f, 3f, kind.Base, 2.5f);
+            for (int i = 0; i < 4; i++)
+            {
+                canvas.DrawLine(48f + i * 5f, 74f, 48f + i * 5f, 82f, Color32.Black.WithAlpha(0.3f), 1.6f);
+            }
+
+            ArtStyle.Box(canvas, muzzle - 10f, 62f, 6f, 6f, 2f, ArtStyle.DarkSteel, 2f);
+            ArtStyle.Box(canvas, 42f, 62f, 8f, 6f, 2f, ArtStyle.DarkSteel, 2f);
+            ArtStyle.Box(canvas, 40f, 80f, 36f, 9f, 3f, kind.Base, 2.5f);
+            canvas.FillCircle(muzzle - 2f, 76f, 2.5f, ArtStyle.Ink);
         }
 
-        Muzzle(canvas, kind, muzzle, 80f, pose, 0.9f);
+        Muzzle(canvas, kind, muzzle, 80f, pose, revolver ? 1f : 1.15f);
         canvas.Restore();
         SmokeAbove(canvas, pose, 30f);
     }
@@ -116,7 +125,7 @@ internal static class GunDrawing
             {
                 if ((b + spinStep) % 2 == 0)
                 {
-                    Flash(canvas, kind, 58f + b * 12f, 24f + kick, pose.Flash * 0.75f, -90f);
+                    Flash(canvas, kind, 58f + b * 12f, 24f + kick, pose.Flash * 0.9f, -90f);
                 }
             }
         }

@@ -19,25 +19,23 @@ internal static class WeaponArt
     /// <summary>Where shots leave, in pixels from the top of a frame.</summary>
     public const float MuzzleY = OffsetY + 24f;
 
-    public static void AddAll(GameArtSet set, KindPalette palette)
+    /// <summary>Draws one weapon's idle frame, firing frames and icon.</summary>
+    public static void Add(GameArtSet set, WeaponDesign design, KindPalette palette)
     {
         var poses = WeaponPose.Firing;
-        foreach (var design in WeaponDesign.All)
+        var kind = palette[design.Kind];
+        string root = "Weapons/" + design.Name;
+        var footing = new Bitmap(Size, Size);
+        var footingCanvas = new PixelCanvas(footing);
+        footingCanvas.Translate(OffsetX, OffsetY);
+        DrawBase(footingCanvas, kind, design.Tier);
+        set.Add(root + "/Idle", World(Frame(footing, design, kind, WeaponPose.Idle, 0)));
+        for (int i = 0; i < poses.Length; i++)
         {
-            var kind = palette[design.Kind];
-            string root = "Weapons/" + design.Name;
-            var footing = new Bitmap(Size, Size);
-            var footingCanvas = new PixelCanvas(footing);
-            footingCanvas.Translate(OffsetX, OffsetY);
-            DrawBase(footingCanvas, kind, design.Tier);
-            set.Add(root + "/Idle", World(Frame(footing, design, kind, WeaponPose.Idle, 0)));
-            for (int i = 0; i < poses.Length; i++)
-            {
-                set.Add(root + "/Fire/" + i, World(Frame(footing, design, kind, poses[i], i + 1)));
-            }
-
-            set.Add(root + "/Icon", new ArtSprite(Icon(design, kind), IconSize, new Vector2(0.5f, 0.5f)));
+            set.Add(root + "/Fire/" + i, World(Frame(footing, design, kind, poses[i], i + 1)));
         }
+
+        set.Add(root + "/Icon", new ArtSprite(Icon(design, kind), UiArt.PixelsPerUnit, new Vector2(0.5f, 0.5f)));
     }
 
     private static ArtSprite World(Bitmap bitmap) => new(bitmap, ArtStyle.WorldPixelsPerUnit, Pivot);
@@ -92,7 +90,11 @@ internal static class WeaponArt
         canvas.FillEllipse(80f, 142f, 52f, 12f, ArtStyle.Vertical(Color32.FromHex("#3a3f52"), 130f, 154f));
         canvas.StrokeEllipse(80f, 142f, 52f, 12f, kind.Base, 4f);
         canvas.StrokeEllipse(80f, 142f, 55f, 14.5f, ArtStyle.Ink, 2.5f);
-        canvas.StrokeArc(80f, 142f, 46f, 200f, 50f, kind.Light.WithAlpha(0.6f), 2f);
+        canvas.Save();
+        canvas.Translate(80f, 142f);
+        canvas.Scale(1f, 12f / 52f);
+        canvas.StrokeArc(0f, 0f, 46f, 200f, 60f, kind.Light.WithAlpha(0.6f), 6f);
+        canvas.Restore();
         for (int i = 0; i < tier; i++)
         {
             float a = (150f - i * 60f) * MathF.PI / 180f;

@@ -20,13 +20,18 @@ public static class GameSounds
     public const string StarEarned = "Sounds/StarEarned";
     public const string MenuMusic = "Music/Menu";
 
+    /// <summary>
+    /// Makes every sound. The music loop takes longest, so it renders on the thread pool while the effects are
+    /// made here; the set's order is fixed either way.
+    /// </summary>
     public static GameSoundSet Build()
     {
+        var music = Task.Run(MenuMusicLoop.Render);
         var set = new GameSoundSet();
         ShotSounds.AddAll(set);
         CombatSounds.AddAll(set);
         InterfaceSounds.AddAll(set);
-        set.Add(MenuMusicLoop.Render());
+        set.Add(music.GetAwaiter().GetResult());
         return set;
     }
 }

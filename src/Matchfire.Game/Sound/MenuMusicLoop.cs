@@ -28,7 +28,7 @@ internal static class MenuMusicLoop
         song.AddTrack(Instruments.HiHat(), 0.12f).Loop(0.5f, "o x o x o x o x");
 
         var bass = song.AddTrack(Instruments.Bass(), 0.55f);
-        var pad = song.AddTrack(Instruments.Pad(), 0.32f);
+        var pad = song.AddTrack(SoftPad(), 0.36f);
         var harp = song.AddTrack(Instruments.Pluck(), 0.2f);
         harp.EchoBeats = 0.75f;
         harp.EchoFeedback = 0.3f;
@@ -60,12 +60,18 @@ internal static class MenuMusicLoop
         new Voice(Waveform.Triangle) { Hz = 200, EndHz = 170, Envelope = Envelope.Pluck(0.06f), Gain = 0.4f },
     };
 
-    /// <summary>A soft, breathy lead: sine and triangle with a slow attack and light vibrato.</summary>
+    /// <summary>A warm pad: one filtered saw under a detuned triangle, swelling in; lighter than a two-saw pad.</summary>
+    private static Instrument SoftPad() => new("soft pad")
+    {
+        new Voice(Waveform.Saw) { DetuneCents = -7, Envelope = Envelope.Swell(0.45f, 0.6f), LowPassHz = 1100, Gain = 0.45f },
+        new Voice(Waveform.Triangle) { DetuneCents = 7, StartPhase = 0.37f, Envelope = Envelope.Swell(0.45f, 0.6f), Gain = 0.6f },
+    };
+
+    /// <summary>A soft, flute-like lead: sine and triangle with a slow attack and light vibrato.</summary>
     private static Instrument Flute() => new("flute")
     {
         new Voice(Waveform.Sine) { Envelope = new Envelope(0.06f, 0.2f, 0.75f, 0.25f), VibratoHz = 5f, VibratoCents = 10f },
         new Voice(Waveform.Triangle) { Envelope = new Envelope(0.06f, 0.2f, 0.6f, 0.25f), VibratoHz = 5f, VibratoCents = 10f, LowPassHz = 2500, Gain = 0.35f },
-        new Voice(Waveform.PinkNoise) { Envelope = new Envelope(0.05f, 0.15f, 0.2f, 0.2f), HighPassHz = 2000, LowPassHz = 5000, Gain = 0.04f },
     };
 
     /// <summary>The same note a number of octaves higher ("D2" and 1 give "D3").</summary>
