@@ -106,6 +106,8 @@ internal sealed unsafe class FontFace : IDisposable
         {
             return;
         }
+        // Whole pixels for the line's corner keep the glyphs' edges where they were rasterised.
+        topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
         var font = Pick(pixelSize, out var baseSize);
         var scale = pixelSize / baseSize;
         var pen = topLeft.X;

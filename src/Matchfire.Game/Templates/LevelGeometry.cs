@@ -11,8 +11,8 @@ public static class LevelGeometry
 
     public const float ENEMY_WIDTH = 1.8f;
 
-    /// <summary>The top edge of the enemy barrier: an enemy touching it stands with its feet on the weapons' art, which rises to about y = −10.7.</summary>
-    public const float ENEMY_BARRIER_TOP_Y = -10.5f;
+    /// <summary>The top edge of the enemy barrier, where the catalogue's timings expect it: an enemy touching it stands with its feet in the weapons' art, which rises to about y = −10.7.</summary>
+    public const float ENEMY_BARRIER_TOP_Y = -11.0f;
 
     /// <summary>The firing point above the weapon's anchor.</summary>
     public static readonly Vector3 PROJECTILE_POSITION = new(GameArt.WeaponMuzzleOffset, 0f);
