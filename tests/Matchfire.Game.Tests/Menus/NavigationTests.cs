@@ -45,6 +45,22 @@ public sealed class NavigationTests : MenuTest
         Assert.True(music.Time > before);
     }
 
+    [Fact]
+    public void A_menu_button_clicks_on_the_kept_player_at_the_effects_volume_so_the_scene_change_does_not_cut_it()
+    {
+        PlayerPrefsController.Instance.SetEffectsSound(0.7f);
+        Open(MenuScenes.SPLASH);
+        Host.StepUntil(() => Scene == UIConstants.SCENE_MENU, 5f, "the menu opens");
+        var click = Host.Require<AudioSource>("Music/Click");
+
+        // The click frame ends with the load of the shop; the click sounds on.
+        Click("Canvas/Buttons/Shop");
+
+        Assert.Equal(UIConstants.SCENE_SHOP, Scene);
+        Assert.True(click.IsPlaying);
+        Assert.Equal(0.7f, click.Volume);
+    }
+
     public static readonly (string Button, string Scene)[] Destinations =
     [
         ("Levels", UIConstants.SCENE_LEVELS),

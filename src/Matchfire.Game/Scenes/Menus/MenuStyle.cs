@@ -2,6 +2,7 @@ using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Art;
+using Matchfire.Game.Menus;
 using Matchfire.Game.Templates;
 using Matchfire.Model.Data;
 
@@ -64,6 +65,7 @@ internal static class MenuStyle
         Slice(face, "Ui/Button/Normal", BUTTON_BORDER, Accent);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
+        button.OnClick.AddListener(UiClickPlayer.PlayClick);
         var text = Label(obj, "Text", caption, fontSize);
         text.Bold = true;
         return button;

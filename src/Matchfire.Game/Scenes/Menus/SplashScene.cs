@@ -39,5 +39,10 @@ internal static class SplashScene
         source.Clip = Resources.Load<AudioClip>(GameSounds.MenuMusic);
         source.Loop = true;
         music.AddComponent<SplashSoundController>().timestamp = SHOW_SECONDS;
+
+        var click = new GameObject("Click");
+        click.SetParent(music);
+        click.AddComponent<AudioSource>().Clip = Resources.Load<AudioClip>(GameSounds.UiClick);
+        music.AddComponent<UiClickPlayer>().click = click;
     }
 }
