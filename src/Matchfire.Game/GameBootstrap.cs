@@ -1,3 +1,7 @@
+using Matchfire.Engine.Content;
+using Matchfire.Game.Scenes;
+using Matchfire.Game.Scenes.Menus;
+using Matchfire.Game.Templates;
 using Matchfire.Model.Controller;
 using Matchfire.Model.Repositories;
 using Matchfire.Model.Services;
@@ -8,17 +12,20 @@ namespace Matchfire.Game;
 public static class GameBootstrap
 {
     /// <summary>The scene the host opens first.</summary>
-    public const string FIRST_SCENE = "Splash";
+    public const string FIRST_SCENE = MenuScenes.SPLASH;
 
     /// <summary>The scene that plays the level in <see cref="GameController.CurrentLevel"/>.</summary>
-    public const string LEVEL_SCENE = "Level Scene";
+    public const string LEVEL_SCENE = LevelScene.NAME;
 
     /// <summary>Every broken rule of the shipped catalogue, one line each; empty when the game can play it.</summary>
     public static IReadOnlyList<string> CheckContent() => [.. CatalogueCheck.Run().Lines];
 
-    /// <summary>Registers the game's object templates, sprites, sounds and scenes; the game's scene scripts fill this in.</summary>
+    /// <summary>Registers the game's object templates, sprites, sounds and scenes.</summary>
     public static void Register()
     {
+        GameTemplates.Register();
+        SceneManager.Register(LevelScene.NAME, LevelScene.Build);
+        MenuScenes.Register();
     }
 
     /// <summary>How many levels the campaign has.</summary>
