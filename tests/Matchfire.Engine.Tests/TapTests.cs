@@ -1,6 +1,7 @@
 using System.Numerics;
 using Matchfire.Engine.Interaction;
 using Matchfire.Engine.Physics;
+using Matchfire.Engine.Rendering;
 using Matchfire.Engine.Tests.Support;
 
 namespace Matchfire.Engine.Tests;
@@ -20,6 +21,17 @@ public sealed class TapTests : EngineTest
         var probes = new[] { first, second, third }.Select(Tappable).ToList();
         Host.TapWorld(Vector2.Zero);
         Assert.Equal([expected + ".OnTap"], Journal.Entries.Where(e => e.EndsWith("OnTap", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_tap_goes_to_the_object_drawn_on_top_when_sorting_orders_differ()
+    {
+        MakeCamera();
+        var near = Tappable("near -1");
+        var onTop = Tappable("onTop 0");
+        onTop.gameObject.AddComponent<SpriteRenderer>().SortingOrder = 3;
+        Host.TapWorld(Vector2.Zero);
+        Assert.Equal((0, 1), (near.Taps, onTop.Taps));
     }
 
     [Fact]

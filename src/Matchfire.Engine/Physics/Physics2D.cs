@@ -1,16 +1,21 @@
 using System.Numerics;
 using Matchfire.Engine.Core;
+using Matchfire.Engine.Rendering;
 
 namespace Matchfire.Engine.Physics;
 
 /// <summary>World queries on the 2D colliders, and the delivery of world taps.</summary>
 public static class Physics2D
 {
-    /// <summary>The topmost live collider containing the point: the nearest to the camera (smallest z), then the most recently created.</summary>
+    /// <summary>
+    /// The topmost live collider containing the point, by the rule the renderer draws with: the highest sorting order of
+    /// the object's sprite, then the nearest to the camera (smallest z), then the most recently created.
+    /// </summary>
     public static Collider2D? OverlapPoint(Vector2 worldPoint)
     {
         var list = ComponentRegistry.ListFor(typeof(Collider2D));
         Collider2D? best = null;
+        var bestOrder = int.MinValue;
         var bestZ = float.PositiveInfinity;
         for (var i = 0; i < list.Count; i++)
         {
@@ -19,16 +24,21 @@ public static class Physics2D
             {
                 continue;
             }
+            var order = SortingOrderOf(collider.gameObject);
             var z = collider.transform.Position.Z;
-            // Creation order runs upward through the list, so a later collider at the same depth wins the tie.
-            if (best is null || z <= bestZ)
+            // Creation order runs upward through the list, so a later collider wins a full tie.
+            if (best is null || order > bestOrder || (order == bestOrder && z <= bestZ))
             {
                 best = collider;
+                bestOrder = order;
                 bestZ = z;
             }
         }
         return best;
     }
+
+    // Taps are rare, so looking the sprite up here costs nothing per frame.
+    private static int SortingOrderOf(GameObject obj) => obj.GetComponentInChildren<SpriteRenderer>()?.SortingOrder ?? 0;
 
     /// <summary>A press that reached the world: OnTap on the live scripts of the topmost object there. Returns that object, if any.</summary>
     internal static GameObject? Tap(Vector2 worldPoint)

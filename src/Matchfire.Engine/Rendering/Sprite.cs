@@ -1,10 +1,12 @@
 using System.Numerics;
 using Matchfire.Engine.Drawing;
+using Matchfire.Engine.UI;
 
 namespace Matchfire.Engine.Rendering;
 
 /// <summary>A region of a texture with a pivot and a pixels-per-unit figure; its world size is the region's size over that figure.</summary>
-public sealed class Sprite
+/// <remarks>UI images take the same sprites; there the region's pixel size counts.</remarks>
+public sealed class Sprite : IUiSprite
 {
     public const float DEFAULT_PIXELS_PER_UNIT = 100f;
 
@@ -44,6 +46,9 @@ public sealed class Sprite
     public float PixelsPerUnit { get; }
 
     public string Name { get; }
+
+    /// <summary>Width and height of the region in texture pixels.</summary>
+    public Vector2 PixelSize => new(Rect.Width, Rect.Height);
 
     /// <summary>Width and height in world units at scale 1.</summary>
     public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);

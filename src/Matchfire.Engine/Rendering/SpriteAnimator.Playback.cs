@@ -22,7 +22,7 @@ public sealed partial class SpriteAnimator
             }
             Enter(defaultState);
         }
-        var seconds = Engine.Time.DeltaTime * Speed;
+        var seconds = (UseUnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime) * Speed;
         if (!(seconds > 0f))
         {
             return;

@@ -5,7 +5,7 @@ namespace Matchfire.Engine.Rendering;
 /// <summary>
 /// A state machine of sprite animations that drives its object's <see cref="SpriteRenderer"/>: named states with clips,
 /// bool and trigger parameters, transitions with conditions, and events on frames. It advances by game time, so it
-/// stands still while the time scale is 0.
+/// stands still while the time scale is 0 (unless it uses unscaled time).
 /// </summary>
 /// <remarks>
 /// Each frame: transitions from any state are tried first, then those of the current state (in the order added; the
@@ -26,6 +26,9 @@ public sealed partial class SpriteAnimator : Behaviour
     private int lastFiredFrame;
     private bool finished;
     private int entries;
+
+    /// <summary>Advance on real time (going on while the time scale is 0), for screens shown while the game is paused.</summary>
+    public bool UseUnscaledTime { get; set; }
 
     /// <summary>Multiplies every state's playback speed.</summary>
     public float Speed { get; set; } = 1f;

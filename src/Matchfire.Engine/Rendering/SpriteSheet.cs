@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Matchfire.Engine.Rendering;
 
 /// <summary>The packed textures of a <see cref="SpriteSheetBuilder"/> and its sprites by name.</summary>
@@ -19,16 +21,7 @@ public sealed class SpriteSheet
     public Sprite this[string name] =>
         sprites.TryGetValue(name, out var sprite) ? sprite : throw new KeyNotFoundException($"No sprite named \"{name}\" is in the sheet.");
 
-    public bool TryGet(string name, out Sprite sprite)
-    {
-        if (sprites.TryGetValue(name, out var found))
-        {
-            sprite = found;
-            return true;
-        }
-        sprite = null!;
-        return false;
-    }
+    public bool TryGet(string name, [MaybeNullWhen(false)] out Sprite sprite) => sprites.TryGetValue(name, out sprite);
 
     /// <summary>The sprites named prefix + 0, prefix + 1, ... up to count − 1, for animation frames.</summary>
     public Sprite[] Frames(string prefix, int count)

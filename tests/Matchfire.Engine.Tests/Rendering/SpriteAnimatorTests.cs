@@ -96,6 +96,12 @@ public sealed class SpriteAnimatorTests : EngineTest
         Host.Step();
         Assert.Equal("fire2", Shown());
         Assert.Single(launches);
+
+        // A pause screen's animation runs on real time.
+        Time.TimeScale = 0f;
+        animator.UseUnscaledTime = true;
+        Host.Step();
+        Assert.Equal("fire3", Shown());
     }
 
     [Fact]
