@@ -31,6 +31,9 @@ internal sealed class ContactsBenchmark : IBenchmark
         var small = new Size(SMALL, ROUNDS * MEASURED_RUNS);
         var large = new Size(LARGE, ROUNDS * MEASURED_RUNS);
         var roundRatios = new double[ROUNDS];
+        // A first round of both sizes that is not kept: the code reaches its optimised form before anything counts.
+        Measure(new Size(SMALL, MEASURED_RUNS), seed: -1);
+        Measure(new Size(LARGE, MEASURED_RUNS), seed: -1);
         for (var round = 0; round < ROUNDS; round++)
         {
             // Alternating the sizes round by round keeps drift of the machine out of the ratio.
@@ -44,7 +47,7 @@ internal sealed class ContactsBenchmark : IBenchmark
         Array.Sort(roundRatios);
 
         output.WriteLine($"contacts: ContactSystem.Run on moving colliders (boxes and circles of {ContactField.COLLIDER_SIZE} units, half of them triggers), "
-            + $"{ResultTable.Number(DENSITY, "0.0")} per square unit on a 9:16 area; {ROUNDS} alternating rounds of {MEASURED_RUNS} runs after {WARM_UP_RUNS} warm-up runs");
+            + $"{ResultTable.Number(DENSITY, "0.0")} per square unit on a 9:16 area; {ROUNDS} alternating rounds of {MEASURED_RUNS} runs, each after {WARM_UP_RUNS} warm-up runs, after one unkept round");
         output.WriteLine();
         var table = new ResultTable("colliders", "area (units)", "median", "p99", "per collider", "touching pairs per collider", "contacts begun per run");
         small.AddRow(table, smallSummary);
