@@ -1,18 +1,9 @@
-using System.Collections;
-
 namespace Matchfire.Engine.Ads;
 
-/// <summary>The local advert service's hold on the frame: a routine on a persistent object that advances it by real time and delivers its callbacks.</summary>
+/// <summary>The local advert service's hold on the frame: on a persistent object, it advances the service by real time and delivers its callbacks.</summary>
 internal sealed class AdsDriver : Behaviour
 {
     public LocalRewardedAds? Service { get; set; }
 
-    public IEnumerator Run()
-    {
-        while (true)
-        {
-            yield return null;
-            Service?.Advance(Time.UnscaledDeltaTime);
-        }
-    }
+    protected override void Update() => Service?.Advance(Time.UnscaledDeltaTime);
 }

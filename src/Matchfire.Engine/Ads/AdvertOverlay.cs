@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Matchfire.Engine.Core;
 using Matchfire.Engine.UI;
 
 namespace Matchfire.Engine.Ads;
@@ -16,6 +17,7 @@ internal sealed class AdvertOverlay
     private static readonly Color ScreenColor = new(0.16f, 0.18f, 0.26f);
     private static readonly Color AccentColor = new(0.98f, 0.72f, 0.2f);
 
+    private readonly GameObject root;
     private readonly GameObject panel;
     private readonly Text testLabel;
     private readonly Image progress;
@@ -24,8 +26,9 @@ internal sealed class AdvertOverlay
     private readonly Button skip;
     private int shownWholeSeconds = -1;
 
-    private AdvertOverlay(GameObject panel, Text testLabel, Image progress, Text seconds, RectTransform pulse, Button skip)
+    private AdvertOverlay(GameObject root, GameObject panel, Text testLabel, Image progress, Text seconds, RectTransform pulse, Button skip)
     {
+        this.root = root;
         this.panel = panel;
         this.testLabel = testLabel;
         this.progress = progress;
@@ -78,13 +81,14 @@ internal sealed class AdvertOverlay
         skip.OnClick.AddListener(onSkip);
 
         EngineObject.DontDestroyOnLoad(root);
-        var overlay = new AdvertOverlay(panel, testLabel, fill, seconds, pulse.GetComponent<RectTransform>()!, skip);
+        var overlay = new AdvertOverlay(root, panel, testLabel, fill, seconds, pulse.GetComponent<RectTransform>()!, skip);
         overlay.Driver = root.AddComponent<AdsDriver>();
         panel.SetActive(false);
         return overlay;
     }
 
-    public bool IsAlive => EngineObject.IsAlive(panel) && panel.Parent is { ActiveInHierarchy: true };
+    /// <summary>False once the overlay was destroyed or forgotten by an engine reset; an overlay still being built counts as there.</summary>
+    public bool IsInWorld => !root.IsDestroyed && (!root.born || World.KeptRoots.Contains(root));
 
     public void Show(bool testMode)
     {

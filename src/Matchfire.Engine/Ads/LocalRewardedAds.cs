@@ -1,11 +1,10 @@
 using Matchfire.Engine.Core;
-using Matchfire.Engine.Routines;
 using Matchfire.Platform.Logging;
 
 namespace Matchfire.Engine.Ads;
 
 /// <summary>An advert service that needs no network: ready a moment after initialisation, it plays a full-screen advert for a few seconds of real time.</summary>
-/// <remarks>Calls only record what happened; the callbacks go out from the service's routine in the routine phase of a frame.</remarks>
+/// <remarks>Calls only record what happened; the callbacks go out from the driver's update, inside a frame.</remarks>
 public sealed class LocalRewardedAds : IRewardedAds
 {
     // Float sums of frame times fall a hair short of round figures; this much short still counts as done.
@@ -17,7 +16,6 @@ public sealed class LocalRewardedAds : IRewardedAds
     private List<AdsCallback> delivering = [];
     private IRewardedAdsListener[] listeners = [];
     private AdvertOverlay? overlay;
-    private RoutineHandle routine;
     private string gameId = "";
     private bool testMode;
     private bool ready;
@@ -220,16 +218,15 @@ public sealed class LocalRewardedAds : IRewardedAds
         }
     }
 
-    /// <summary>The overlay and its routine, made on first use and again if the engine was reset underneath.</summary>
+    /// <summary>The overlay with its driver, made on first use and again if it was destroyed or the engine was reset underneath.</summary>
     private void EnsureDriver()
     {
-        if (overlay is not null && overlay.IsAlive && routine.IsRunning)
+        if (overlay is not null && overlay.IsInWorld)
         {
             return;
         }
         overlay = AdvertOverlay.Create(settings.SortingOrder, Skip);
         overlay.Driver.Service = this;
-        routine = overlay.Driver.StartRoutine(overlay.Driver.Run());
         if (showing is not null)
         {
             overlay.Show(testMode);

@@ -34,6 +34,9 @@ public sealed class Image : Graphic
 
     public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
 
+    /// <summary>When true, a sprite keeps its aspect ratio: it is drawn as large as fits, centred in the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+
     /// <summary>Sizes the rectangle to the sprite's pixel size (one layout unit per pixel), keeping the pivot.</summary>
     public void SetNativeSize()
     {

@@ -71,6 +71,9 @@ public sealed class ScrollRect : Behaviour
         OnValueChanged.Invoke(NormalizedPosition);
     }
 
+    /// <summary>Content that changed size or was moved by code is brought back within its bounds after the frame's scripts ran.</summary>
+    protected override void LateUpdate() => ScrollBy(Vector2.Zero);
+
     internal void BeginDrag(Vector2 canvasPoint)
     {
         dragStartPointer = canvasPoint;

@@ -16,7 +16,7 @@ public abstract class Selectable : Behaviour
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
-    /// <summary>The graphic whose colour is multiplied by the tint of the control's state.</summary>
+    /// <summary>The graphic whose colour is multiplied by the tint of the control's state; it becomes a press target, so a text-only button works.</summary>
     public Graphic? TargetGraphic
     {
         get => targetGraphic;
@@ -30,11 +30,12 @@ public abstract class Selectable : Behaviour
             if (value is not null)
             {
                 value.tintSource = this;
+                value.RaycastTarget = true;
             }
         }
     }
 
-    /// <summary>Interactable, enabled, shown, and not switched off by a canvas group above it.</summary>
+    /// <summary>Interactable, enabled, shown, and not switched off by a canvas group or a disabled canvas above it.</summary>
     public bool IsInteractable
     {
         get
@@ -45,7 +46,7 @@ public abstract class Selectable : Behaviour
             }
             for (var obj = gameObject; obj is not null; obj = obj.parent)
             {
-                if (obj.GetComponent<CanvasGroup>() is { Interactable: false })
+                if (obj.GetComponent<CanvasGroup>() is { Interactable: false } || obj.GetComponent<Canvas>() is { enabled: false })
                 {
                     return false;
                 }
@@ -76,6 +77,13 @@ public abstract class Selectable : Behaviour
             }
             return hovered ? Colors.Highlighted : Colors.Normal;
         }
+    }
+
+    /// <summary>A hidden control forgets its pointer state, so it shows its normal tint when it comes back.</summary>
+    protected override void OnDisable()
+    {
+        hovered = false;
+        pressed = false;
     }
 
     /// <summary>A press began on this interactable control, at a point in its canvas's layout space.</summary>

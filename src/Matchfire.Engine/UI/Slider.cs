@@ -174,7 +174,7 @@ public sealed class Slider : Selectable
         var clamped = float.IsNaN(newValue) ? low : Math.Clamp(newValue, low, high);
         if (wholeNumbers)
         {
-            clamped = MathF.Round(clamped);
+            clamped = MathF.Round(clamped, MidpointRounding.AwayFromZero);
         }
         var changed = clamped != value;
         value = clamped;

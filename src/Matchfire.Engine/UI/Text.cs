@@ -5,6 +5,7 @@ public sealed class Text : Graphic
 {
     public const float DEFAULT_FONT_SIZE = 40f;
     public const float DEFAULT_LINE_SPACING = 1.2f;
+    public const float DEFAULT_MIN_FONT_SIZE = 16f;
 
     private static ITextMeasurer measurer = FixedAdvanceTextMeasurer.Instance;
     private static int measurerVersion;
@@ -12,13 +13,19 @@ public sealed class Text : Graphic
     private readonly List<TextLine> lines = [];
     private string value = "";
     private float fontSize = DEFAULT_FONT_SIZE;
+    private float minFontSize = DEFAULT_MIN_FONT_SIZE;
     private bool layoutValid;
     private string laidOutValue = "";
     private float laidOutSize;
     private float laidOutWidth;
+    private float laidOutHeight;
     private bool laidOutBold;
     private bool laidOutWrap;
+    private bool laidOutBestFit;
+    private float laidOutMinSize;
+    private float laidOutSpacing;
     private int laidOutMeasurer;
+    private float fittedSize = DEFAULT_FONT_SIZE;
 
     /// <summary>Labels do not take presses unless asked, so a caption over the world lets taps through.</summary>
     public Text() => RaycastTarget = false;
@@ -69,17 +76,38 @@ public sealed class Text : Graphic
     /// <summary>Distance between baselines as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = DEFAULT_LINE_SPACING;
 
-    public float LineHeight => fontSize * LineSpacing;
+    /// <summary>When true, the size shrinks (down to <see cref="MinFontSize"/>) until the lines fit the rectangle without breaking a word.</summary>
+    public bool BestFit { get; set; }
 
-    /// <summary>The lines as laid out in the present rectangle (all of them, before any truncation).</summary>
-    public IReadOnlyList<TextLine> Lines
+    /// <summary>The smallest size best fit goes down to; must be positive.</summary>
+    public float MinFontSize
+    {
+        get => minFontSize;
+        set
+        {
+            if (!(value > 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A font size must be positive.");
+            }
+            minFontSize = value;
+        }
+    }
+
+    /// <summary>The size the lines are laid out at: the font size, or smaller under best fit.</summary>
+    public float LaidOutFontSize
     {
         get
         {
-            Layout(RectTransform?.Rect.Width ?? float.PositiveInfinity);
-            return lines;
+            LayoutInOwnRect();
+            return fittedSize;
         }
     }
+
+    /// <summary>The distance between the laid-out lines.</summary>
+    public float LineHeight => LaidOutFontSize * LineSpacing;
+
+    /// <summary>The lines as laid out in the present rectangle (all of them, before any truncation).</summary>
+    public IReadOnlyList<TextLine> Lines => LayoutInOwnRect();
 
     /// <summary>The height the laid-out lines need.</summary>
     public float PreferredHeight => Lines.Count * LineHeight;
@@ -112,23 +140,60 @@ public sealed class Text : Graphic
         measurerVersion++;
     }
 
-    /// <summary>Lays the lines out for a rectangle width, unless the cached lines were made for the same inputs.</summary>
-    internal List<TextLine> Layout(float width)
+    /// <summary>Lays the lines out for a rectangle's size, unless the cached lines were made for the same inputs.</summary>
+    internal List<TextLine> Layout(float width, float height)
     {
         var wrapWidth = Wrap ? width : float.PositiveInfinity;
+        // Height matters only to best fit, so a label that grows taller keeps its lines.
+        var fitHeight = BestFit ? height : 0f;
         if (layoutValid && string.Equals(laidOutValue, value, StringComparison.Ordinal) && laidOutSize == fontSize && laidOutWidth.Equals(wrapWidth)
-            && laidOutBold == Bold && laidOutWrap == Wrap && laidOutMeasurer == measurerVersion)
+            && laidOutHeight.Equals(fitHeight) && laidOutBold == Bold && laidOutWrap == Wrap && laidOutBestFit == BestFit
+            && laidOutMinSize == minFontSize && laidOutSpacing == LineSpacing && laidOutMeasurer == measurerVersion)
         {
             return lines;
         }
-        TextWrapper.Break(value, fontSize, Bold, wrapWidth, measurer, lines);
+        fittedSize = fontSize;
+        var wordsWhole = TextWrapper.Break(value, fittedSize, Bold, wrapWidth, measurer, lines);
+        while (BestFit && fittedSize > minFontSize && !(wordsWhole && lines.Count * fittedSize * LineSpacing <= fitHeight + 1e-3f
+            && WidestLine() <= width + 1e-3f))
+        {
+            fittedSize = MathF.Max(minFontSize, fittedSize - 1f);
+            wordsWhole = TextWrapper.Break(value, fittedSize, Bold, wrapWidth, measurer, lines);
+        }
         layoutValid = true;
         laidOutValue = value;
         laidOutSize = fontSize;
         laidOutWidth = wrapWidth;
+        laidOutHeight = fitHeight;
         laidOutBold = Bold;
         laidOutWrap = Wrap;
+        laidOutBestFit = BestFit;
+        laidOutMinSize = minFontSize;
+        laidOutSpacing = LineSpacing;
         laidOutMeasurer = measurerVersion;
         return lines;
+    }
+
+    /// <summary>The size of the last layout, for the draw list right after it laid the lines out.</summary>
+    internal float FittedFontSize => fittedSize;
+
+    private List<TextLine> LayoutInOwnRect()
+    {
+        if (RectTransform is { } rect)
+        {
+            var size = rect.Rect;
+            return Layout(size.Width, size.Height);
+        }
+        return Layout(float.PositiveInfinity, float.PositiveInfinity);
+    }
+
+    private float WidestLine()
+    {
+        var widest = 0f;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            widest = MathF.Max(widest, lines[i].Width);
+        }
+        return widest;
     }
 }

@@ -3,31 +3,34 @@ namespace Matchfire.Engine.UI;
 /// <summary>Greedy line breaking: lines break at spaces, a word wider than the line breaks between characters, newlines always break.</summary>
 internal static class TextWrapper
 {
-    public static void Break(string text, float fontSize, bool bold, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
+    /// <summary>Fills the lines; returns false when some word had to be broken between characters.</summary>
+    public static bool Break(string text, float fontSize, bool bold, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
     {
         lines.Clear();
+        var wordsWhole = true;
         var start = 0;
         while (true)
         {
             var end = text.IndexOf('\n', start);
             var paragraphEnd = end < 0 ? text.Length : end;
             var trimmedEnd = paragraphEnd > start && text[paragraphEnd - 1] == '\r' ? paragraphEnd - 1 : paragraphEnd;
-            BreakParagraph(text, start, trimmedEnd, fontSize, bold, maxWidth, measurer, lines);
+            wordsWhole &= BreakParagraph(text, start, trimmedEnd, fontSize, bold, maxWidth, measurer, lines);
             if (end < 0)
             {
-                return;
+                return wordsWhole;
             }
             start = end + 1;
         }
     }
 
-    private static void BreakParagraph(string text, int start, int end, float fontSize, bool bold, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
+    private static bool BreakParagraph(string text, int start, int end, float fontSize, bool bold, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
     {
         if (start == end)
         {
             lines.Add(new TextLine("", 0f));
-            return;
+            return true;
         }
+        var wordsWhole = true;
         var position = start;
         while (position < end)
         {
@@ -35,12 +38,13 @@ internal static class TextWrapper
             if (whole <= maxWidth)
             {
                 AddLine(text, position, end, whole, lines);
-                return;
+                return wordsWhole;
             }
             var lineEnd = LastFittingWordEnd(text, position, end, fontSize, bold, maxWidth, measurer);
             if (lineEnd <= position)
             {
                 lineEnd = LastFittingCharacter(text, position, end, fontSize, bold, maxWidth, measurer);
+                wordsWhole = false;
             }
             var trimmed = TrimEnd(text, position, lineEnd);
             AddLine(text, position, trimmed, measurer.MeasureWidth(text.AsSpan(position, trimmed - position), fontSize, bold), lines);
@@ -50,6 +54,7 @@ internal static class TextWrapper
                 position++;
             }
         }
+        return wordsWhole;
     }
 
     /// <summary>The end of the longest run of whole words from the start that fits, or the start when not even the first word fits.</summary>

@@ -51,6 +51,12 @@ public sealed class UiDrawList : IUiVisitor
     {
         var rect = node.Rect;
         var uv = new Rect(0f, 0f, 1f, 1f);
+        if (image.PreserveAspect && image.Sprite is { PixelSize: { X: > 0f, Y: > 0f } pixels } && rect.Width > 0f && rect.Height > 0f)
+        {
+            var scale = MathF.Min(rect.Width / pixels.X, rect.Height / pixels.Y);
+            var size = pixels * scale;
+            rect = new Rect(rect.Center.X - size.X * 0.5f, rect.Center.Y - size.Y * 0.5f, size.X, size.Y);
+        }
         if (image.Type == ImageType.Filled)
         {
             var fill = image.FillAmount;
@@ -106,8 +112,9 @@ public sealed class UiDrawList : IUiVisitor
             return;
         }
         var rect = node.Rect;
-        var lines = text.Layout(rect.Width);
-        var lineHeight = text.LineHeight;
+        var lines = text.Layout(rect.Width, rect.Height);
+        var fontSize = text.FittedFontSize;
+        var lineHeight = fontSize * text.LineSpacing;
         var count = lines.Count;
         if (text.Overflow == TextOverflow.Truncate)
         {
@@ -121,7 +128,6 @@ public sealed class UiDrawList : IUiVisitor
             VerticalAlignment.Middle => rect.Center.Y + total * 0.5f,
             _ => rect.Y + total,
         };
-        var fontSize = text.FontSize;
         var clip = node.Clipped ? mapping.ToScreen(node.Clip) : default;
         for (var i = 0; i < count; i++)
         {
