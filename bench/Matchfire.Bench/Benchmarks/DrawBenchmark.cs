@@ -69,7 +69,7 @@ internal sealed class DrawBenchmark : IBenchmark
             + $"{ResultTable.Number(art.Walk[0].Size.X * height / (FrameScene.CAMERA_SIZE * 2f), "0")} px from one atlas; "
             + $"{PAIRS} frames per side, alternating frame by frame, after {WARM_UP_FRAMES} warm-up frames");
         output.WriteLine();
-        var table = new ResultTable("sprites", "side", "frame median", "frame p99", "draw calls median (CPU)", "ratio of frame medians", "median ratio of neighbouring frames");
+        var table = new ResultTable("sprites", "side", "frame median", "frame p99", "draw calls median (CPU)", "CPU ratio", "ratio of frame medians", "median ratio of neighbouring frames");
         var met = true;
         foreach (var count in Counts)
         {
@@ -115,10 +115,11 @@ internal sealed class DrawBenchmark : IBenchmark
             var pairMedian = pairRatios[PAIRS / 2];
             met &= ratio <= GOAL_RATIO;
             var label = count.ToString("N0", CultureInfo.InvariantCulture);
-            table.Add(label, "engine", Millis(engineSummary.MedianMicroseconds), Millis(engineSummary.P99Microseconds),
-                Millis(engineCpu.Summarise().MedianMicroseconds), ResultTable.Number(ratio, "0.00") + "x", ResultTable.Number(pairMedian, "0.00") + "x");
-            table.Add(label, "raw raylib", Millis(rawSummary.MedianMicroseconds), Millis(rawSummary.P99Microseconds),
-                Millis(rawCpu.Summarise().MedianMicroseconds), "", "");
+            var engineCpuMedian = engineCpu.Summarise().MedianMicroseconds;
+            var rawCpuMedian = rawCpu.Summarise().MedianMicroseconds;
+            table.Add(label, "engine", Millis(engineSummary.MedianMicroseconds), Millis(engineSummary.P99Microseconds), Millis(engineCpuMedian),
+                ResultTable.Number(engineCpuMedian / rawCpuMedian, "0.00") + "x", ResultTable.Number(ratio, "0.00") + "x", ResultTable.Number(pairMedian, "0.00") + "x");
+            table.Add(label, "raw raylib", Millis(rawSummary.MedianMicroseconds), Millis(rawSummary.P99Microseconds), Millis(rawCpuMedian), "", "", "");
         }
         table.WriteTo(output);
         output.WriteLine();
