@@ -163,36 +163,37 @@ internal sealed class ContactGrid
                 {
                     var a = entries[p];
                     var boxA = boxes[a];
+                    EnsurePairRoom(end - p);
+                    var found = PairCount;
                     for (var q = p + 1; q < end; q++)
                     {
                         var b = entries[q];
                         ref readonly var boxB = ref boxes[b];
                         // Both boxes' edges are the rounded ones the cells came from, so an overlapping pair always shares the
                         // cell of its overlap's lower-left corner: the later first column and row of the two. Counted there only.
-                        var found = (Math.Max(boxA.FirstColumn, boxB.FirstColumn) == column)
+                        var pair = (Math.Max(boxA.FirstColumn, boxB.FirstColumn) == column)
                             & (Math.Max(boxA.FirstRow, boxB.FirstRow) == row)
                             & (boxA.MinX < boxB.MaxX) & (boxB.MinX < boxA.MaxX)
                             & (boxA.MinY < boxB.MaxY) & (boxB.MinY < boxA.MaxY);
-                        if (found)
-                        {
-                            AddPair(a, b);
-                        }
+                        // Written either way and kept only when it is a pair: which pairs overlap is too random to branch on.
+                        pairFirst[found] = a;
+                        pairSecond[found] = b;
+                        found += pair ? 1 : 0;
                     }
+                    PairCount = found;
                 }
             }
         }
     }
 
-    private void AddPair(int a, int b)
+    private void EnsurePairRoom(int more)
     {
-        if (PairCount == pairFirst.Length)
+        if (PairCount + more > pairFirst.Length)
         {
-            Array.Resize(ref pairFirst, PairCount * 2);
-            Array.Resize(ref pairSecond, PairCount * 2);
+            var size = Math.Max(PairCount + more, pairFirst.Length * 2);
+            Array.Resize(ref pairFirst, size);
+            Array.Resize(ref pairSecond, size);
         }
-        pairFirst[PairCount] = a;
-        pairSecond[PairCount] = b;
-        PairCount++;
     }
 
     private int Column(float x)

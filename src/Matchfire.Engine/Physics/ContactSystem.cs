@@ -17,12 +17,12 @@ internal static class ContactSystem
     private static int[] beganFirst = new int[16];
     private static int[] beganSecond = new int[16];
     private static int[] beganOrder = new int[16];
-    private static HashSet<long> previous = [];
-    private static HashSet<long> current = [];
+    private static PairSet previous = new();
+    private static PairSet current = new();
     private static Component[] listed = new Component[64];
 
     /// <summary>The pairs that overlapped at the last contact phase, by <see cref="PairKey"/>.</summary>
-    public static HashSet<long> Touching => previous;
+    public static PairSet Touching => previous;
 
     public static long PairKey(Collider2D a, Collider2D b) => KeyOf(a.contactId, b.contactId);
 
@@ -38,8 +38,8 @@ internal static class ContactSystem
 
     public static void Reset()
     {
-        previous.Clear();
-        current.Clear();
+        previous.Clear(0);
+        current.Clear(0);
     }
 
     private static int Gather()
@@ -80,9 +80,9 @@ internal static class ContactSystem
 
     private static int FindBegun(int count)
     {
-        current.Clear();
         var began = 0;
         grid.FindPairs(shapes.AsSpan(0, count));
+        current.Clear(grid.PairCount);
         for (var pair = 0; pair < grid.PairCount; pair++)
         {
             var a = grid.First(pair);
