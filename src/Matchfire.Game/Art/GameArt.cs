@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Matchfire.Game.Art;
+
+/// <summary>
+/// Draws every picture of the game in code, deterministically: weapons, projectiles, enemies, health bar
+/// pieces, power-ups, particles, backgrounds and interface pieces (see <see cref="GameArtSet"/> for the names).
+/// </summary>
+public static class GameArt
+{
+    /// <summary>World sprites' pixels per world unit: a 1080 x 1920 window shows the 14.4 x 25.6 play area.</summary>
+    public const float WorldPixelsPerUnit = ArtStyle.WorldPixelsPerUnit;
+
+    /// <summary>Frames of a weapon's firing animation ("Weapons/&lt;Name&gt;/Fire/0" onwards).</summary>
+    public const int FireFrames = 5;
+
+    /// <summary>The firing frame on which the projectile leaves the weapon.</summary>
+    public const int LaunchFrame = 2;
+
+    /// <summary>Frames of an enemy's walk cycle ("Enemies/&lt;Name&gt;/Walk/0" onwards).</summary>
+    public const int WalkFrames = 4;
+
+    /// <summary>Frames of an enemy's death animation ("Enemies/&lt;Name&gt;/Death/0" onwards).</summary>
+    public const int DeathFrames = 5;
+
+    /// <summary>Where projectiles leave a weapon, in world units from the weapon sprite's pivot (its bottom centre).</summary>
+    public static Vector2 WeaponMuzzleOffset => new(0f, (WeaponArt.Size - WeaponArt.MuzzleY) / WorldPixelsPerUnit);
+
+    /// <summary>
+    /// Draws the whole set with the kinds' colours from the palette (the normal one unless given). The pictures
+    /// are independent, so groups of them are drawn on the thread pool and then gathered in a fixed order: the
+    /// result is the same on every run and machine.
+    /// </summary>
+    public static GameArtSet Build(KindPalette? palette = null)
+    {
+        var kinds = palette ?? KindPalette.Normal;
+        var jobs = new List<Action<GameArtSet>>();
+        foreach (var design in WeaponDesign.All)
+        {
+            jobs.Add(set => WeaponArt.Add(set, design, kinds));
+        }
+
+        foreach (var design in EnemyDesign.All)
+        {
+            jobs.Add(set => EnemyArt.Add(set, design, kinds));
+        }
+
+        foreach (var theme in BackgroundTheme.All)
+        {
+            jobs.Add(set => BackgroundArt.Add(set, theme));
+        }
+
+        jobs.Add(set => ProjectileArt.AddAll(set, kinds));
+        jobs.Add(set => HealthBarArt.AddAll(set, kinds));
+        jobs.Add(set => PowerUpArt.AddAll(set, kinds));
+        jobs.Add(BackgroundArt.AddBottomShade);
+        jobs.Add(UiArt.AddAll);
+
+        var parts = new GameArtSet[jobs.Count];
+        Parallel.For(0, jobs.Count, i =>
+        {
+            var part = new GameArtSet();
+            jobs[i](part);
+            parts[i] = part;
+        });
+
+        var all = new GameArtSet();
+        foreach (var part in parts)
+        {
+            all.AddAll(part);
+        }
+
+        return all;
+    }
+}

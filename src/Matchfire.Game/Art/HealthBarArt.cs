@@ -1,0 +1,61 @@
+using System.Numerics;
+using Matchfire.Engine.Drawing;
+using Matchfire.Model.Data;
+
+namespace Matchfire.Game.Art;
+
+/// <summary>
+/// The health bar's pieces, all nine-slice: a rounded frame, the dark trough behind the segments and one fill
+/// per kind in the kind's colour; plus the kinds' glyphs as small white pictures for bars, icons and effects.
+/// </summary>
+internal static class HealthBarArt
+{
+    public const int Border = 12;
+
+    public static void AddAll(GameArtSet set, KindPalette palette)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        set.Add("HealthBar/Frame", new ArtSprite(Frame(), ArtStyle.WorldPixelsPerUnit, centre, Border));
+        set.Add("HealthBar/Back", new ArtSprite(Back(), ArtStyle.WorldPixelsPerUnit, centre, Border - 2));
+        foreach (var (kind, name) in new[] { (WeaponType.arrow, "Arrow"), (WeaponType.bullet, "Bullet"), (WeaponType.special, "Special") })
+        {
+            set.Add("HealthBar/Fill/" + name, new ArtSprite(Fill(palette[kind]), ArtStyle.WorldPixelsPerUnit, centre, Border - 4));
+            set.Add("Glyphs/" + name, new ArtSprite(Glyph(kind), ArtStyle.WorldPixelsPerUnit, centre));
+        }
+    }
+
+    private static Bitmap Frame()
+    {
+        var bitmap = new Bitmap(68, 32);
+        var canvas = new PixelCanvas(bitmap);
+        canvas.StrokeRoundedRect(5f, 5f, 58f, 22f, 9f, ArtStyle.Ink, 5f);
+        canvas.StrokeRoundedRect(5f, 5f, 58f, 22f, 9f, Color32.FromHex("#f2eee6"), 2f);
+        return bitmap;
+    }
+
+    private static Bitmap Back()
+    {
+        var bitmap = new Bitmap(60, 24);
+        var canvas = new PixelCanvas(bitmap);
+        canvas.FillRoundedRect(1f, 1f, 58f, 22f, 8f, ArtStyle.Vertical(Color32.FromHex("#2b2538"), 1f, 23f, 0.8f));
+        canvas.FillRoundedRect(3f, 14f, 54f, 7f, 3.5f, Color32.Black.WithAlpha(0.25f));
+        return bitmap;
+    }
+
+    private static Bitmap Fill(KindColors kind)
+    {
+        var bitmap = new Bitmap(48, 18);
+        var canvas = new PixelCanvas(bitmap);
+        canvas.FillRoundedRect(0f, 0f, 48f, 18f, 6f, Paint.Linear(new Vector2(0f, 0f), new Vector2(0f, 18f),
+            new GradientStop(0f, kind.Light), new GradientStop(0.45f, kind.Base), new GradientStop(1f, kind.Dark)));
+        canvas.FillRoundedRect(4f, 2.5f, 40f, 4f, 2f, Color32.White.WithAlpha(0.45f));
+        return bitmap;
+    }
+
+    private static Bitmap Glyph(WeaponType kind)
+    {
+        var bitmap = new Bitmap(64, 64);
+        Glyphs.Draw(new PixelCanvas(bitmap), kind, 32f, 32f, 27f, Color32.White, 3f);
+        return bitmap;
+    }
+}

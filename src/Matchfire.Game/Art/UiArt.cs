@@ -1,0 +1,155 @@
+using System.Numerics;
+using Matchfire.Engine.Drawing;
+
+namespace Matchfire.Game.Art;
+
+/// <summary>
+/// Interface pieces, drawn at one pixel per layout unit of the 1080 x 1920 reference canvas: panels, frames and
+/// buttons (nine-slice), stars, lock, coin, pause and speed icons.
+/// </summary>
+internal static class UiArt
+{
+    /// <summary>Interface pictures map one pixel to one layout unit; this figure only matters if one is put in the world.</summary>
+    public const float PixelsPerUnit = 100f;
+
+    public static readonly Color32 Accent = Color32.FromHex("#ff6a3d");
+    private static readonly Color32 PanelColor = Color32.FromHex("#2e2944");
+    private static readonly Color32 Cream = Color32.FromHex("#f3e6c8");
+
+    public static void AddAll(GameArtSet set)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        set.Add("Ui/Panel", new ArtSprite(Panel(), PixelsPerUnit, centre, 48));
+        set.Add("Ui/Frame", new ArtSprite(Frame(), PixelsPerUnit, centre, 32));
+        set.Add("Ui/Button/Normal", new ArtSprite(Button(false), PixelsPerUnit, centre, 40));
+        set.Add("Ui/Button/Pressed", new ArtSprite(Button(true), PixelsPerUnit, centre, 40));
+        set.Add("Ui/Star/Earned", new ArtSprite(Star(true), PixelsPerUnit, centre));
+        set.Add("Ui/Star/NotEarned", new ArtSprite(Star(false), PixelsPerUnit, centre));
+        set.Add("Ui/Lock", new ArtSprite(Lock(), PixelsPerUnit, centre));
+        set.Add("Ui/Coin", new ArtSprite(Coin(), PixelsPerUnit, centre));
+        set.Add("Ui/Pause", new ArtSprite(RoundIcon(DrawPause), PixelsPerUnit, centre));
+        set.Add("Ui/Speed", new ArtSprite(RoundIcon(DrawSpeed), PixelsPerUnit, centre));
+        set.Add("Ui/Logo", new ArtSprite(LogoArt.Draw(), PixelsPerUnit, centre));
+    }
+
+    private static Bitmap Panel()
+    {
+        var bitmap = new Bitmap(160, 160);
+        var canvas = new PixelCanvas(bitmap);
+        canvas.FillRoundedRect(6f, 10f, 150f, 146f, 40f, Color32.Black.WithAlpha(0.35f));
+        canvas.FillRoundedRect(4f, 4f, 150f, 146f, 40f, ArtStyle.Vertical(PanelColor, 4f, 150f, 0.5f));
+        canvas.StrokeRoundedRect(12f, 12f, 134f, 130f, 32f, Color32.White.WithAlpha(0.12f), 3f);
+        canvas.StrokeRoundedRect(4f, 4f, 150f, 146f, 40f, ArtStyle.Ink, 5f);
+        return bitmap;
+    }
+
+    private static Bitmap Frame()
+    {
+        var bitmap = new Bitmap(96, 96);
+        var canvas = new PixelCanvas(bitmap);
+        canvas.StrokeRoundedRect(6f, 6f, 84f, 84f, 24f, ArtStyle.Ink, 10f);
+        canvas.StrokeRoundedRect(6f, 6f, 84f, 84f, 24f, ArtStyle.Shaded(Cream, 0f, 0f, 96f, 96f, 0.6f), 5f);
+        canvas.StrokeArc(30f, 30f, 20f, 190f, 70f, Color32.White.WithAlpha(0.7f), 2f);
+        return bitmap;
+    }
+
+    private static Bitmap Button(bool pressed)
+    {
+        var bitmap = new Bitmap(200, 104);
+        var canvas = new PixelCanvas(bitmap);
+        float drop = pressed ? 8f : 0f;
+        var face = pressed ? Accent.Darker(0.12f) : Accent;
+        canvas.FillRoundedRect(4f, 14f, 192f, 86f, 34f, Color32.Black.WithAlpha(0.3f));
+        canvas.FillRoundedRect(4f, 12f, 192f, 86f, 34f, Accent.Darker(0.45f));
+        canvas.FillRoundedRect(4f, 4f + drop, 192f, 84f - drop * 0.5f, 34f, Paint.Linear(new Vector2(0f, 4f + drop), new Vector2(0f, 88f),
+            new GradientStop(0f, face.Lighter(0.3f)), new GradientStop(0.5f, face), new GradientStop(1f, face.Darker(0.15f))));
+        canvas.FillRoundedRect(22f, 12f + drop, 156f, 18f, 9f, Color32.White.WithAlpha(pressed ? 0.15f : 0.28f));
+        canvas.StrokeRoundedRect(4f, 4f + drop, 192f, 94f - drop, 34f, ArtStyle.Ink, 5f);
+        return bitmap;
+    }
+
+    private static Bitmap Star(bool earned)
+    {
+        var bitmap = new Bitmap(128, 128);
+        var canvas = new PixelCanvas(bitmap);
+        var path = new CanvasPath().AddStar(64f, 68f, 58f, 27f, 5);
+        if (earned)
+        {
+            ArtStyle.Glow(canvas, 64f, 66f, 64f, ArtStyle.Gold, 0.45f);
+            canvas.Stroke(path, ArtStyle.Ink, 9f);
+            canvas.Fill(path, ArtStyle.Shaded(ArtStyle.Gold, 20f, 12f, 108f, 120f, 1.2f));
+            canvas.Fill(new CanvasPath().AddStar(64f, 68f, 36f, 17f, 5), Color32.FromHex("#ffe98a").WithAlpha(0.8f));
+            ArtStyle.Shine(canvas, 48f, 46f, 14f, 8f, 0.8f, -30f);
+        }
+        else
+        {
+            canvas.Stroke(path, ArtStyle.Ink, 9f);
+            canvas.Fill(path, ArtStyle.Vertical(Color32.FromHex("#4a4560"), 12f, 120f, 0.4f));
+            canvas.Stroke(new CanvasPath().AddStar(64f, 70f, 50f, 23f, 5), Color32.Black.WithAlpha(0.3f), 3f);
+        }
+
+        return bitmap;
+    }
+
+    private static Bitmap Lock()
+    {
+        var bitmap = new Bitmap(96, 96);
+        var canvas = new PixelCanvas(bitmap);
+        canvas.StrokeArc(48f, 40f, 20f, 180f, 180f, ArtStyle.Ink, 16f);
+        canvas.StrokeArc(48f, 40f, 20f, 180f, 180f, ArtStyle.Steel, 8f);
+        canvas.DrawLine(28f, 40f, 28f, 48f, ArtStyle.Ink, 16f);
+        canvas.DrawLine(68f, 40f, 68f, 48f, ArtStyle.Ink, 16f);
+        canvas.DrawLine(28f, 40f, 28f, 48f, ArtStyle.Steel, 8f);
+        canvas.DrawLine(68f, 40f, 68f, 48f, ArtStyle.Steel, 8f);
+        ArtStyle.Box(canvas, 16f, 44f, 64f, 46f, 10f, ArtStyle.Gold, 5f);
+        canvas.FillCircle(48f, 62f, 7f, ArtStyle.Ink);
+        canvas.FillPolygon([new(44f, 64f), new(52f, 64f), new(54f, 80f), new(42f, 80f)], ArtStyle.Ink);
+        ArtStyle.Shine(canvas, 30f, 54f, 8f, 5f, 0.6f);
+        return bitmap;
+    }
+
+    private static Bitmap Coin()
+    {
+        var bitmap = new Bitmap(96, 96);
+        var canvas = new PixelCanvas(bitmap);
+        canvas.FillCircle(48f, 52f, 42f, ArtStyle.Ink);
+        canvas.FillCircle(48f, 52f, 38f, ArtStyle.Brass.Darker(0.25f));
+        canvas.FillCircle(48f, 46f, 42f, ArtStyle.Ink);
+        canvas.FillCircle(48f, 46f, 38f, ArtStyle.Shaded(ArtStyle.Gold, 10f, 8f, 86f, 84f, 1.1f));
+        canvas.StrokeCircle(48f, 46f, 29f, ArtStyle.Brass.Darker(0.2f), 3f);
+        var flame = Symbols.Flame(48f, 46f, 26f, 34f, 2f);
+        canvas.Fill(flame, ArtStyle.Brass.Darker(0.2f));
+        canvas.Fill(Symbols.Flame(47f, 44f, 26f, 34f, 2f), Color32.FromHex("#ffe58a"));
+        ArtStyle.Shine(canvas, 34f, 28f, 12f, 6f, 0.75f, -35f);
+        return bitmap;
+    }
+
+    private static Bitmap RoundIcon(Action<PixelCanvas> symbol)
+    {
+        var bitmap = new Bitmap(96, 96);
+        var canvas = new PixelCanvas(bitmap);
+        canvas.FillCircle(48f, 51f, 44f, Color32.Black.WithAlpha(0.3f));
+        canvas.FillCircle(48f, 48f, 43f, ArtStyle.Ink);
+        canvas.FillCircle(48f, 48f, 39f, ArtStyle.Vertical(PanelColor.Lighter(0.15f), 9f, 87f, 0.6f));
+        canvas.StrokeCircle(48f, 48f, 34f, Color32.White.WithAlpha(0.15f), 2f);
+        symbol(canvas);
+        return bitmap;
+    }
+
+    private static void DrawPause(PixelCanvas canvas)
+    {
+        ArtStyle.Box(canvas, 31f, 28f, 13f, 40f, 4f, Cream, 3f);
+        ArtStyle.Box(canvas, 52f, 28f, 13f, 40f, 4f, Cream, 3f);
+    }
+
+    private static void DrawSpeed(PixelCanvas canvas)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            float x = 26f + i * 22f;
+            var chevron = new CanvasPath().MoveTo(x, 28f).LineTo(x + 22f, 48f).LineTo(x, 68f).LineTo(x + 2f, 48f).Close();
+            canvas.Stroke(chevron, ArtStyle.Ink, 6f);
+            canvas.Fill(chevron, ArtStyle.Shaded(Cream, x, 28f, x + 22f, 68f, 0.5f));
+        }
+    }
+}
