@@ -12,14 +12,16 @@ internal static class OptionParser
                                  (default: $MATCHFIRE_DATA_DIR, else $XDG_DATA_HOME/matchfire)
           --scene NAME           open the scene NAME instead of the splash screen
           --level N              open level N (1 = the first level) directly
-          --frames N             run N frames, then exit
-          --screenshot FILE      save the last frame drawn as a PNG file
+          --frames N             run N frames as fast as they draw, then exit
+          --screenshot FILE      save the last frame drawn (with --frames, or on closing) as a PNG file
           --fixed-step SECONDS   advance every frame by SECONDS instead of the measured time
           --font FILE            draw text with this TrueType/OpenType font
           --mute                 open no audio device
           --windowed             start in a window (the default)
           --fullscreen           start fullscreen (F11 or Alt+Enter toggles)
           -h, --help             show this help and exit
+
+        Keys: F11 or Alt+Enter fullscreen, F3 debug overlay, Esc pause or back.
         """;
 
     /// <summary>The options, or the one-line reason the command line cannot be used.</summary>

@@ -50,14 +50,11 @@ public sealed class RaylibHost : IDisposable
     public static RaylibHost Open(HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (options.FontPath is { } fontPath && !File.Exists(fontPath))
+        if (options.FontPath is { } fontPath)
         {
-            throw new HostStartupException($"Font file not found: {fontPath}");
+            FontLibrary.CheckRequested(fontPath);
         }
-        if (DisplayProbe.Check() is { } noDisplay)
-        {
-            throw new HostStartupException(noDisplay);
-        }
+        using var display = DisplayProbe.Open(out var noDisplay) ?? throw new HostStartupException(noDisplay!);
 
         var size = WindowSettings.Load();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -28,8 +28,9 @@ public static class WindowSettings
             }
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = document.RootElement;
-            if (root.TryGetProperty("width", out var w) && w.TryGetInt32(out var width)
-                && root.TryGetProperty("height", out var h) && h.TryGetInt32(out var height)
+            if (root.ValueKind == JsonValueKind.Object
+                && root.TryGetProperty("width", out var w) && w.ValueKind == JsonValueKind.Number && w.TryGetInt32(out var width)
+                && root.TryGetProperty("height", out var h) && h.ValueKind == JsonValueKind.Number && h.TryGetInt32(out var height)
                 && width >= MIN_SIDE && height >= MIN_SIDE && width <= 16384 && height <= 16384)
             {
                 return (width, height);

@@ -6,8 +6,24 @@ namespace Matchfire.Engine.Raylib.Input;
 /// <summary>Which raylib key stands for each engine key.</summary>
 internal static class KeyMap
 {
+    /// <summary>One past the highest raylib key code.</summary>
+    public const int CODE_COUNT = 400;
+
     /// <summary>Pairs of (engine key, raylib key); the keypad's Enter also counts as Enter.</summary>
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
+
+    /// <summary>The engine key of each raylib key code; None for keys the engine does not know.</summary>
+    public static readonly Key[] ByCode = BuildByCode();
+
+    private static Key[] BuildByCode()
+    {
+        var byCode = new Key[CODE_COUNT];
+        foreach (var (key, raylibKey) in Pairs)
+        {
+            byCode[(int)raylibKey] = key;
+        }
+        return byCode;
+    }
 
     private static (Key, KeyboardKey)[] Build()
     {

@@ -16,6 +16,7 @@ internal sealed class RaylibInput
     private readonly bool[] otherDown = new bool[OtherButtons.Length];
     private Vector2 lastPosition = new(float.NaN, float.NaN);
     private bool focused = true;
+    private readonly bool[] held = new bool[KeyMap.CODE_COUNT];
 
     /// <summary>F11 or Alt+Enter was pressed this frame.</summary>
     public bool FullscreenToggleRequested { get; private set; }
@@ -88,17 +89,33 @@ internal sealed class RaylibInput
     {
         FullscreenToggleRequested = false;
         OverlayToggleRequested = false;
+        var altSeen = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        // raylib queues presses, so a key pressed and released between two frames (a quick tap, a script) still counts.
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            var raylibKey = (KeyboardKey)code;
+            altSeen |= raylibKey is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            OverlayToggleRequested |= raylibKey == KeyboardKey.F3;
+            FullscreenToggleRequested |= raylibKey == KeyboardKey.F11 || (altSeen && raylibKey is KeyboardKey.Enter or KeyboardKey.KpEnter);
+            if ((uint)code < (uint)held.Length && KeyMap.ByCode[code] is var key && key != Key.None)
+            {
+                EngineInput.PushKeyDown(key);
+                held[code] = true;
+            }
+        }
         var pairs = KeyMap.Pairs;
         for (var i = 0; i < pairs.Length; i++)
         {
             var (key, raylibKey) = pairs[i];
+            var code = (int)raylibKey;
             // A held key repeats as further presses for the UI (slider arrows); the engine keeps its pressed state once.
-            if (RL.IsKeyPressed(raylibKey) || RL.IsKeyPressedRepeat(raylibKey))
+            if (RL.IsKeyPressedRepeat(raylibKey))
             {
                 EngineInput.PushKeyDown(key);
             }
-            if (RL.IsKeyReleased(raylibKey))
+            if (held[code] && !RL.IsKeyDown(raylibKey))
             {
+                held[code] = false;
                 EngineInput.PushKeyUp(key);
             }
         }
@@ -109,9 +126,6 @@ internal sealed class RaylibInput
                 EngineInput.PushText((char)character);
             }
         }
-        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        FullscreenToggleRequested = RL.IsKeyPressed(KeyboardKey.F11) || (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)));
-        OverlayToggleRequested = RL.IsKeyPressed(KeyboardKey.F3);
     }
 
     private void PollFocus()

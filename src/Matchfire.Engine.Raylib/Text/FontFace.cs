@@ -59,14 +59,21 @@ internal sealed unsafe class FontFace : IDisposable
 
     public bool IsBuiltIn => builtIn;
 
-    /// <summary>Loads a TrueType or OpenType file; null when raylib cannot make a font of it.</summary>
-    public static FontFace? FromFile(string path)
+    /// <summary>Loads a TrueType or OpenType file; null with the reason when it is not one raylib can use.</summary>
+    public static FontFace? FromFile(string path, out string? problem)
     {
         var bytes = File.ReadAllBytes(path);
+        problem = FontFileCheck.Problem(bytes);
+        if (problem is not null)
+        {
+            return null;
+        }
         var face = new FontFace(path, bytes, Path.GetExtension(path).ToLowerInvariant());
-        if (face.reference.GlyphCount == 0 || face.reference.Texture.Id == 0)
+        // raylib answers a file it cannot read with its built-in font.
+        if (face.reference.GlyphCount == 0 || face.reference.Texture.Id == 0 || face.reference.Texture.Id == RL.GetFontDefault().Texture.Id)
         {
             face.Dispose();
+            problem = "raylib could not read its characters";
             return null;
         }
         return face;
@@ -99,6 +106,8 @@ internal sealed unsafe class FontFace : IDisposable
         {
             return;
         }
+        // Whole pixels for the line's corner keep the glyphs' edges where they were rasterised.
+        topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
         var font = Pick(pixelSize, out var baseSize);
         var scale = pixelSize / baseSize;
         var pen = topLeft.X;

@@ -21,20 +21,48 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The bold face, loaded on first use (many screens have no bold text); the regular face when there is none.</summary>
     public FontFace Bold => bold ??= (boldPath is null ? null : TryLoad(boldPath)) ?? Regular;
 
-    /// <summary>Loads the faces; a font file given by the player that cannot be used stops the start with a clear message.</summary>
+    /// <summary>Before the window opens: a font file given by the player that cannot be used stops the start with a clear message.</summary>
+    public static void CheckRequested(string path)
+    {
+        if (!File.Exists(path))
+        {
+            throw new HostStartupException($"Font file not found: {path}");
+        }
+        string? problem;
+        try
+        {
+            problem = FontFileCheck.Problem(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostStartupException($"Cannot read the font file {path}: {e.Message}");
+        }
+        if (problem is not null)
+        {
+            throw new HostStartupException($"Cannot use the font file {path}: {problem}.");
+        }
+    }
+
+    /// <summary>Loads the faces: the requested file (checked by <see cref="CheckRequested"/>), else the system's, else raylib's own.</summary>
     public static FontLibrary Load(string? requestedPath)
     {
         if (requestedPath is not null)
         {
-            if (!File.Exists(requestedPath))
+            CheckRequested(requestedPath);
+            FontFace? face;
+            string? problem;
+            try
             {
-                throw new HostStartupException($"Font file not found: {requestedPath}");
+                face = FontFace.FromFile(requestedPath, out problem);
             }
-            if (!FontLocator.IsLoadable(requestedPath))
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                throw new HostStartupException($"Not a TrueType or OpenType font file: {requestedPath}");
+                throw new HostStartupException($"Cannot read the font file {requestedPath}: {e.Message}");
             }
-            var face = TryLoad(requestedPath) ?? throw new HostStartupException($"Cannot read the font file: {requestedPath}");
+            if (face is null)
+            {
+                throw new HostStartupException($"Cannot use the font file {requestedPath}: {problem}.");
+            }
             Debug.Log($"Text font: {requestedPath}");
             return new FontLibrary(face, face, null);
         }
@@ -64,7 +92,12 @@ internal sealed class FontLibrary : IDisposable
     {
         try
         {
-            return FontFace.FromFile(path);
+            var face = FontFace.FromFile(path, out var problem);
+            if (face is null)
+            {
+                Debug.LogWarning($"Cannot use the font file {path}: {problem}.");
+            }
+            return face;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

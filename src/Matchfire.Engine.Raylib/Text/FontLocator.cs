@@ -37,8 +37,8 @@ public static class FontLocator
     /// <summary>A bold sans-serif font file, or null.</summary>
     public static string? FindBold() => FromFontconfig("sans-serif:bold") ?? FirstExisting(BoldPaths);
 
-    /// <summary>Whether raylib's font loader can read the file (TrueType or OpenType with TrueType outlines).</summary>
-    public static bool IsLoadable(string path)
+    /// <summary>fontconfig may answer with a Type 1 or bitmap font that raylib cannot read; those have other extensions.</summary>
+    private static bool HasFontExtension(string path)
     {
         var extension = Path.GetExtension(path);
         return File.Exists(path) && (extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || extension.Equals(".otf", StringComparison.OrdinalIgnoreCase));
@@ -77,8 +77,7 @@ public static class FontLocator
                 process.Kill();
                 return null;
             }
-            // fontconfig may answer with a Type 1 or bitmap font that stb_truetype cannot read.
-            return process.ExitCode == 0 && output.Length > 0 && IsLoadable(output) ? output : null;
+            return process.ExitCode == 0 && output.Length > 0 && HasFontExtension(output) ? output : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

@@ -47,6 +47,26 @@ public sealed class StartupFailureTests
     }
 
     [Fact]
+    public void A_font_file_that_is_not_a_font_stops_the_start_before_the_window_opens()
+    {
+        var game = new TestGame();
+        var notAFont = Path.Combine(Path.GetTempPath(), $"matchfire-not-a-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllText(notAFont, "These words are no font at all.");
+        try
+        {
+            using var run = DesktopRun.Start(game, "--font", notAFont);
+
+            Assert.Equal(DesktopApp.EXIT_FAILURE, run.ExitCode);
+            Assert.Equal([$"matchfire: Cannot use the font file {notAFont}: not a TrueType or OpenType font."], run.ErrorLines);
+            Assert.False(game.Registered);
+        }
+        finally
+        {
+            File.Delete(notAFont);
+        }
+    }
+
+    [Fact]
     public void Broken_content_is_reported_in_one_line_and_every_problem_goes_to_the_log()
     {
         var game = new TestGame { Problems = ["levels.json: levels[2]: track 5 is not below trackCount 3", "weapons.json: weapons[0]: duplicate name"] };

@@ -19,6 +19,7 @@ internal static class DemoScene
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 12.8f;
         camera.BackgroundColor = new Color(0.07f, 0.09f, 0.15f);
+        camera.gameObject.AddComponent<PlayAreaGizmo>();
 
         var art = DrawArt();
         var background = new GameObject("Background").AddComponent<SpriteRenderer>();

@@ -27,8 +27,10 @@ internal static class VirtualScreen
     {
         if (File.Exists(XVFB_RUN))
         {
-            // A portrait phone-sized screen, so a remembered large window fits.
-            return ChildProcess.Run(XVFB_RUN, ["-a", "-s", "-screen 0 1080x1920x24", program, .. args], environment);
+            // -a alone races other virtual screens started at the same moment (both take :99 and one loses its display),
+            // so the search for a free display number starts at a random place. The screen is portrait and phone-sized.
+            var firstDisplay = Random.Shared.Next(1000, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return ChildProcess.Run(XVFB_RUN, ["-a", "-n", firstDisplay, "-s", "-screen 0 1080x1920x24", program, .. args], environment);
         }
         return ChildProcess.Run(program, args, environment);
     }

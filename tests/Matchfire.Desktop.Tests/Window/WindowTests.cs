@@ -31,7 +31,7 @@ public sealed class WindowTests : IDisposable
             ["PULSE_SERVER"] = "unix:/nonexistent",
         });
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Error}");
         Assert.DoesNotContain(NO_AUDIO_WARNING, run.Out, StringComparison.Ordinal);
         AssertLooksLikeTheDemo(screenshot);
         Assert.Contains("First frame shown", File.ReadAllText(Path.Combine(data, "player.log")), StringComparison.Ordinal);
@@ -57,7 +57,7 @@ public sealed class WindowTests : IDisposable
             ["PULSE_SERVER"] = "unix:/nonexistent",
         });
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Error}");
         Assert.Contains(NO_AUDIO_WARNING, run.Out, StringComparison.Ordinal);
         Assert.Contains("cannot be written", run.Out, StringComparison.Ordinal);
         Assert.DoesNotContain("ALSA lib", run.Error, StringComparison.Ordinal);
