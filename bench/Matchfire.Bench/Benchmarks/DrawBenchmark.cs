@@ -35,7 +35,9 @@ internal sealed class DrawBenchmark : IBenchmark
 
     public int Run(TextWriter output)
     {
-        if (DisplayProbe.Check() is { } noDisplay)
+        // Held until the window exists: a virtual screen left without clients resets, and raylib crashes on a failed connection.
+        using var display = DisplayProbe.Open(out var noDisplay);
+        if (display is null)
         {
             output.WriteLine($"draw: {noDisplay}");
             output.WriteLine("Run it as: xvfb-run -a -s \"-screen 0 1080x1920x24\" dotnet run -c Release --project bench/Matchfire.Bench -- draw");
