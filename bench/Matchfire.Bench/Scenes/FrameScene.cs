@@ -71,7 +71,7 @@ internal sealed class FrameScene
     {
         var animator = obj.AddComponent<SpriteAnimator>();
         animator.AddTrigger(Walker.HIT_TRIGGER);
-        var walking = animator.AddState("walk", walk);
+        var walking = animator.AddState(Walker.WALK_STATE, walk);
         var hurt = animator.AddState("hit", hit);
         walking.AddEvent(2, events.Step);
         animator.AddAnyStateTransition(hurt).WhenTrigger(Walker.HIT_TRIGGER);

@@ -8,6 +8,7 @@ namespace Matchfire.Bench.Scenes;
 internal sealed class Walker : Behaviour
 {
     public const string HIT_TRIGGER = "hit";
+    public const string WALK_STATE = "walk";
 
     public float SpeedUnitsPerSecond { get; set; } = 1f;
 
@@ -18,7 +19,7 @@ internal sealed class Walker : Behaviour
 
     public ContactTally? Tally { get; set; }
 
-    /// <summary>When set, every contact plays the animator's hit state.</summary>
+    /// <summary>When set, a contact during the walk plays the animator's hit state.</summary>
     public SpriteAnimator? Animator { get; set; }
 
     protected override void Update()
@@ -39,6 +40,10 @@ internal sealed class Walker : Behaviour
         {
             Tally.Count++;
         }
-        Animator?.SetTrigger(HIT_TRIGGER);
+        // A hit while the hit plays is not shown again, so the animator keeps going back to its walk and its events.
+        if (Animator is { CurrentStateName: WALK_STATE })
+        {
+            Animator.SetTrigger(HIT_TRIGGER);
+        }
     }
 }
