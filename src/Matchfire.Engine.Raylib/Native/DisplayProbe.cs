@@ -18,6 +18,12 @@ internal sealed partial class DisplayProbe : IDisposable
     /// <summary>A held connection to the display, or null with the reason in one line.</summary>
     public static DisplayProbe? Open(out string? error)
     {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            // Other systems always have a display server; raylib opens its window there directly.
+            error = null;
+            return new DisplayProbe(IntPtr.Zero);
+        }
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {

@@ -8,7 +8,7 @@ namespace Matchfire.Engine.Raylib.Rendering;
 /// than by the driver: software GL generates mipmaps of large or odd-sized textures slowly, and averaging by alpha keeps
 /// transparent texels from darkening the edges of the art.
 /// </summary>
-internal static class MipChain
+internal static unsafe class MipChain
 {
     public static int LevelCount(int width, int height)
     {
@@ -23,7 +23,6 @@ internal static class MipChain
     }
 
     /// <summary>The base level followed by every smaller one.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Build(Bitmap bitmap, out int levels)
     {
         int width = bitmap.Width, height = bitmap.Height;
@@ -33,51 +32,58 @@ internal static class MipChain
         {
             total += w * h * 4;
         }
-        var data = new byte[total];
+        var data = GC.AllocateUninitializedArray<byte>(total);
         bitmap.Pixels.CopyTo(data);
-
-        var source = 0;
-        var target = width * height * 4;
-        for (var level = 1; level < levels; level++)
+        fixed (byte* start = data)
         {
-            var w = Math.Max(1, width / 2);
-            var h = Math.Max(1, height / 2);
-            for (var y = 0; y < h; y++)
+            var source = start;
+            for (var level = 1; level < levels; level++)
             {
-                var y0 = Math.Min(y * 2, height - 1);
-                var y1 = Math.Min(y * 2 + 1, height - 1);
-                for (var x = 0; x < w; x++)
-                {
-                    var x0 = Math.Min(x * 2, width - 1);
-                    var x1 = Math.Min(x * 2 + 1, width - 1);
-                    var a = source + (y0 * width + x0) * 4;
-                    var b = source + (y0 * width + x1) * 4;
-                    var c = source + (y1 * width + x0) * 4;
-                    var d = source + (y1 * width + x1) * 4;
-                    int wa = data[a + 3], wb = data[b + 3], wc = data[c + 3], wd = data[d + 3];
-                    var weight = wa + wb + wc + wd;
-                    var o = target + (y * w + x) * 4;
-                    if (weight == 0)
-                    {
-                        // Fully transparent: plain average, so the colour bled into the rim survives.
-                        data[o] = (byte)((data[a] + data[b] + data[c] + data[d] + 2) >> 2);
-                        data[o + 1] = (byte)((data[a + 1] + data[b + 1] + data[c + 1] + data[d + 1] + 2) >> 2);
-                        data[o + 2] = (byte)((data[a + 2] + data[b + 2] + data[c + 2] + data[d + 2] + 2) >> 2);
-                        data[o + 3] = 0;
-                        continue;
-                    }
-                    var half = weight / 2;
-                    data[o] = (byte)((data[a] * wa + data[b] * wb + data[c] * wc + data[d] * wd + half) / weight);
-                    data[o + 1] = (byte)((data[a + 1] * wa + data[b + 1] * wb + data[c + 1] * wc + data[d + 1] * wd + half) / weight);
-                    data[o + 2] = (byte)((data[a + 2] * wa + data[b + 2] * wb + data[c + 2] * wc + data[d + 2] * wd + half) / weight);
-                    data[o + 3] = (byte)((weight + 2) >> 2);
-                }
+                var target = source + width * height * 4;
+                var w = Math.Max(1, width / 2);
+                var h = Math.Max(1, height / 2);
+                Halve(source, width, height, target, w, h);
+                source = target;
+                width = w;
+                height = h;
             }
-            source = target;
-            target += w * h * 4;
-            width = w;
-            height = h;
         }
         return data;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Halve(byte* source, int width, int height, byte* target, int w, int h)
+    {
+        var stride = width * 4;
+        // A side of one pixel has no second texel to pair with; it pairs with itself.
+        var dx = width > 1 ? 4 : 0;
+        var dy = height > 1 ? stride : 0;
+        for (var y = 0; y < h; y++)
+        {
+            var a = source + y * 2 * stride;
+            var o = target + y * w * 4;
+            for (var x = 0; x < w; x++, a += 2 * 4, o += 4)
+            {
+                var b = a + dx;
+                var c = a + dy;
+                var d = c + dx;
+                int wa = a[3], wb = b[3], wc = c[3], wd = d[3];
+                var weight = wa + wb + wc + wd;
+                // Most texels of packed art are fully opaque or fully clear: a plain average serves both.
+                if (weight == 0 || weight == 4 * 255)
+                {
+                    o[0] = (byte)((a[0] + b[0] + c[0] + d[0] + 2) >> 2);
+                    o[1] = (byte)((a[1] + b[1] + c[1] + d[1] + 2) >> 2);
+                    o[2] = (byte)((a[2] + b[2] + c[2] + d[2] + 2) >> 2);
+                    o[3] = (byte)(weight >> 2);
+                    continue;
+                }
+                var half = weight / 2;
+                o[0] = (byte)((a[0] * wa + b[0] * wb + c[0] * wc + d[0] * wd + half) / weight);
+                o[1] = (byte)((a[1] * wa + b[1] * wb + c[1] * wc + d[1] * wd + half) / weight);
+                o[2] = (byte)((a[2] * wa + b[2] * wb + c[2] * wc + d[2] * wd + half) / weight);
+                o[3] = (byte)((weight + 2) >> 2);
+            }
+        }
     }
 }

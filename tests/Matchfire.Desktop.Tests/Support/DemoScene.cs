@@ -75,6 +75,8 @@ internal static class DemoScene
             var source = new GameObject(name).AddComponent<AudioSource>();
             source.Clip = click;
             source.Volume = 0.3f;
+            // Two voices of one clip at once, from the start.
+            source.Play();
         }
     }
 
