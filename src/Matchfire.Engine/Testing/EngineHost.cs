@@ -16,16 +16,19 @@ public sealed partial class EngineHost : IDisposable
 {
     public const float DEFAULT_FRAME_SECONDS = 1f / 60f;
 
-    private EngineHost(string dataFolder, LogCapture log)
+    private readonly bool ownsDataFolder;
+
+    private EngineHost(string dataFolder, bool ownsDataFolder, LogCapture log)
     {
         DataFolder = dataFolder;
+        this.ownsDataFolder = ownsDataFolder;
         Log = log;
     }
 
     /// <summary>Every line logged since the host was created.</summary>
     public LogCapture Log { get; }
 
-    /// <summary>The fresh temporary data folder the game's files go to.</summary>
+    /// <summary>The folder the game's files go to: a fresh temporary one, or the one given to <see cref="Create"/>.</summary>
     public string DataFolder { get; }
 
     /// <summary>The real duration of each frame that <see cref="Step(int)"/> runs.</summary>
@@ -34,17 +37,20 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>When set (the default), a script exception during a step fails the test at that step.</summary>
     public bool FailOnScriptErrors { get; set; } = true;
 
-    /// <summary>Resets the singletons and the engine, points the data folder at a new temporary folder and captures the log.</summary>
-    public static EngineHost Create(int screenWidth = Screen.DEFAULT_WIDTH, int screenHeight = Screen.DEFAULT_HEIGHT)
+    /// <summary>
+    /// Resets the singletons and the engine, points the data folder at a new temporary folder (or at the caller's
+    /// <paramref name="dataFolder"/>, used as it is and kept on dispose, so a second host on it is the game's next run) and captures the log.
+    /// </summary>
+    public static EngineHost Create(int screenWidth = Screen.DEFAULT_WIDTH, int screenHeight = Screen.DEFAULT_HEIGHT, string? dataFolder = null)
     {
         Singletons.ResetAll();
         EngineLoop.Reset();
-        var folder = Path.Combine(Path.GetTempPath(), "matchfire-tests", Guid.NewGuid().ToString("N"));
+        var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "matchfire-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         AppFolders.UseDataFolder(folder);
         var log = LogCapture.Install();
         Screen.SetSize(screenWidth, screenHeight);
-        return new EngineHost(folder, log);
+        return new EngineHost(folder, dataFolder is null, log);
     }
 
     public void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
@@ -149,6 +155,10 @@ public sealed partial class EngineHost : IDisposable
         Singletons.ResetAll();
         AppFolders.UseDataFolder(null);
         Debug.UseLogger(NullLogger.Instance);
+        if (!ownsDataFolder)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(DataFolder, recursive: true);
