@@ -1,4 +1,5 @@
 using System.Reflection;
+using Matchfire.Engine.Ads;
 
 namespace Matchfire.Game.Tests.Release;
 
@@ -13,6 +14,9 @@ internal static class EventHandlers
 
     /// <summary>The handler count of a static event.</summary>
     public static int Count(Type owner, string eventName) => Length(Field(owner, eventName, STATIC).GetValue(null));
+
+    /// <summary>The listeners the advert service will call back.</summary>
+    public static int ListenerCount(IRewardedAds service) => ((IRewardedAdsListener[])Field(service.GetType(), "listeners", INSTANCE).GetValue(service)!).Length;
 
     private static FieldInfo Field(Type type, string name, BindingFlags flags) =>
         type.GetField(name, flags) ?? throw new InvalidOperationException($"{type.Name} has no event field '{name}'.");
