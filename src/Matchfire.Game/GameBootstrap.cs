@@ -1,5 +1,6 @@
 using Matchfire.Engine.Content;
 using Matchfire.Game.Scenes;
+using Matchfire.Game.Scenes.Menus;
 using Matchfire.Game.Templates;
 using Matchfire.Model.Controller;
 using Matchfire.Model.Repositories;
@@ -11,7 +12,7 @@ namespace Matchfire.Game;
 public static class GameBootstrap
 {
     /// <summary>The scene the host opens first.</summary>
-    public const string FIRST_SCENE = "Splash";
+    public const string FIRST_SCENE = MenuScenes.SPLASH;
 
     /// <summary>The scene that plays the level in <see cref="GameController.CurrentLevel"/>.</summary>
     public const string LEVEL_SCENE = LevelScene.NAME;
@@ -24,6 +25,7 @@ public static class GameBootstrap
     {
         GameTemplates.Register();
         SceneManager.Register(LevelScene.NAME, LevelScene.Build);
+        MenuScenes.Register();
     }
 
     /// <summary>How many levels the campaign has.</summary>

@@ -13,6 +13,7 @@ internal sealed class DebugOverlay
     private readonly float[] frameMilliseconds = new float[HISTORY];
     private readonly float[] workMilliseconds = new float[HISTORY];
     private readonly char[] line = new char[96];
+    private readonly char[] secondLine = new char[96];
     private int next;
     private int count;
 
@@ -27,7 +28,8 @@ internal sealed class DebugOverlay
         count = Math.Min(count + 1, HISTORY);
     }
 
-    public void Draw(FontFace font, int screenHeight)
+    /// <summary>Draws the gizmos and the figures line; the counts are the world's quads and the GPU textures of this frame.</summary>
+    public void Draw(FontFace font, int screenHeight, int worldQuads, int textures)
     {
         if (!Visible)
         {
@@ -46,19 +48,16 @@ internal sealed class DebugOverlay
         var size = Math.Max(14f, screenHeight / 50f);
         var frame = Average(frameMilliseconds);
         var work = Average(workMilliseconds);
-        var written = Format(frame, work);
-        var text = line.AsSpan(0, written);
-        var width = font.Measure(text, size);
-        RL.DrawRectangleRec(new Rectangle(4, 4, width + 12, size * 1.4f), new Raylib_cs.Color(0, 0, 0, 170));
-        font.DrawLine(text, new Vector2(10, 4 + size * 0.2f), size, Raylib_cs.Color.White);
-    }
-
-    private int Format(float frame, float work)
-    {
         var fps = frame > 0f ? 1000f / frame : 0f;
-        return line.AsSpan().TryWrite(System.Globalization.CultureInfo.InvariantCulture, $"{fps:0} fps  frame {frame:0.00} ms  work {work:0.00} ms", out var written)
-            ? written
-            : 0;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        _ = line.AsSpan().TryWrite(culture, $"{fps:0} fps  frame {frame:0.00} ms  work {work:0.00} ms", out var timesLength);
+        _ = secondLine.AsSpan().TryWrite(culture, $"world quads {worldQuads}  textures {textures}", out var countsLength);
+        var times = line.AsSpan(0, timesLength);
+        var counts = secondLine.AsSpan(0, countsLength);
+        var width = MathF.Max(font.Measure(times, size), font.Measure(counts, size));
+        RL.DrawRectangleRec(new Rectangle(4, 4, width + 12, size * 2.6f), new Raylib_cs.Color(0, 0, 0, 170));
+        font.DrawLine(times, new Vector2(10, 4 + size * 0.2f), size, Raylib_cs.Color.White);
+        font.DrawLine(counts, new Vector2(10, 4 + size * 1.4f), size, Raylib_cs.Color.White);
     }
 
     private float Average(float[] values)

@@ -89,7 +89,7 @@ internal sealed class FrameRenderer : IDisposable
                 ui.Draw(uiList, batches[i]);
             }
         }
-        Overlay.Draw(fonts.Regular, height);
+        Overlay.Draw(fonts.Regular, height, world.LastQuadCount, textures.Count);
         textures.EndFrame();
     }
 

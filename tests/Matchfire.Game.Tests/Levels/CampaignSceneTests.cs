@@ -43,7 +43,7 @@ public sealed class CampaignSceneTests : LevelSessionTest
         foreach (var weapon in WeaponStructureRepo.Instance.GetWeapons())
         {
             Assert.NotNull(Resources.Load<ObjectTemplate>(weapon.GetWeaponPrefabResourcePath()));
-            Assert.NotNull(Resources.Load<Sprite>(weapon.GetIconResourcePath()));
+            Assert.NotNull(Resources.Load<ObjectTemplate>(weapon.GetIconResourcePath()));
             Assert.NotNull(Resources.Load<ObjectTemplate>(weapon.projectile.PrefabPath));
         }
         foreach (var level in LevelStructureRepo.Instance.GetAllLevels())
