@@ -39,7 +39,7 @@ public sealed partial class KilledWhileSavingTests(ITestOutputHelper output) : F
         var leftTemporaries = 0;
         foreach (var child in children)
         {
-            Assert.True(child.StandardError.Length == 0, child.StandardError);
+            Assert.Equal("", child.StandardError);
             leftTemporaries += CheckFolderAfterKill(script, child);
             CheckNextStart(script, child);
         }
@@ -48,7 +48,6 @@ public sealed partial class KilledWhileSavingTests(ITestOutputHelper output) : F
         Assert.True(children.Count(c => c.Ready && !c.Done) >= KILLS / 2, "most kills land while the script runs");
         Assert.True(children.Select(c => c.Reported).Distinct().Count() >= 40, "the kills spread over the script");
         Assert.Contains(children, c => !c.Ready);
-        Assert.True(leftTemporaries <= KILLS, "at most one temporary file per kill");
         output.WriteLine($"{KILLS} kills: {children.Count(c => !c.Ready)} in the start-up, {children.Count(c => c.Ready && !c.Done)} while the script ran, "
             + $"{children.Select(c => c.Reported).Distinct().Count()} distinct change counts, {leftTemporaries} temporary files left by cut-short writes");
     }
@@ -70,6 +69,7 @@ public sealed partial class KilledWhileSavingTests(ITestOutputHelper output) : F
             Assert.Equal(child.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), temporary.Groups[2].Value);
             temporaries++;
         }
+        Assert.True(temporaries <= 1, $"one write at a time, so at most one temporary file: {child}");
         if (!child.Ready)
         {
             return temporaries;
