@@ -14,7 +14,7 @@ internal static class SaveChildProcess
         var random = new Random(seed);
         // One kill in ten lands in the start-up, while the first-run files are being written.
         var duringStart = random.Next(10) == 0;
-        var startDelayTicks = (long)(random.NextDouble() * 0.15 * Stopwatch.Frequency);
+        var startDelayTicks = (long)(random.NextDouble() * 0.1 * Stopwatch.Frequency);
         var changesBeforeKill = random.Next(SaveScript.CHANGES);
         var extraDelayTicks = (long)(random.NextDouble() * 0.005 * Stopwatch.Frequency);
 
