@@ -59,6 +59,8 @@ public static class EngineLoop
         SceneManager.Reset();
         ScriptErrors.Reset();
         Gizmos.Reset();
+        RenderQueue.Reset();
+        AudioSystem.Reset();
         UiInput.Reset();
         Text.ResetMeasurer();
         RenderQueue.Reset();

@@ -105,15 +105,24 @@ public sealed class ContactTests : EngineTest
         Assert.Equal(2, hider.Contacts.Count);
     }
 
-    [Fact]
-    public void The_sweep_finds_exactly_the_overlapping_pairs_a_brute_force_check_finds()
+    [Theory]
+    [InlineData("scattered")]
+    [InlineData("lane")]
+    [InlineData("huge and far")]
+    [InlineData("stacked")]
+    public void The_broad_phase_finds_exactly_the_overlapping_pairs_a_brute_force_check_finds(string layout)
     {
         var random = new Random(1234);
         var colliders = new List<Collider2D>();
         for (var i = 0; i < 300; i++)
         {
             var obj = new GameObject("c" + i);
-            obj.transform.Position = new Vector3(random.NextSingle() * 40f - 20f, random.NextSingle() * 40f - 20f, 0f);
+            obj.transform.Position = layout switch
+            {
+                "lane" => new Vector3(random.NextSingle() - 0.5f, random.NextSingle() * 80f - 40f, 0f),
+                "stacked" => new Vector3(random.NextSingle() * 0.1f, random.NextSingle() * 0.1f, 0f),
+                _ => new Vector3(random.NextSingle() * 40f - 20f, random.NextSingle() * 40f - 20f, 0f),
+            };
             Collider2D collider = random.Next(2) == 0
                 ? obj.AddComponent<BoxCollider2D>()
                 : obj.AddComponent<CircleCollider2D>();
@@ -128,6 +137,18 @@ public sealed class ContactTests : EngineTest
             collider.IsTrigger = random.Next(3) > 0;
             collider.enabled = random.Next(10) > 0;
             colliders.Add(collider);
+        }
+        if (layout == "huge and far")
+        {
+            // A play-area trigger over everything, and a stray far away, stretch the grid both ways.
+            var area = new GameObject("area").AddComponent<BoxCollider2D>();
+            area.Size = new Vector2(60f, 60f);
+            area.IsTrigger = true;
+            var stray = new GameObject("stray");
+            stray.transform.Position = new Vector3(1e6f, -1e6f, 0f);
+            stray.AddComponent<CircleCollider2D>().IsTrigger = true;
+            colliders.Add(area);
+            colliders.Add(stray.GetComponent<Collider2D>()!);
         }
         for (var frame = 0; frame < 4; frame++)
         {
@@ -149,7 +170,7 @@ public sealed class ContactTests : EngineTest
                 }
             }
             Assert.True(expected.Count > 50);
-            Assert.True(expected.SetEquals(ContactSystem.Touching));
+            Assert.True(expected.SetEquals(ContactSystem.Touching), $"{expected.Count} expected, {ContactSystem.Touching.Count} found");
         }
     }
 

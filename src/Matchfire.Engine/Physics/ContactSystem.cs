@@ -2,43 +2,44 @@ using Matchfire.Engine.Core;
 
 namespace Matchfire.Engine.Physics;
 
-/// <summary>Contact phase: finds the trigger overlaps that began this frame with a sort-and-sweep on x, and reports them.</summary>
+/// <summary>Contact phase: finds the trigger overlaps that began this frame through a grid broad phase, and reports them.</summary>
 internal static class ContactSystem
 {
     private static Collider2D[] colliders = new Collider2D[64];
     private static ColliderShape[] shapes = new ColliderShape[64];
-    private static float[] sortKeys = new float[64];
-    private static int[] sorted = new int[64];
+
+    // Copied out of the colliders once per frame, so testing a pair touches no collider object until it really overlaps.
+    private static GameObject[] owners = new GameObject[64];
+    private static bool[] triggers = new bool[64];
+    private static int[] contactIds = new int[64];
+    private static readonly ContactGrid grid = new();
     private static long[] beganKeys = new long[16];
     private static int[] beganFirst = new int[16];
     private static int[] beganSecond = new int[16];
     private static int[] beganOrder = new int[16];
-    private static HashSet<long> previous = [];
-    private static HashSet<long> current = [];
+    private static PairSet previous = new();
+    private static PairSet current = new();
     private static Component[] listed = new Component[64];
 
     /// <summary>The pairs that overlapped at the last contact phase, by <see cref="PairKey"/>.</summary>
-    public static HashSet<long> Touching => previous;
+    public static PairSet Touching => previous;
 
-    public static long PairKey(Collider2D a, Collider2D b)
-    {
-        var (low, high) = a.contactId < b.contactId ? (a.contactId, b.contactId) : (b.contactId, a.contactId);
-        return ((long)low << 32) | (uint)high;
-    }
+    public static long PairKey(Collider2D a, Collider2D b) => KeyOf(a.contactId, b.contactId);
 
     public static void Run()
     {
         var count = Gather();
-        var began = Sweep(count);
+        var began = FindBegun(count);
         (previous, current) = (current, previous);
         Report(began);
         Array.Clear(colliders, 0, count);
+        Array.Clear(owners, 0, count);
     }
 
     public static void Reset()
     {
-        previous.Clear();
-        current.Clear();
+        previous.Clear(0);
+        current.Clear(0);
     }
 
     private static int Gather()
@@ -49,8 +50,9 @@ internal static class ContactSystem
             var size = Math.Max(listedCount, colliders.Length * 2);
             Array.Resize(ref colliders, size);
             Array.Resize(ref shapes, size);
-            Array.Resize(ref sortKeys, size);
-            Array.Resize(ref sorted, size);
+            Array.Resize(ref owners, size);
+            Array.Resize(ref triggers, size);
+            Array.Resize(ref contactIds, size);
         }
         var count = 0;
         for (var i = 0; i < listedCount; i++)
@@ -68,50 +70,41 @@ internal static class ContactSystem
             }
             colliders[count] = collider;
             shapes[count] = shape;
-            sortKeys[count] = shape.MinX;
-            sorted[count] = count;
+            owners[count] = collider.gameObject;
+            triggers[count] = collider.IsTrigger;
+            contactIds[count] = collider.contactId;
             count++;
         }
         return count;
     }
 
-    private static int Sweep(int count)
+    private static int FindBegun(int count)
     {
-        current.Clear();
         var began = 0;
-        sortKeys.AsSpan(0, count).Sort(sorted.AsSpan(0, count));
-        for (var i = 0; i < count; i++)
+        grid.FindPairs(shapes.AsSpan(0, count));
+        current.Clear(grid.PairCount);
+        for (var pair = 0; pair < grid.PairCount; pair++)
         {
-            var a = sorted[i];
-            ref readonly var shapeA = ref shapes[a];
-            var maxX = shapeA.MaxX;
-            for (var j = i + 1; j < count; j++)
+            var a = grid.First(pair);
+            var b = grid.Second(pair);
+            if ((!triggers[a] && !triggers[b]) || owners[a] == owners[b] || !shapes[a].Overlaps(shapes[b]))
             {
-                var b = sorted[j];
-                ref readonly var shapeB = ref shapes[b];
-                if (shapeB.MinX >= maxX)
-                {
-                    break;
-                }
-                var colliderA = colliders[a];
-                var colliderB = colliders[b];
-                if ((!colliderA.IsTrigger && !colliderB.IsTrigger)
-                    || colliderA.gameObject == colliderB.gameObject
-                    || shapeB.MinY >= shapeA.MaxY
-                    || shapeA.MinY >= shapeB.MaxY
-                    || !shapeA.Overlaps(shapeB))
-                {
-                    continue;
-                }
-                var key = PairKey(colliderA, colliderB);
-                current.Add(key);
-                if (!previous.Contains(key))
-                {
-                    AddBegan(began++, key, a, b);
-                }
+                continue;
+            }
+            var key = KeyOf(contactIds[a], contactIds[b]);
+            current.Add(key);
+            if (!previous.Contains(key))
+            {
+                AddBegan(began++, key, a, b);
             }
         }
         return began;
+    }
+
+    private static long KeyOf(int a, int b)
+    {
+        var (low, high) = a < b ? (a, b) : (b, a);
+        return ((long)low << 32) | (uint)high;
     }
 
     private static void AddBegan(int index, long key, int a, int b)
@@ -126,8 +119,8 @@ internal static class ContactSystem
         }
         beganKeys[index] = key;
         beganOrder[index] = index;
-        // The older collider reports first, whatever their places on the x axis.
-        var aFirst = colliders[a].contactId < colliders[b].contactId;
+        // The older collider reports first, whatever their places in the grid.
+        var aFirst = contactIds[a] < contactIds[b];
         beganFirst[index] = aFirst ? a : b;
         beganSecond[index] = aFirst ? b : a;
     }

@@ -1,0 +1,27 @@
+using Matchfire.Bench;
+using Matchfire.Bench.Benchmarks;
+
+IBenchmark[] benchmarks = [new FrameBenchmark(), new ContactsBenchmark(), new DrawBenchmark()];
+
+if (args.Length == 0 || args[0] is "--help" or "-h")
+{
+    Console.WriteLine("Usage: dotnet run -c Release --project bench/Matchfire.Bench -- <name>");
+    Console.WriteLine();
+    Console.WriteLine("Benchmarks:");
+    var width = benchmarks.Max(b => b.Name.Length);
+    foreach (var benchmark in benchmarks)
+    {
+        Console.WriteLine($"  {benchmark.Name.PadRight(width)}  {benchmark.Description}");
+    }
+    Console.WriteLine();
+    Console.WriteLine("Exit code 0 when every goal of the benchmark is met, 1 when one is missed, 2 for a bad command line.");
+    return args.Length == 0 ? 2 : 0;
+}
+
+var chosen = Array.Find(benchmarks, b => b.Name == args[0]);
+if (chosen is null || args.Length > 1)
+{
+    Console.Error.WriteLine(chosen is null ? $"Unknown benchmark '{args[0]}'; --help lists them." : "A benchmark takes no further arguments.");
+    return 2;
+}
+return chosen.Run(Console.Out);

@@ -1,0 +1,45 @@
+using Matchfire.Platform.Logging;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
+
+namespace Matchfire.Desktop.Logging;
+
+/// <summary>The host's log: the console and player.log in the data folder, installed as the game's debug log.</summary>
+internal sealed class DesktopLogging : IDisposable
+{
+    private readonly ILoggerFactory factory;
+
+    private DesktopLogging(ILoggerFactory factory, FileLoggerProvider? file)
+    {
+        this.factory = factory;
+        File = file;
+    }
+
+    /// <summary>The file log, or null when the data folder cannot be written.</summary>
+    public FileLoggerProvider? File { get; }
+
+    public static DesktopLogging Install(string dataFolder, out string? fileError)
+    {
+        var file = FileLoggerProvider.TryCreate(dataFolder, out fileError);
+        var factory = LoggerFactory.Create(builder =>
+        {
+            builder.SetMinimumLevel(LogLevel.Information);
+            builder.AddConsole(options => options.FormatterName = PlainConsoleFormatter.NAME);
+            builder.AddConsoleFormatter<PlainConsoleFormatter, ConsoleFormatterOptions>();
+            if (file is not null)
+            {
+                builder.AddProvider(file);
+            }
+        });
+        Debug.UseLogger(factory.CreateLogger("Matchfire"));
+        return new DesktopLogging(factory, file);
+    }
+
+    /// <summary>Flushes the console queue and closes the file.</summary>
+    public void Dispose()
+    {
+        Debug.UseLogger(Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        factory.Dispose();
+        File?.Dispose();
+    }
+}

@@ -1,0 +1,26 @@
+namespace Matchfire.Desktop.Options;
+
+/// <summary>The command line, parsed.</summary>
+public sealed record DesktopOptions
+{
+    public bool ShowHelp { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? Scene { get; init; }
+
+    /// <summary>One-based, as typed.</summary>
+    public int? Level { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public float? FixedStepSeconds { get; init; }
+
+    public string? FontPath { get; init; }
+
+    public bool Mute { get; init; }
+
+    public bool Fullscreen { get; init; }
+}

@@ -1,0 +1,3 @@
+using Matchfire.Desktop.Startup;
+
+return DesktopApp.Run(args, new MatchfireGame(), Console.Out, Console.Error);

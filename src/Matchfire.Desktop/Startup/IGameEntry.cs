@@ -1,0 +1,20 @@
+namespace Matchfire.Desktop.Startup;
+
+/// <summary>What the host needs from a game: its content check, its registrations, its first scene and how to open a level.</summary>
+internal interface IGameEntry
+{
+    /// <summary>Every broken rule of the game's content, one line each; empty when it can be played.</summary>
+    IReadOnlyList<string> CheckContent();
+
+    /// <summary>Registers templates, sprites, sounds and scenes; runs once, after the window and fonts exist.</summary>
+    void Register();
+
+    /// <summary>The scene opened when no --scene or --level is given.</summary>
+    string FirstScene { get; }
+
+    /// <summary>How many levels --level may choose from.</summary>
+    int LevelCount { get; }
+
+    /// <summary>Makes the zero-based level the one to play; returns the scene that plays it.</summary>
+    string PrepareLevel(int levelIndex);
+}

@@ -1,0 +1,17 @@
+using Matchfire.Game;
+
+namespace Matchfire.Desktop.Startup;
+
+/// <summary>The real game, through its start-up class.</summary>
+internal sealed class MatchfireGame : IGameEntry
+{
+    public IReadOnlyList<string> CheckContent() => GameBootstrap.CheckContent();
+
+    public void Register() => GameBootstrap.Register();
+
+    public string FirstScene => GameBootstrap.FIRST_SCENE;
+
+    public int LevelCount => GameBootstrap.LevelCount;
+
+    public string PrepareLevel(int levelIndex) => GameBootstrap.PrepareLevel(levelIndex);
+}

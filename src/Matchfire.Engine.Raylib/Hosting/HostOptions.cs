@@ -1,0 +1,25 @@
+namespace Matchfire.Engine.Raylib.Hosting;
+
+/// <summary>How the desktop host opens its window and runs its loop.</summary>
+public sealed record HostOptions
+{
+    public string Title { get; init; } = "Matchfire";
+
+    /// <summary>Start borderless on the whole screen instead of in a window.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Run this many frames, then stop; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Every frame advances by exactly this much real time instead of the measured frame time.</summary>
+    public float? FixedStepSeconds { get; init; }
+
+    /// <summary>Save the last frame drawn to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>A TrueType or OpenType file to draw text with instead of the system's sans-serif font.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>Open no audio device; every sound call works and nothing is heard.</summary>
+    public bool Mute { get; init; }
+}

@@ -1,0 +1,246 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Matchfire.Engine.Audio;
+using Matchfire.Engine.Core;
+using Matchfire.Engine.Raylib.Audio;
+using Matchfire.Engine.Raylib.Input;
+using Matchfire.Engine.Raylib.Native;
+using Matchfire.Engine.Raylib.Rendering;
+using Matchfire.Engine.Raylib.Text;
+using Matchfire.Engine.Rendering;
+using Raylib_cs;
+using Debug = Matchfire.Platform.Logging.Debug;
+using RL = Raylib_cs.Raylib;
+
+namespace Matchfire.Engine.Raylib.Hosting;
+
+/// <summary>
+/// The desktop back end: opens the window, the fonts and the audio device, then runs the loop — poll input, one engine
+/// frame, draw — until the window closes, the game quits or the frame budget of the options is spent.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private const int TARGET_FPS = 60;
+
+    private readonly HostOptions options;
+    private readonly RaylibInput input = new();
+    private readonly FontLibrary fonts;
+    private readonly FrameRenderer renderer;
+    private readonly RaylibAudioOutput? audio;
+    private (int Width, int Height) windowedSize;
+    private bool disposed;
+    private volatile bool closeRequested;
+
+    private RaylibHost(HostOptions options, FontLibrary fonts, RaylibAudioOutput? audio, (int Width, int Height) size)
+    {
+        this.options = options;
+        this.fonts = fonts;
+        this.audio = audio;
+        windowedSize = size;
+        renderer = new FrameRenderer(fonts);
+    }
+
+    /// <summary>How long the first frame took to appear, counted from the process start; set after the first frame.</summary>
+    public TimeSpan? FirstFrameAfter { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Opens the window (remembered size, or the options' fullscreen) and loads the fonts; throws <see cref="HostStartupException"/> with a one-line reason.</summary>
+    public static RaylibHost Open(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.FontPath is { } fontPath)
+        {
+            FontLibrary.CheckRequested(fontPath);
+        }
+        using var display = DisplayProbe.Open(out var noDisplay) ?? throw new HostStartupException(noDisplay!);
+
+        var size = WindowSettings.Load();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.InitWindow(size.Width, size.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new HostStartupException("The game window could not be opened (no usable OpenGL 3.3 display).");
+        }
+        RL.SetWindowMinSize(WindowSettings.MIN_SIDE, WindowSettings.MIN_SIDE);
+        size = FitMonitor(size);
+        // Esc belongs to the game (pause, back); only the window's close button ends it.
+        RL.SetExitKey(KeyboardKey.Null);
+        if (options.Frames is null)
+        {
+            RL.SetTargetFPS(TARGET_FPS);
+        }
+        if (options.Fullscreen)
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+
+        FontLibrary fonts;
+        try
+        {
+            fonts = FontLibrary.Load(options.FontPath);
+        }
+        catch
+        {
+            RL.CloseWindow();
+            throw;
+        }
+        var audio = options.Mute ? null : RaylibAudioOutput.TryOpen();
+        if (audio is not null)
+        {
+            AudioSystem.UseOutput(audio);
+        }
+        else if (!options.Mute)
+        {
+            Debug.LogWarning("No audio device could be opened; the game plays without sound.");
+        }
+        Matchfire.Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
+        var host = new RaylibHost(options, fonts, audio, size);
+        host.UpdateScreenSize();
+        return host;
+    }
+
+    /// <summary>Runs frames until the window closes, a script quits or the options' frame count is reached; saves the screenshot of the last frame.</summary>
+    public void Run()
+    {
+        // Ctrl+C or a polite kill closes the window as its close button does: the size is remembered, the log flushed.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        var process = Process.GetCurrentProcess();
+        var clock = Stopwatch.StartNew();
+        var lastFrameStart = clock.Elapsed;
+        while (true)
+        {
+            var closing = RL.WindowShouldClose() || Application.QuitRequested || closeRequested;
+            var lastFrame = closing || (options.Frames is { } frames && FramesRun + 1 >= frames);
+
+            var frameStart = clock.Elapsed;
+            input.Poll();
+            if (input.FocusChanged)
+            {
+                Debug.Log(input.Focused ? "The window has the focus again." : "The window lost the focus.");
+            }
+            HandleHostKeys();
+            UpdateScreenSize();
+
+            var step = options.FixedStepSeconds ?? RL.GetFrameTime();
+            if (!closing)
+            {
+                EngineLoop.Tick(step);
+                // The errors are in the log already; the desktop host keeps playing.
+                if (ScriptErrors.Count > 0)
+                {
+                    ScriptErrors.Take();
+                }
+                audio?.Update();
+            }
+
+            RL.BeginDrawing();
+            renderer.Draw();
+            if (lastFrame && options.ScreenshotPath is { } path)
+            {
+                SaveScreenshot(path);
+            }
+            var work = clock.Elapsed - frameStart;
+            RL.EndDrawing();
+
+            FramesRun++;
+            renderer.Overlay.Record((float)(frameStart - lastFrameStart).TotalSeconds, (float)work.TotalSeconds);
+            lastFrameStart = frameStart;
+            if (FirstFrameAfter is null)
+            {
+                FirstFrameAfter = DateTime.Now - process.StartTime;
+                Debug.Log($"First frame shown {FirstFrameAfter.Value.TotalMilliseconds:0} ms after the process started.");
+            }
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode) && !RL.IsWindowFullscreen())
+        {
+            windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
+        WindowSettings.Save(windowedSize.Width, windowedSize.Height);
+        renderer.Dispose();
+        fonts.Dispose();
+        if (audio is not null)
+        {
+            AudioSystem.UseOutput(new SilentAudioOutput());
+            audio.Dispose();
+        }
+        RL.CloseWindow();
+    }
+
+    private void RequestClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        closeRequested = true;
+    }
+
+    /// <summary>Shrinks a window taller or wider than its monitor (a portrait window on a small laptop screen), keeping its shape.</summary>
+    private static (int Width, int Height) FitMonitor((int Width, int Height) size)
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var room = (Width: RL.GetMonitorWidth(monitor) * 0.95f, Height: RL.GetMonitorHeight(monitor) * 0.9f);
+        if (room.Width <= 0f || room.Height <= 0f || (size.Width <= room.Width && size.Height <= room.Height))
+        {
+            return size;
+        }
+        var scale = MathF.Min(room.Width / size.Width, room.Height / size.Height);
+        var fitted = (Math.Max(WindowSettings.MIN_SIDE, (int)(size.Width * scale)), Math.Max(WindowSettings.MIN_SIDE, (int)(size.Height * scale)));
+        RL.SetWindowSize(fitted.Item1, fitted.Item2);
+        return fitted;
+    }
+
+    private void HandleHostKeys()
+    {
+        if (input.FullscreenToggleRequested)
+        {
+            if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
+            }
+            // Borderless keeps the desktop's video mode: a 9:16 window must not switch the monitor to 540 x 960.
+            RL.ToggleBorderlessWindowed();
+        }
+        if (input.OverlayToggleRequested)
+        {
+            renderer.Overlay.Visible = !renderer.Overlay.Visible;
+        }
+    }
+
+    private void UpdateScreenSize()
+    {
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        if (width != Screen.Width || height != Screen.Height)
+        {
+            Screen.SetSize(width, height);
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(path);
+            Debug.Log($"Screenshot saved to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Cannot save the screenshot to {path}: {e.Message}");
+        }
+    }
+}

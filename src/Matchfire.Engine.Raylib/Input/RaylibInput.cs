@@ -1,0 +1,141 @@
+using System.Numerics;
+using Matchfire.Engine.Interaction;
+using Raylib_cs;
+using EngineInput = Matchfire.Engine.Interaction.Input;
+using RL = Raylib_cs.Raylib;
+
+namespace Matchfire.Engine.Raylib.Input;
+
+/// <summary>Turns raylib's polled mouse, touch, keyboard and focus state into the engine's queued input events, in screen pixels.</summary>
+internal sealed class RaylibInput
+{
+    private static readonly MouseButton[] OtherButtons = [MouseButton.Right, MouseButton.Middle];
+    private static readonly PointerButton[] OtherPointerButtons = [PointerButton.Secondary, PointerButton.Middle];
+
+    private bool primaryDown;
+    private readonly bool[] otherDown = new bool[OtherButtons.Length];
+    private Vector2 lastPosition = new(float.NaN, float.NaN);
+    private bool focused = true;
+    private readonly bool[] held = new bool[KeyMap.CODE_COUNT];
+
+    /// <summary>F11 or Alt+Enter was pressed this frame.</summary>
+    public bool FullscreenToggleRequested { get; private set; }
+
+    /// <summary>The window gained or lost the keyboard focus since the last poll.</summary>
+    public bool FocusChanged { get; private set; }
+
+    /// <summary>Whether the window has the keyboard focus.</summary>
+    public bool Focused => focused;
+
+    /// <summary>F3 was pressed this frame.</summary>
+    public bool OverlayToggleRequested { get; private set; }
+
+    /// <summary>Queues everything that happened since the last poll; call once a frame, before the engine's tick.</summary>
+    public void Poll()
+    {
+        PollPointer();
+        PollKeys();
+        PollFocus();
+    }
+
+    private void PollPointer()
+    {
+        // Touch arrives as pointer emulation on desktop systems too; following the first touch, else the mouse, keeps one pointer.
+        var touching = RL.GetTouchPointCount() > 0;
+        var position = touching ? RL.GetTouchPosition(0) : RL.GetMousePosition();
+        var down = touching || RL.IsMouseButtonDown(MouseButton.Left);
+
+        if (position != lastPosition)
+        {
+            lastPosition = position;
+            EngineInput.PushPointerMove(position);
+        }
+        if (down != primaryDown)
+        {
+            primaryDown = down;
+            if (down)
+            {
+                EngineInput.PushPointerDown(position);
+            }
+            else
+            {
+                EngineInput.PushPointerUp(position);
+            }
+        }
+        for (var i = 0; i < OtherButtons.Length; i++)
+        {
+            var other = RL.IsMouseButtonDown(OtherButtons[i]);
+            if (other != otherDown[i])
+            {
+                otherDown[i] = other;
+                if (other)
+                {
+                    EngineInput.PushPointerDown(position, OtherPointerButtons[i]);
+                }
+                else
+                {
+                    EngineInput.PushPointerUp(position, OtherPointerButtons[i]);
+                }
+            }
+        }
+        var wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            EngineInput.PushWheel(position, wheel);
+        }
+    }
+
+    private void PollKeys()
+    {
+        FullscreenToggleRequested = false;
+        OverlayToggleRequested = false;
+        var altSeen = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        // raylib queues presses, so a key pressed and released between two frames (a quick tap, a script) still counts.
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            var raylibKey = (KeyboardKey)code;
+            altSeen |= raylibKey is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            OverlayToggleRequested |= raylibKey == KeyboardKey.F3;
+            FullscreenToggleRequested |= raylibKey == KeyboardKey.F11 || (altSeen && raylibKey is KeyboardKey.Enter or KeyboardKey.KpEnter);
+            if ((uint)code < (uint)held.Length && KeyMap.ByCode[code] is var key && key != Key.None)
+            {
+                EngineInput.PushKeyDown(key);
+                held[code] = true;
+            }
+        }
+        var pairs = KeyMap.Pairs;
+        for (var i = 0; i < pairs.Length; i++)
+        {
+            var (key, raylibKey) = pairs[i];
+            var code = (int)raylibKey;
+            // A held key repeats as further presses for the UI (slider arrows); the engine keeps its pressed state once.
+            if (RL.IsKeyPressedRepeat(raylibKey))
+            {
+                EngineInput.PushKeyDown(key);
+            }
+            if (held[code] && !RL.IsKeyDown(raylibKey))
+            {
+                held[code] = false;
+                EngineInput.PushKeyUp(key);
+            }
+        }
+        for (var character = RL.GetCharPressed(); character != 0; character = RL.GetCharPressed())
+        {
+            if (character <= char.MaxValue)
+            {
+                EngineInput.PushText((char)character);
+            }
+        }
+    }
+
+    private void PollFocus()
+    {
+        var now = RL.IsWindowFocused();
+        FocusChanged = now != focused;
+        if (FocusChanged)
+        {
+            focused = now;
+            EngineInput.PushFocus(now);
+        }
+    }
+}

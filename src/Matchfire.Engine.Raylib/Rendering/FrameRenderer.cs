@@ -1,0 +1,115 @@
+using Matchfire.Engine.Raylib.Text;
+using Matchfire.Engine.Rendering;
+using Matchfire.Engine.UI;
+using RL = Raylib_cs.Raylib;
+
+namespace Matchfire.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws one frame after the engine's tick: the world through the main camera (sprites, particles and world canvases in
+/// one order), bloom while a volume asks for it, the screen canvases on top, the debug overlay last.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    /// <summary>Frames without bloom after which its render targets are freed.</summary>
+    private const int BLOOM_IDLE_FRAMES = 120;
+
+    private readonly FontLibrary fonts;
+    private readonly TextureCache textures = new();
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
+    private readonly UiDrawList uiList = new();
+    private BloomPass? bloom;
+    private int framesWithoutBloom;
+
+    public FrameRenderer(FontLibrary fonts)
+    {
+        this.fonts = fonts;
+        world = new WorldRenderer(textures);
+        ui = new UiRenderer(textures, fonts);
+    }
+
+    public DebugOverlay Overlay { get; } = new();
+
+    /// <summary>Whether the last frame ran the bloom passes.</summary>
+    public bool BloomDrawn { get; private set; }
+
+    public int TextureCount => textures.Count;
+
+    public int LastWorldQuadCount => world.LastQuadCount;
+
+    public void Draw()
+    {
+        var width = Screen.Width;
+        var height = Screen.Height;
+        uiList.Build();
+        var batches = uiList.Batches;
+        var camera = Camera.main;
+        var background = (camera?.BackgroundColor ?? Color.Black).ToRaylib();
+
+        var settings = default(BloomSettings);
+        BloomDrawn = camera is not null && PostProcessVolume.TryGetActiveBloom(out settings) && (bloom ??= new BloomPass()).IsAvailable;
+        if (BloomDrawn)
+        {
+            framesWithoutBloom = 0;
+            bloom!.BeginWorld(width, height);
+        }
+        else if (bloom is not null && ++framesWithoutBloom == BLOOM_IDLE_FRAMES)
+        {
+            bloom.ReleaseTargets();
+        }
+        RL.ClearBackground(background);
+
+        var nextBatch = 0;
+        world.BeginFrame();
+        if (camera is not null)
+        {
+            var view = new WorldView(camera, width, height);
+            var list = RenderQueue.Collect();
+            for (var i = 0; i < list.Count; i++)
+            {
+                var item = list[i];
+                var order = item.Sprite?.SortingOrder ?? item.Particles!.SortingOrder;
+                // A world canvas draws above the sprites of its own sorting order (health bars over their enemies).
+                nextBatch = DrawWorldCanvases(batches, nextBatch, order);
+                world.Draw(item, view);
+            }
+        }
+        DrawWorldCanvases(batches, nextBatch, int.MaxValue);
+
+        if (BloomDrawn)
+        {
+            bloom!.EndWorldAndComposite(settings.Intensity, settings.Threshold);
+        }
+
+        for (var i = 0; i < batches.Count; i++)
+        {
+            if (!batches[i].WorldSpace)
+            {
+                ui.Draw(uiList, batches[i]);
+            }
+        }
+        Overlay.Draw(fonts.Regular, height, world.LastQuadCount, textures.Count);
+        textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        bloom?.Dispose();
+        textures.Dispose();
+    }
+
+    /// <summary>Draws the world canvases (from index <paramref name="next"/>) whose sorting order is below the given one; returns the next index.</summary>
+    private int DrawWorldCanvases(IReadOnlyList<UiCanvasBatch> batches, int next, int belowOrder)
+    {
+        while (next < batches.Count && (!batches[next].WorldSpace || batches[next].SortingOrder < belowOrder))
+        {
+            if (batches[next].WorldSpace)
+            {
+                ui.Draw(uiList, batches[next]);
+            }
+            next++;
+        }
+        return next;
+    }
+}

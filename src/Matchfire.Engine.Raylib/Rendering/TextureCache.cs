@@ -1,0 +1,122 @@
+using Raylib_cs;
+using EngineTexture = Matchfire.Engine.Rendering.Texture;
+using EngineTextureFilter = Matchfire.Engine.Rendering.TextureFilter;
+using EngineTextureWrap = Matchfire.Engine.Rendering.TextureWrap;
+using RL = Raylib_cs.Raylib;
+
+namespace Matchfire.Engine.Raylib.Rendering;
+
+/// <summary>
+/// One GPU texture per engine texture, uploaded on first use and again when its version changes; textures the game no
+/// longer holds are freed now and then.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int SWEEP_EVERY_FRAMES = 600;
+
+    private readonly Dictionary<int, Entry> entries = [];
+    private readonly List<int> gone = [];
+    private EngineTexture? lastTexture;
+    private int lastVersion;
+    private Texture2D lastGpu;
+    private int framesSinceSweep;
+
+    /// <summary>GPU textures held now.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>The GPU texture for this engine texture, uploading what changed since last time.</summary>
+    public Texture2D Get(EngineTexture texture)
+    {
+        // Sprites of one atlas come in runs, so the last lookup answers most calls.
+        if (ReferenceEquals(texture, lastTexture) && texture.Version == lastVersion)
+        {
+            return lastGpu;
+        }
+        if (!entries.TryGetValue(texture.Id, out var entry))
+        {
+            entry = new Entry(new WeakReference<EngineTexture>(texture));
+            entries.Add(texture.Id, entry);
+        }
+        if (entry.Version != texture.Version)
+        {
+            Upload(entry, texture);
+        }
+        lastTexture = texture;
+        lastVersion = texture.Version;
+        lastGpu = entry.Gpu;
+        return entry.Gpu;
+    }
+
+    /// <summary>Once a frame: every few seconds, frees the GPU copies of textures that were collected.</summary>
+    public void EndFrame()
+    {
+        if (++framesSinceSweep < SWEEP_EVERY_FRAMES)
+        {
+            return;
+        }
+        framesSinceSweep = 0;
+        gone.Clear();
+        foreach (var (id, entry) in entries)
+        {
+            if (!entry.Source.TryGetTarget(out _))
+            {
+                gone.Add(id);
+            }
+        }
+        for (var i = 0; i < gone.Count; i++)
+        {
+            RL.UnloadTexture(entries[gone[i]].Gpu);
+            entries.Remove(gone[i]);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            if (entry.Gpu.Id != 0)
+            {
+                RL.UnloadTexture(entry.Gpu);
+            }
+        }
+        entries.Clear();
+        lastTexture = null;
+    }
+
+    private static void Upload(Entry entry, EngineTexture texture)
+    {
+        var bitmap = texture.Bitmap;
+        var smooth = texture.Filter == EngineTextureFilter.Bilinear;
+        // Art is drawn at phone resolution and often shown smaller; mipmaps keep it from shimmering.
+        var levels = 1;
+        var data = smooth ? MipChain.Build(bitmap, out levels) : null;
+        if (entry.Gpu.Id != 0)
+        {
+            RL.UnloadTexture(entry.Gpu);
+        }
+        fixed (byte* pixels = data ?? (Span<byte>)bitmap.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = bitmap.Width,
+                Height = bitmap.Height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            entry.Gpu = RL.LoadTextureFromImage(image);
+        }
+        RL.SetTextureFilter(entry.Gpu, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+        RL.SetTextureWrap(entry.Gpu, texture.Wrap == EngineTextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        entry.Version = texture.Version;
+    }
+
+    private sealed class Entry(WeakReference<EngineTexture> source)
+    {
+        public WeakReference<EngineTexture> Source { get; } = source;
+
+        public Texture2D Gpu;
+
+        public int Version;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Collections;
+
+namespace Matchfire.Engine.Physics;
+
+/// <summary>
+/// A set of contact pair keys by open addressing: one flat array probed in a line, cleared and refilled every frame
+/// without allocating once it has grown to the scene. Keys are never 0 (contact ids start at 1), so 0 marks a free slot.
+/// </summary>
+internal sealed class PairSet : IEnumerable<long>
+{
+    private long[] slots = new long[64];
+    private int mask = 63;
+    private int shift = 58;
+
+    public int Count { get; private set; }
+
+    /// <summary>Empties the set and makes room for this many keys at most half full, so probes stay short.</summary>
+    public void Clear(int expected)
+    {
+        var capacity = slots.Length;
+        while (capacity < expected * 2)
+        {
+            capacity *= 2;
+        }
+        if (capacity != slots.Length)
+        {
+            slots = new long[capacity];
+            mask = capacity - 1;
+            shift = 64 - System.Numerics.BitOperations.Log2((uint)capacity);
+        }
+        else if (Count > 0)
+        {
+            Array.Clear(slots);
+        }
+        Count = 0;
+    }
+
+    /// <summary>Adds the key; false when it was there already. The caller has made room with <see cref="Clear"/>.</summary>
+    public bool Add(long key)
+    {
+        for (var i = SlotOf(key); ; i = (i + 1) & mask)
+        {
+            var slot = slots[i];
+            if (slot == key)
+            {
+                return false;
+            }
+            if (slot == 0)
+            {
+                slots[i] = key;
+                Count++;
+                return true;
+            }
+        }
+    }
+
+    public bool Contains(long key)
+    {
+        for (var i = SlotOf(key); ; i = (i + 1) & mask)
+        {
+            var slot = slots[i];
+            if (slot == key)
+            {
+                return true;
+            }
+            if (slot == 0)
+            {
+                return false;
+            }
+        }
+    }
+
+    /// <summary>The keys in slot order (for tests and diagnostics; allocates an enumerator).</summary>
+    public IEnumerator<long> GetEnumerator()
+    {
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (slots[i] != 0)
+            {
+                yield return slots[i];
+            }
+        }
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    // Fibonacci hashing spreads the ids' low and high halves over the whole table.
+    private int SlotOf(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> shift) & mask;
+}

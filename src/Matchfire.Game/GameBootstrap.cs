@@ -1,0 +1,40 @@
+using Matchfire.Engine.Content;
+using Matchfire.Game.Scenes;
+using Matchfire.Game.Scenes.Menus;
+using Matchfire.Game.Templates;
+using Matchfire.Model.Controller;
+using Matchfire.Model.Repositories;
+using Matchfire.Model.Services;
+
+namespace Matchfire.Game;
+
+/// <summary>The game's start-up, called by the desktop host: check the content, register what the scenes need, name the first scene.</summary>
+public static class GameBootstrap
+{
+    /// <summary>The scene the host opens first.</summary>
+    public const string FIRST_SCENE = MenuScenes.SPLASH;
+
+    /// <summary>The scene that plays the level in <see cref="GameController.CurrentLevel"/>.</summary>
+    public const string LEVEL_SCENE = LevelScene.NAME;
+
+    /// <summary>Every broken rule of the shipped catalogue, one line each; empty when the game can play it.</summary>
+    public static IReadOnlyList<string> CheckContent() => [.. CatalogueCheck.Run().Lines];
+
+    /// <summary>Registers the game's object templates, sprites, sounds and scenes.</summary>
+    public static void Register()
+    {
+        GameTemplates.Register();
+        SceneManager.Register(LevelScene.NAME, LevelScene.Build);
+        MenuScenes.Register();
+    }
+
+    /// <summary>How many levels the campaign has.</summary>
+    public static int LevelCount => LevelStructureService.Instance.LevelCount;
+
+    /// <summary>Makes the zero-based level the one to play and names the scene that plays it.</summary>
+    public static string PrepareLevel(int levelIndex)
+    {
+        GameController.Instance.CurrentLevel = levelIndex;
+        return LEVEL_SCENE;
+    }
+}

@@ -1,0 +1,66 @@
+using Matchfire.Engine;
+using Matchfire.Engine.Interaction;
+using Matchfire.Model.Controller;
+
+namespace Matchfire.Game.InGame;
+
+/// <summary>The level's desktop keys beside taps: 1-5 tap the weapon of lanes 1-5, Esc pauses and resumes, Space or Enter goes on in the instructions; losing focus pauses.</summary>
+public sealed class LevelInput : Behaviour
+{
+    private static readonly Key[] laneKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
+
+    private readonly EventHandler focusHandler;
+
+    public InGameUIController? uIController;
+    public InGameInstructions? instructions;
+
+    public LevelInput() => focusHandler = HandleFocusChanged;
+
+    /// <summary>The level is running: no screen or message is up and the clock goes.</summary>
+    private bool IsPlaying => uIController is { inGameOverlay.ActiveSelf: true } && Time.TimeScale > 0f && instructions is not { IsShowing: true };
+
+    protected override void OnEnable() => Application.FocusChanged += focusHandler;
+
+    protected override void OnDisable() => Application.FocusChanged -= focusHandler;
+
+    protected override void Update()
+    {
+        if (instructions is { IsShowing: true } && (Input.IsKeyPressed(Key.Space) || Input.IsKeyPressed(Key.Enter)))
+        {
+            instructions.Press();
+            return;
+        }
+        if (Input.IsKeyPressed(Key.Escape) && uIController is not null)
+        {
+            if (uIController.IsPauseShown)
+            {
+                uIController.Resume();
+            }
+            else if (IsPlaying)
+            {
+                uIController.Pause();
+            }
+            return;
+        }
+        if (!IsPlaying)
+        {
+            return;
+        }
+        var tracks = GameController.Instance.Tracks;
+        for (var lane = 0; lane < laneKeys.Length && lane < tracks.Count; lane++)
+        {
+            if (Input.IsKeyPressed(laneKeys[lane]))
+            {
+                GameController.Instance.SwapToNextWeapon(tracks[lane]);
+            }
+        }
+    }
+
+    private void HandleFocusChanged(object? sender, EventArgs e)
+    {
+        if (!Application.IsFocused && IsPlaying)
+        {
+            uIController!.Pause();
+        }
+    }
+}

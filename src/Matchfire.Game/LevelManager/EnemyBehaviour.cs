@@ -1,0 +1,142 @@
+using System.Numerics;
+using Matchfire.Engine;
+using Matchfire.Engine.Physics;
+using Matchfire.Engine.Rendering;
+using Matchfire.Game.Menus;
+using Matchfire.Model.Controller;
+using Matchfire.Model.Domain;
+
+namespace Matchfire.Game.Levels;
+
+/// <summary>Walks an enemy down its lane, reports the projectiles that touch it, and plays its death before it goes.</summary>
+public sealed class EnemyBehaviour : Behaviour
+{
+    private const float DEATH_SECONDS = 1f;
+    private const int IMPACT_CHILD = 2;
+
+    /// <summary>The animator's boolean that plays the death clip.</summary>
+    public const string IS_DEAD = "isDead";
+
+    private IEnemy? enemy;
+    private bool toBeDestroyed;
+    private bool deathShown;
+
+    /// <summary>The child with the animation controller; set in the template.</summary>
+    public GameObject? enemyChild;
+
+    public bool showGizmo;
+
+    /// <summary>Writing hooks the object to the model's destruction.</summary>
+    public IEnemy? Enemy
+    {
+        get => enemy;
+        set
+        {
+            enemy = value;
+            if (value is not null)
+            {
+                value.Destroyed += HandleEnemyDestroyed;
+            }
+        }
+    }
+
+    /// <summary>True once the model announced its death; the object then stands still until it goes.</summary>
+    public bool IsDying => toBeDestroyed;
+
+    protected override void Update()
+    {
+        if (toBeDestroyed)
+        {
+            if (!deathShown && enemyChild is not null)
+            {
+                deathShown = true;
+                SoundsHandler.Instance.PlayAudio(enemyChild);
+            }
+            PlayDeath();
+            Destroy(gameObject, DEATH_SECONDS);
+            return;
+        }
+        var speed = enemy?.GetSpeed() ?? 0f;
+        transform.Position += new Vector3(0f, -speed * Time.DeltaTime, 0f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (enemy is not null)
+        {
+            enemy.Destroyed -= HandleEnemyDestroyed;
+        }
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (enemy is null || other.GetComponent<ProjectileBehaviour>() is not { } projectileBehaviour || projectileBehaviour.Projectile is not { } projectile)
+        {
+            return;
+        }
+        if (enemy.IsAlive())
+        {
+            if (enemy.IsProjectileEfficient(projectile.GetDamage()))
+            {
+                SoundsHandler.Instance.PlayAudio(gameObject);
+            }
+            else
+            {
+                ShowImpact();
+            }
+        }
+        GameController.Instance.OnEnemyHit(enemy, projectile);
+    }
+
+    protected override void OnDrawGizmos()
+    {
+        if (!showGizmo)
+        {
+            return;
+        }
+        var area = DisplaySettingsController.Instance;
+        var a = area.AspectRatio.X * area.PixelDensity / 100f * 0.25f;
+        Span<Vector3> corners =
+        [
+            new Vector3(-a / 2f, a / 2f, 0f),
+            new Vector3(a / 2f, a / 2f, 0f),
+            new Vector3(a / 2f, -a / 2f, 0f),
+            new Vector3(-a / 2f, -a / 2f, 0f),
+        ];
+        Gizmos.Color = new Color(1f, 0f, 1f);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            Gizmos.DrawLine(corners[i], corners[(i + 1) % corners.Length]);
+        }
+        Gizmos.DrawLine(corners[0], corners[2]);
+        Gizmos.DrawLine(corners[1], corners[3]);
+    }
+
+    private void HandleEnemyDestroyed(object? sender, EventArgs e) => toBeDestroyed = true;
+
+    private void PlayDeath()
+    {
+        if (enemyChild is not null && enemyChild.GetComponent<SpriteAnimator>() is { } animator)
+        {
+            animator.SetBool(IS_DEAD, true);
+        }
+    }
+
+    private void ShowImpact()
+    {
+        if (gameObject.ChildCount <= IMPACT_CHILD)
+        {
+            return;
+        }
+        var impact = gameObject.GetChild(IMPACT_CHILD);
+        SoundsHandler.Instance.PlayAudio(impact);
+        if (impact.ActiveSelf)
+        {
+            impact.GetComponent<ParticleSystem>()?.Play();
+        }
+        else
+        {
+            impact.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,241 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Matchfire.Engine;
+using Matchfire.Engine.Content;
+using Matchfire.Engine.Routines;
+using Matchfire.Game.InGame;
+using Matchfire.Game.PowerUps;
+using Matchfire.Model.Controller;
+using Matchfire.Model.Data;
+using Matchfire.Platform.Logging;
+using PowerUpModel = Matchfire.Model.PowerUps.PowerUp;
+
+namespace Matchfire.Game.Levels;
+
+/// <summary>Runs a level on screen: builds it from the game controller, spawns its enemies and power-ups on the level clock, opens its screens.</summary>
+public sealed class LevelManager : Behaviour
+{
+    public const string TRACK_PREFAB_PATH = "TrackPrefabs/Track";
+
+    /// <summary>Game seconds after the first level loads until its instructions show.</summary>
+    public const float INSTRUCTIONS_DELAY = 2.5f;
+
+    private static readonly string[] clearedContainers =
+    [
+        Constants.TRACKS_PARENT,
+        Constants.WEAPONS_PARENT,
+        Constants.PROJECTILES_PARENT,
+        Constants.ENEMIES_PARENT,
+        Constants.POWER_UPS_PARENT,
+        Constants.BACKGROUND_PARENT,
+    ];
+
+    private float timeFromStart;
+    private readonly List<TrackBehaviour> tracks = [];
+    private RoutineHandle spawnEnemiesRoutine;
+    private RoutineHandle powerUpsRoutine;
+    private RoutineHandle instrRoutine;
+
+    public InGameUIController? uIController;
+    public InGameInstructions? inInstructions;
+
+    /// <summary>Seconds of game time since the level was (re)loaded.</summary>
+    public float TimeFromStart => timeFromStart;
+
+    /// <summary>Loads the level <see cref="GameController.CurrentLevel"/> names again and lets the game run.</summary>
+    public void RestartLevel()
+    {
+        LoadLevel(GameController.Instance.CurrentLevel);
+        Time.TimeScale = 1f;
+    }
+
+    protected override void Start()
+    {
+        var controller = GameController.Instance;
+        LoadLevel(controller.CurrentLevel);
+        controller.Victory += OnVictory;
+        controller.Defeat += OnDefeat;
+        controller.RewardPowerUp += OnRewardPowerUp;
+    }
+
+    protected override void Update() => timeFromStart += Time.DeltaTime;
+
+    protected override void OnDestroy()
+    {
+        var controller = GameController.Instance;
+        controller.Victory -= OnVictory;
+        controller.Defeat -= OnDefeat;
+        controller.RewardPowerUp -= OnRewardPowerUp;
+    }
+
+    private void LoadLevel(int levelIndex)
+    {
+        if (levelIndex == 0)
+        {
+            StopRoutine(instrRoutine);
+            instrRoutine = StartRoutine(ShowInGameInstructions());
+        }
+        StopRoutine(spawnEnemiesRoutine);
+        StopRoutine(powerUpsRoutine);
+        ClearLevel();
+        var controller = GameController.Instance;
+        controller.Reset();
+        controller.LoadLevel(levelIndex);
+        InstantiateBackground();
+        InstantiateTracks();
+        InstantiateWeapons();
+        timeFromStart = 0f;
+        spawnEnemiesRoutine = StartRoutine(InstantiateEnemies());
+        powerUpsRoutine = StartRoutine(InstantiatePowerUps());
+    }
+
+    private void ClearLevel()
+    {
+        tracks.Clear();
+        for (var i = 0; i < clearedContainers.Length; i++)
+        {
+            DestroyChildren(clearedContainers[i]);
+        }
+    }
+
+    private static void DestroyChildren(string name)
+    {
+        var container = GameObject.Find(name);
+        if (container is null)
+        {
+            return;
+        }
+        for (var i = 0; i < container.ChildCount; i++)
+        {
+            Destroy(container.GetChild(i));
+        }
+    }
+
+    private static void InstantiateBackground()
+    {
+        var container = GameObject.Find(Constants.BACKGROUND_PARENT);
+        if (GameController.Instance.selectedBackground is not { } background || container is null)
+        {
+            return;
+        }
+        var template = Resources.Load<ObjectTemplate>(background.path)
+            ?? throw new InvalidOperationException($"No background template at '{background.path}'.");
+        Instantiate(template, container.transform.Position, 0f, container.transform);
+    }
+
+    private static float LaneX(int lane, int laneCount)
+    {
+        var area = DisplaySettingsController.Instance;
+        var width = area.AspectRatio.X * area.PixelDensity / 100f;
+        var laneWidth = width / laneCount;
+        return area.GlobalTopLeft.X + laneWidth * 0.5f + laneWidth * lane;
+    }
+
+    private void InstantiateTracks()
+    {
+        var controllerTracks = GameController.Instance.Tracks;
+        var container = GameObject.Find(Constants.TRACKS_PARENT);
+        var template = Resources.Load<ObjectTemplate>(TRACK_PREFAB_PATH)
+            ?? throw new InvalidOperationException($"No track template at '{TRACK_PREFAB_PATH}'.");
+        var top = DisplaySettingsController.Instance.GlobalTopLeft.Y;
+        for (var i = 0; i < controllerTracks.Count; i++)
+        {
+            var obj = Instantiate(template, new Vector3(LaneX(i, controllerTracks.Count), top, 0f), 0f, container?.transform);
+            var behaviour = obj.GetComponent<TrackBehaviour>()!;
+            behaviour.Track = controllerTracks[i];
+            tracks.Add(behaviour);
+        }
+    }
+
+    private static void InstantiateWeapons()
+    {
+        var controllerTracks = GameController.Instance.Tracks;
+        var container = GameObject.Find(Constants.WEAPONS_PARENT);
+        var bottom = DisplaySettingsController.Instance.GlobalBottomLeft.Y;
+        for (var i = 0; i < controllerTracks.Count; i++)
+        {
+            var track = controllerTracks[i];
+            var path = track.SelectedWeapon!.WeaponPrefabResourcePath;
+            var template = Resources.Load<ObjectTemplate>(path) ?? throw new InvalidOperationException($"No weapon template at '{path}'.");
+            var obj = Instantiate(template, new Vector3(LaneX(i, controllerTracks.Count), bottom, -1f), 0f, container?.transform);
+            obj.GetComponent<WeaponBehaviour>()!.Track = track;
+        }
+    }
+
+    private void InstantiateEnemy(EnemyData enemyData)
+    {
+        if (enemyData.track < 0 || enemyData.track >= tracks.Count)
+        {
+            Debug.LogError($"An enemy of track {enemyData.track} cannot be placed: the level has {tracks.Count} tracks.");
+            return;
+        }
+        tracks[enemyData.track].InstantiateSimpleEnemy(enemyData);
+    }
+
+    private static float GetPowerUpInterval(int powerUpNo)
+    {
+        var enemies = GameController.Instance.PotentialEnemies;
+        if (enemies is null || enemies.Count == 0)
+        {
+            return 1f;
+        }
+        return enemies[^1].timestamp / (powerUpNo + 1);
+    }
+
+    private IEnumerator InstantiateEnemies()
+    {
+        var enemies = GameController.Instance.PotentialEnemies;
+        if (enemies is null)
+        {
+            yield break;
+        }
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            yield return Wait.Seconds(enemy.timestamp - timeFromStart);
+            InstantiateEnemy(enemy);
+        }
+    }
+
+    private IEnumerator InstantiatePowerUps()
+    {
+        var container = GameObject.Find(Constants.POWER_UPS_PARENT);
+        var powerUps = GameController.Instance.RandomPowerUps;
+        var interval = GetPowerUpInterval(powerUps.Count);
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "TIMESTAMP {0}  {1}", interval, powerUps.Count));
+        var wait = Wait.Seconds(interval);
+        for (var i = 0; i < powerUps.Count; i++)
+        {
+            yield return wait;
+            ReleasePowerUp(powerUps[i], container);
+        }
+    }
+
+    private IEnumerator ShowInGameInstructions()
+    {
+        yield return Wait.Seconds(INSTRUCTIONS_DELAY);
+        inInstructions?.ShowInstructions();
+    }
+
+    private static void ReleasePowerUp(PowerUpData data, GameObject? container)
+    {
+        var template = Resources.Load<ObjectTemplate>(data.PrefabPath)
+            ?? throw new InvalidOperationException($"No power-up template at '{data.PrefabPath}'.");
+        var obj = Instantiate(template, Vector3.Zero, 0f, container?.transform);
+        obj.GetComponent<PowerUpBehaviour>()!.PowerUp = new PowerUpModel(data.name, data.duration, data.action);
+    }
+
+    private void OnDefeat(object? sender, EventArgs e) => uIController?.OpenDefeatMenu();
+
+    private void OnVictory(object? sender, GameVictoryEventArgs eventArgs) =>
+        uIController?.OpenVictoryMenu(eventArgs.Reward, eventArgs.StarsScore, 0, 0, eventArgs.LevelIndex);
+
+    private void OnRewardPowerUp(object? sender, EventArgs e)
+    {
+        if (GameController.Instance.RandomRewardPowerUp is { } data)
+        {
+            ReleasePowerUp(data, GameObject.Find(Constants.POWER_UPS_PARENT));
+        }
+    }
+}

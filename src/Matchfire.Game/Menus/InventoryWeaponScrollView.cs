@@ -1,0 +1,85 @@
+using System.Numerics;
+using Matchfire.Engine;
+using Matchfire.Engine.Content;
+using Matchfire.Engine.UI;
+using Matchfire.Model.Data;
+using Matchfire.Model.Services;
+
+namespace Matchfire.Game.Menus;
+
+/// <summary>One inventory list: the kind's owned weapons, cheapest first, rebuilt whenever the owned weapons change.</summary>
+public sealed class InventoryWeaponScrollView : Behaviour
+{
+    public const float WEAPON_BUTTON_HEIGHT = 343f;
+
+    public WeaponType type;
+
+    /// <summary>The list's content area; the buttons are its children.</summary>
+    public GameObject? content;
+
+    public ObjectTemplate? weaponButtonPrefab;
+
+    public InventoryUIController? controller;
+
+    private WeaponStructureService? weaponStructureService;
+    private WeaponProgressService? weaponProgresService;
+
+    public void RefreshData()
+    {
+        if (content is null)
+        {
+            return;
+        }
+        MenuObjects.DestroyChildren(content);
+        var owned = new List<WeaponData>();
+        foreach (var record in weaponProgresService!.AcquiredWeapons[type])
+        {
+            if (weaponStructureService!.GetWeapon(record.name) is { } weapon)
+            {
+                owned.Add(weapon);
+            }
+        }
+        InstantiateButtons(owned);
+    }
+
+    protected override void Start()
+    {
+        weaponStructureService = WeaponStructureService.Instance;
+        weaponProgresService = WeaponProgressService.Instance;
+        weaponProgresService.AcquiredWeaponsChanged += HandleAcquiredWeaponsChanged;
+        RefreshData();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (weaponProgresService is not null)
+        {
+            weaponProgresService.AcquiredWeaponsChanged -= HandleAcquiredWeaponsChanged;
+        }
+    }
+
+    private void HandleAcquiredWeaponsChanged(object? sender, EventArgs args) => RefreshData();
+
+    private void InstantiateButtons(List<WeaponData> owned)
+    {
+        if (content!.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.SizeDelta = new Vector2(0f, owned.Count * WEAPON_BUTTON_HEIGHT);
+        }
+        owned.Sort(WeaponScrollView.ByPrice);
+        for (var i = 0; i < owned.Count; i++)
+        {
+            InstantiateButton(owned[i], i, owned.Count);
+        }
+    }
+
+    private void InstantiateButton(WeaponData weapon, int index, int count)
+    {
+        var obj = Instantiate(weaponButtonPrefab!, content!.transform);
+        var inventory = controller;
+        obj.GetComponent<Button>()?.OnClick.AddListener(() => inventory?.SelectWeapon(weapon));
+        var weaponButton = obj.GetComponent<InventoryWeaponButton>() ?? throw new InvalidOperationException("The inventory button template has no InventoryWeaponButton.");
+        weaponButton.SetWeapon(weapon);
+        weaponButton.SetPositioning(index, count);
+    }
+}

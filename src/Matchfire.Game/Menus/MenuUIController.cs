@@ -1,0 +1,22 @@
+using Matchfire.Engine;
+using Matchfire.Engine.Content;
+
+namespace Matchfire.Game.Menus;
+
+/// <summary>The menus' navigation: one click handler per destination, each replacing the loaded scene.</summary>
+public sealed class MenuUIController : Behaviour
+{
+    public void LoadMenu() => SceneManager.LoadScene(UIConstants.SCENE_MENU);
+
+    public void LoadLevels() => SceneManager.LoadScene(UIConstants.SCENE_LEVELS);
+
+    public void LoadShop() => SceneManager.LoadScene(UIConstants.SCENE_SHOP);
+
+    public void LoadInventory() => SceneManager.LoadScene(UIConstants.SCENE_INVENTORY);
+
+    public void LoadSettings() => SceneManager.LoadScene(UIConstants.SCENE_SETTINGS);
+
+    public void LoadInstructions() => SceneManager.LoadScene(UIConstants.SCENE_INSTRUCTIONS);
+
+    public void LoadCredits() => SceneManager.LoadScene(UIConstants.SCENE_CREDITS);
+}

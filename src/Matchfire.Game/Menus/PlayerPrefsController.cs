@@ -1,0 +1,50 @@
+using Matchfire.Engine.Preferences;
+using Matchfire.Platform.Lifetime;
+
+namespace Matchfire.Game.Menus;
+
+/// <summary>The music and sound-effect volumes, kept only in the preference store and read anew on every call.</summary>
+public sealed class PlayerPrefsController
+{
+    public const string PLAYER_PREFS_MUSIC = "Music";
+    public const string PLAYER_PREFS_EFFECTS = "Effects";
+    public const float MIN_SOUND = 0.0f;
+    public const float MAX_SOUND = 1.0f;
+    public const float DEFAULT_SOUND_VALUE = 0.5f;
+
+    private static PlayerPrefsController? instance;
+
+    private PlayerPrefsController()
+    {
+    }
+
+    public static PlayerPrefsController Instance
+    {
+        get
+        {
+            if (instance is null)
+            {
+                instance = new PlayerPrefsController();
+                Singletons.Track(() => instance = null);
+            }
+            return instance;
+        }
+    }
+
+    public float GetMusicSound() => PlayerPrefs.GetFloat(PLAYER_PREFS_MUSIC, DEFAULT_SOUND_VALUE);
+
+    public float GetEffectsSound() => PlayerPrefs.GetFloat(PLAYER_PREFS_EFFECTS, DEFAULT_SOUND_VALUE);
+
+    /// <summary>Stores a volume from 0 to 1 inclusive; anything else, NaN included, is ignored.</summary>
+    public void SetMusicSound(float value) => Store(PLAYER_PREFS_MUSIC, value);
+
+    public void SetEffectsSound(float value) => Store(PLAYER_PREFS_EFFECTS, value);
+
+    private static void Store(string key, float value)
+    {
+        if (value >= MIN_SOUND && value <= MAX_SOUND)
+        {
+            PlayerPrefs.SetFloat(key, value);
+        }
+    }
+}

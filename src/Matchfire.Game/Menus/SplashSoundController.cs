@@ -1,0 +1,44 @@
+using System.Collections;
+using Matchfire.Engine;
+using Matchfire.Engine.Audio;
+using Matchfire.Engine.Content;
+using Matchfire.Engine.Routines;
+
+namespace Matchfire.Game.Menus;
+
+/// <summary>The one music player of the game: kept across scene loads, it starts the music as it opens the menu.</summary>
+public sealed class SplashSoundController : Behaviour
+{
+    /// <summary>Seconds the splash shows before the menu opens.</summary>
+    public float timestamp = 2f;
+
+    private AudioSource? audio;
+
+    /// <summary>Sets the music to the stored music volume; the settings screen calls it while its slider moves.</summary>
+    public void SetMusicSound()
+    {
+        if (audio is not null)
+        {
+            audio.Volume = PlayerPrefsController.Instance.GetMusicSound();
+        }
+    }
+
+    protected override void Start()
+    {
+        DontDestroyOnLoad(gameObject);
+        audio = GetComponent<AudioSource>();
+        StartRoutine(OpenMenu());
+    }
+
+    private IEnumerator OpenMenu()
+    {
+        if (audio is null)
+        {
+            yield return null;
+        }
+        yield return Wait.Seconds(timestamp);
+        SetMusicSound();
+        audio?.Play();
+        SceneManager.LoadScene(UIConstants.SCENE_MENU);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using Matchfire.Engine;
+using Matchfire.Engine.Content;
+using Matchfire.Engine.UI;
+using Matchfire.Model.Data;
+
+namespace Matchfire.Game.Menus;
+
+/// <summary>A weapon in a shop list: icon and caption with the price, side by side with the others from the list's left edge.</summary>
+public sealed class WeaponButton : Behaviour
+{
+    public const string OWNED_MARK = "[OWNED]";
+
+    private int index;
+    private int count;
+    private RectTransform? parent;
+    private RectTransform? rectTransform;
+    private WeaponData? weapon;
+    private Button? button;
+
+    /// <summary>The caption.</summary>
+    public Text? text;
+
+    /// <summary>Where the icon goes; the button itself when unset.</summary>
+    public GameObject? iconParent;
+
+    public WeaponData? Weapon => weapon;
+
+    public int Index => index;
+
+    public int Count => count;
+
+    public Button Button => button ??= GetComponent<Button>() ?? throw new InvalidOperationException("A weapon button needs a button.");
+
+    public void SetWeapon(WeaponData weaponData)
+    {
+        weapon = weaponData;
+        if (text is not null)
+        {
+            text.Value = string.Format(CultureInfo.InvariantCulture, "{0} (${1})", weaponData.name, weaponData.price);
+        }
+        SetIcon();
+    }
+
+    public void SetIcon()
+    {
+        if (weapon is not null && Resources.Load<ObjectTemplate>(weapon.GetIconResourcePath()) is { } icon)
+        {
+            Instantiate(icon, (iconParent ?? gameObject).transform);
+        }
+    }
+
+    /// <summary>Takes the share index of count of the parent's width, counted from its left edge.</summary>
+    public void SetPositioning(int index, int count)
+    {
+        parent = gameObject.Parent?.GetComponent<RectTransform>();
+        rectTransform = GetComponent<RectTransform>();
+        this.index = index;
+        this.count = count;
+        if (parent is null || rectTransform is null)
+        {
+            return;
+        }
+        var w = parent.Rect.Width;
+        rectTransform.SizeDelta = new Vector2(w / count, 0f);
+        rectTransform.AnchoredPosition = new Vector2(w / count * index, 0f);
+    }
+
+    /// <summary>Marks an owned weapon, which cannot be bought again.</summary>
+    public void SetDisabled()
+    {
+        if (text is not null)
+        {
+            text.Value = OWNED_MARK + text.Value;
+        }
+        Button.Interactable = false;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Matchfire.Engine;
+using Matchfire.Engine.Content;
+using Matchfire.Engine.UI;
+using Matchfire.Game.InGame;
+using Matchfire.Game.Levels;
+using Matchfire.Game.Menus;
+using Matchfire.Game.Sound;
+using Matchfire.Game.Templates;
+
+namespace Matchfire.Game.Scenes;
+
+public static partial class LevelScene
+{
+    private static readonly Vector2 ScreenButton = new(560f, 132f);
+
+    private static GameObject BuildPauseMenu(GameObject canvas, InGameUIController ui, LevelManager driver)
+    {
+        var screen = LevelUi.Screen(canvas, PAUSE_MENU, 0.65f);
+        var card = LevelUi.Card(screen, Vector2.Zero, new Vector2(780f, 920f));
+        LevelUi.Label(card, "Title", "Paused", 96f, new Vector2(0f, 300f), new Vector2(700f, 140f), LevelUi.TitleColor);
+        LevelUi.Button(card, "Resume", "Resume", new Vector2(0f, 100f), ScreenButton).OnClick.AddListener(ui.Resume);
+        var restart = LevelUi.Button(card, "Restart", "Restart", new Vector2(0f, -70f), ScreenButton);
+        restart.OnClick.AddListener(driver.RestartLevel);
+        restart.OnClick.AddListener(ui.Resume);
+        LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -240f), ScreenButton).OnClick.AddListener(ui.BackToMenu);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static GameObject BuildVictoryMenu(GameObject canvas, InGameUIController ui, LevelManager driver, GameObject fireworksSpot)
+    {
+        var screen = LevelUi.Screen(canvas, VICTORY_MENU, 0.35f);
+        var card = LevelUi.Card(screen, new Vector2(0f, -220f), new Vector2(840f, 1080f));
+        LevelUi.Label(card, "Title", "Victory!", 104f, new Vector2(0f, 420f), new Vector2(760f, 140f), LevelUi.TitleColor);
+        var finished = LevelUi.Label(card, "FinishedLevel", "", 44f, new Vector2(0f, 320f), new Vector2(760f, 70f));
+
+        var stars = Ui.CreateRect(card, "Stars");
+        LevelUi.Place(stars, new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(600f, 190f));
+        var slots = new GameObject[3];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var slot = Ui.CreateRect(stars.gameObject, "Star" + (i + 1));
+            var lift = i == 1 ? 20f : 0f;
+            LevelUi.Place(slot, new Vector2(0.5f, 0.5f), new Vector2(-200f + 200f * i, lift), new Vector2(170f, 170f));
+            slots[i] = slot.gameObject;
+        }
+
+        var reward = LevelUi.Label(card, "Reward", "$0", 76f, new Vector2(0f, 10f), new Vector2(600f, 110f), LevelUi.TitleColor);
+        var rewardDisplay = reward.gameObject.AddComponent<PriceDisplay>();
+
+        var next = LevelUi.Button(card, "NextLevel", "Next level", new Vector2(0f, -150f), ScreenButton);
+        next.OnClick.AddListener(ui.StartNextLevel);
+        next.OnClick.AddListener(driver.RestartLevel);
+        next.OnClick.AddListener(ui.CloseVictoryMenu);
+        var again = LevelUi.Button(card, "PlayAgain", "Play again", new Vector2(0f, -300f), ScreenButton);
+        again.OnClick.AddListener(driver.RestartLevel);
+        again.OnClick.AddListener(ui.CloseVictoryMenu);
+        LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -450f), ScreenButton).OnClick.AddListener(ui.BackToMenu);
+
+        Sounds.Add(screen, GameSounds.LevelWon);
+        var victory = screen.AddComponent<VictoryUIController>();
+        victory.activeStarPrefab = Resources.Load<ObjectTemplate>(InterfaceTemplates.STAR_EARNED);
+        victory.inactiveStarPrefab = Resources.Load<ObjectTemplate>(InterfaceTemplates.STAR_NOT_EARNED);
+        victory.stars = slots;
+        victory.rewardDisplay = rewardDisplay;
+        victory.finishedLevelText = finished.gameObject.AddComponent<FinishedLevelText>();
+
+        var fireworks = new GameObject("Fireworks");
+        fireworks.SetParent(screen);
+        var effect = fireworks.AddComponent<FireworksBehaviour>();
+        effect.fireworksObj = fireworksSpot;
+        effect.fireworksVFX = Resources.Load<ObjectTemplate>(InterfaceTemplates.FIREWORKS);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static GameObject BuildDefeatMenu(GameObject canvas, InGameUIController ui, LevelManager driver)
+    {
+        var screen = LevelUi.Screen(canvas, DEFEAT_MENU, 0.65f);
+        Sounds.Add(screen, GameSounds.LevelLost);
+        var card = LevelUi.Card(screen, Vector2.Zero, new Vector2(820f, 980f));
+        LevelUi.Label(card, "Title", "Defeat", 104f, new Vector2(0f, 340f), new Vector2(760f, 140f), Color.FromBytes(255, 120, 100));
+        LevelUi.Label(card, "Reason", "An enemy broke through!", 44f, new Vector2(0f, 230f), new Vector2(760f, 70f));
+        var revive = LevelUi.Button(card, "Revive", "Revive: watch ad", new Vector2(0f, 60f), ScreenButton, 46f);
+        revive.gameObject.AddComponent<RewardedVideoAd>().defeatMode = true;
+        var again = LevelUi.Button(card, "PlayAgain", "Play again", new Vector2(0f, -110f), ScreenButton);
+        again.OnClick.AddListener(driver.RestartLevel);
+        again.OnClick.AddListener(ui.CloseDefeatMenu);
+        LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -280f), ScreenButton).OnClick.AddListener(ui.BackToMenu);
+        screen.SetActive(false);
+        return screen;
+    }
+}

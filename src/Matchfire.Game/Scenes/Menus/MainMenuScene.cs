@@ -1,0 +1,40 @@
+using System.Numerics;
+using Matchfire.Engine.UI;
+
+namespace Matchfire.Game.Scenes.Menus;
+
+/// <summary>The menu: the game's name and emblem, the balance, and one button per screen.</summary>
+internal static class MainMenuScene
+{
+    private static readonly Vector2 ButtonSize = new(660f, 132f);
+    private const float BUTTONS_TOP = 780f;
+    private const float BUTTON_PITCH = 160f;
+
+    public static void Build()
+    {
+        var screen = MenuScreen.Create("Matchfire", backToMenu: false);
+        var root = screen.Root;
+        var logo = MenuStyle.Picture(root, "Logo", "Ui/Logo", new Vector2(360f, 360f), MenuStyle.Accent);
+        MenuStyle.TopCentre(logo.OwnRect(), 270f, new Vector2(340f, 340f));
+        MenuStyle.TopCentre(MenuScreen.AddBalance(root), 630f, new Vector2(300f, 90f));
+
+        var nav = screen.Navigation;
+        (string Name, string Caption, Action Load)[] entries =
+        [
+            ("Levels", "Play", nav.LoadLevels),
+            ("Shop", "Shop", nav.LoadShop),
+            ("Inventory", "Inventory", nav.LoadInventory),
+            ("Settings", "Settings", nav.LoadSettings),
+            ("Instructions", "How to play", nav.LoadInstructions),
+            ("Credits", "Credits", nav.LoadCredits),
+        ];
+        var buttons = Ui.CreateRect(root, "Buttons");
+        buttons.Fill();
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var button = MenuStyle.Button(buttons.gameObject, entries[i].Name, entries[i].Caption, ButtonSize, 56f);
+            MenuStyle.TopCentre(button.OwnRect(), BUTTONS_TOP + i * BUTTON_PITCH, ButtonSize);
+            button.OnClick.AddListener(entries[i].Load);
+        }
+    }
+}

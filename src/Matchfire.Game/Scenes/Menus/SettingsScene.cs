@@ -1,0 +1,64 @@
+using System.Numerics;
+using Matchfire.Engine;
+using Matchfire.Engine.UI;
+using Matchfire.Game.Menus;
+
+namespace Matchfire.Game.Scenes.Menus;
+
+/// <summary>The settings: the music and sound-effect volumes, and the developer's money button.</summary>
+internal static class SettingsScene
+{
+    private static readonly Vector2 SliderSize = new(860f, 44f);
+
+    public static void Build()
+    {
+        var screen = MenuScreen.Create("Settings");
+        var body = screen.Body.gameObject;
+        var settings = body.AddComponent<SettingsUIController>();
+
+        settings.musicSlider = AddVolume(body, "Music", "Music", 40f);
+        settings.musicSlider.OnValueChanged.AddListener(_ => settings.OnMusicChange());
+        settings.effectsSlider = AddVolume(body, "Effects", "Sound effects", 300f);
+        settings.effectsSlider.OnValueChanged.AddListener(_ => settings.OnEffectsChange());
+
+        var aid = MenuStyle.Panel(body, "DeveloperAid");
+        aid.RaycastTarget = false;
+        MenuStyle.Band(aid.OwnRect(), 640f, 520f, 0f);
+        var heading = MenuStyle.Label(aid.gameObject, "Heading", "Developer aid", MenuStyle.HEADING_SIZE);
+        heading.Bold = true;
+        MenuStyle.Band(heading.OwnRect(), 40f, 80f, 40f);
+        var note = MenuStyle.Label(aid.gameObject, "Note", "For trying the shop while testing: adds $100 to the balance.", MenuStyle.SMALL_SIZE, color: MenuStyle.Muted);
+        MenuStyle.Band(note.OwnRect(), 130f, 100f, 60f);
+        var balance = MenuScreen.AddBalance(aid.gameObject);
+        MenuStyle.TopCentre(balance, 240f, new Vector2(300f, 90f));
+        var pay = MenuStyle.Button(aid.gameObject, "PayMe", "+ $100", new Vector2(420f, 130f), 56f);
+        MenuStyle.TopCentre(pay.OwnRect(), 350f, new Vector2(420f, 130f));
+        pay.OnClick.AddListener(pay.gameObject.AddComponent<PayMeButton>().PayMe);
+    }
+
+    /// <summary>A titled slider from 0 to 1, so every position is a volume that is stored.</summary>
+    private static Slider AddVolume(GameObject body, string name, string title, float fromTop)
+    {
+        var row = Ui.CreateRect(body, name);
+        MenuStyle.Band(row, fromTop, 220f, 0f);
+        var label = MenuStyle.Label(row.gameObject, "Label", title, MenuStyle.HEADING_SIZE, HorizontalAlignment.Left);
+        label.Bold = true;
+        MenuStyle.Band(label.OwnRect(), 0f, 80f, 40f);
+        var slider = Ui.CreateSlider(row.gameObject, "Slider", SliderSize, 0f);
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        MenuStyle.TopCentre(slider.OwnRect(), 130f, SliderSize);
+        if (slider.FillRect?.GetComponent<Image>() is { } fill)
+        {
+            fill.Color = MenuStyle.Accent;
+        }
+        if (slider.HandleRect?.GetComponent<Image>() is { } handle)
+        {
+            handle.Color = MenuStyle.Cream;
+        }
+        var percent = MenuStyle.Label(row.gameObject, "Percent", "", MenuStyle.HEADING_SIZE, HorizontalAlignment.Right, MenuStyle.Muted);
+        MenuStyle.Band(percent.OwnRect(), 0f, 80f, 40f);
+        percent.gameObject.AddComponent<VolumePercentLabel>().slider = slider;
+        return slider;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Matchfire.Engine;
+using Matchfire.Engine.Content;
+using Matchfire.Engine.Physics;
+using Matchfire.Engine.Rendering;
+using Matchfire.Engine.UI;
+using Matchfire.Game.Art;
+using Matchfire.Game.Levels;
+using Matchfire.Game.Sound;
+using Matchfire.Model.Data;
+
+namespace Matchfire.Game.Templates;
+
+/// <summary>One template per enemy path the levels name: the walking body (child 0), the health bar (child 1), the impact effect (child 2), a trigger box.</summary>
+public static class EnemyTemplates
+{
+    public const int IMPACT_CHILD = 2;
+
+    public const float WALK_FRAMES_PER_SECOND = 6f;
+
+    /// <summary>The death clip lasts the second the object stays after the kill.</summary>
+    public const float DEATH_FRAMES_PER_SECOND = GameArt.DeathFrames;
+
+    /// <summary>The bar in layout units, and world units per layout unit.</summary>
+    public static readonly Vector2 HEALTH_BAR_SIZE = new(170f, 26f);
+
+    public const float HEALTH_BAR_SCALE = 0.01f;
+
+    public static void Register(LevelData[] levels)
+    {
+        foreach (var level in levels)
+        {
+            foreach (var enemy in level.enemies ?? [])
+            {
+                var path = enemy.resourcePath;
+                if (Resources.Load<ObjectTemplate>(path) is null)
+                {
+                    Resources.Register(new ObjectTemplate(path, () => Build(path)));
+                }
+            }
+        }
+    }
+
+    private static GameObject Build(string path)
+    {
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        var root = new GameObject(name);
+        var behaviour = root.AddComponent<EnemyBehaviour>();
+        var box = root.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = new Vector2(LevelGeometry.ENEMY_WIDTH, LevelGeometry.ENEMY_HALF_HEIGHT * 2f);
+
+        Sounds.Add(root, GameSounds.Hit);
+
+        var body = new GameObject("Body");
+        body.SetParent(root);
+        behaviour.enemyChild = body;
+        Sounds.Add(body, GameSounds.EnemyDeath);
+        var height = AddBody(body, name);
+
+        var healthBar = new GameObject("HealthBar");
+        healthBar.SetParent(root);
+        AddHealthBar(healthBar, behaviour, height * 0.5f + 0.1f);
+
+        var impact = new GameObject("Impact");
+        impact.SetParent(root);
+        impact.transform.LocalPosition = new Vector3(0f, -LevelGeometry.ENEMY_HALF_HEIGHT, 0f);
+        Sounds.Add(impact, GameSounds.UselessHit);
+        Effects.Impact(impact).Sprite = GameSprites.Find("Particles/Spark");
+        var blocked = new GameObject("Blocked");
+        blocked.SetParent(impact);
+        Effects.Blocked(blocked).Sprite = GameSprites.Find("Particles/Blocked");
+        impact.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The walk cycle and, on "isDead", the death clip; returns the body's height in world units.</summary>
+    private static float AddBody(GameObject body, string name)
+    {
+        var prefix = "Enemies/" + name;
+        if (GameSprites.Frames(prefix + "/Walk/", GameArt.WalkFrames) is not { } walk || GameSprites.Frames(prefix + "/Death/", GameArt.DeathFrames) is not { } death)
+        {
+            return LevelGeometry.ENEMY_HALF_HEIGHT * 2f;
+        }
+        var renderer = body.AddComponent<SpriteRenderer>();
+        renderer.Sprite = walk[0];
+        renderer.SortingOrder = SortingOrders.ENEMY;
+        var animator = body.AddComponent<SpriteAnimator>();
+        animator.AddBool(EnemyBehaviour.IS_DEAD);
+        var walking = animator.AddState("Walk", new AnimationClip(prefix + "/Walk", walk, WALK_FRAMES_PER_SECOND, loop: true));
+        var dying = animator.AddState("Death", new AnimationClip(prefix + "/Death", death, DEATH_FRAMES_PER_SECOND, loop: false));
+        animator.AddTransition(walking, dying).WhenBool(EnemyBehaviour.IS_DEAD, true);
+        return walk[0].Size.Y * 0.7f;
+    }
+
+    /// <summary>A small world canvas above the body: the trough, the bullet, arrow and special segments with their fills, the frame.</summary>
+    private static void AddHealthBar(GameObject holder, EnemyBehaviour enemy, float height)
+    {
+        holder.transform.LocalPosition = new Vector3(0f, height, 0f);
+        var root = holder.AddComponent<HealthBarBehaviour>();
+        root.enemyBehaviour = enemy;
+        var canvas = Ui.CreateWorldCanvas("Bar", holder, HEALTH_BAR_SIZE, HEALTH_BAR_SCALE, Vector2.Zero, SortingOrders.ENEMY + 1);
+        var bar = canvas.gameObject;
+        var back = Ui.CreatePanel(bar, "Back", new Color(0.1f, 0.1f, 0.12f, 0.85f));
+        GameSprites.Apply(back, "HealthBar/Back", 0.5f);
+        back.RaycastTarget = false;
+
+        var segments = Ui.CreateRect(bar, "Segments");
+        segments.Fill(3f);
+        AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Bullet, HealthValueBehaviour.HealthType.Bullet, WeaponType.bullet, "Bullet");
+        AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Arrow, HealthValueBehaviour.HealthType.Arrow, WeaponType.arrow, "Arrow");
+        AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Special, HealthValueBehaviour.HealthType.Special, WeaponType.special, "Special");
+
+        var frame = Ui.CreatePanel(bar, "Frame", Color.White);
+        GameSprites.Apply(frame, "HealthBar/Frame", 0.5f);
+        frame.RaycastTarget = false;
+        if (frame.Sprite is null)
+        {
+            frame.Color = Color.Clear;
+        }
+    }
+
+    private static void AddSegment(GameObject parent, HealthBarBehaviour root, HealthSegmentBehaviour.HealthType segmentType, HealthValueBehaviour.HealthType valueType, WeaponType kind, string artName)
+    {
+        var trough = Palette.ForKind(kind);
+        var segment = Ui.CreatePanel(parent, artName, new Color(trough.R * 0.3f, trough.G * 0.3f, trough.B * 0.3f, 0.9f));
+        segment.RaycastTarget = false;
+        var layout = segment.gameObject.AddComponent<HealthSegmentBehaviour>();
+        layout.healthBarRoot = root;
+        layout.healthType = segmentType;
+
+        var value = Ui.CreatePanel(segment.gameObject, "Value", trough);
+        value.RaycastTarget = false;
+        GameSprites.Apply(value, "HealthBar/Fill/" + artName, 0.5f);
+        if (value.Sprite is not null)
+        {
+            value.Color = Color.White;
+        }
+        var fill = value.gameObject.AddComponent<HealthValueBehaviour>();
+        fill.healthBarRoot = root;
+        fill.healthType = valueType;
+    }
+}

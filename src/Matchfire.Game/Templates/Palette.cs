@@ -1,0 +1,26 @@
+using Matchfire.Engine;
+using Matchfire.Engine.Drawing;
+using Matchfire.Game.Art;
+using Matchfire.Model.Data;
+
+namespace Matchfire.Game.Templates;
+
+/// <summary>The colours the level's effects and bars use: the art's kind colours (arrow is green) and the power-ups' glows.</summary>
+public static class Palette
+{
+    public static readonly Color GOLD = Color.FromBytes(255, 210, 80);
+
+    public static Color ForKind(WeaponType kind) => ToColor(KindPalette.Normal[kind].Base);
+
+    /// <summary>A damage power-up glows in its kind's colour; the all-kinds bonus in red, the range one in sky blue.</summary>
+    public static Color ForAction(string className) => className switch
+    {
+        "PowerUpDoubleArrow" => ForKind(WeaponType.arrow),
+        "PowerUpDoubleBullet" => ForKind(WeaponType.bullet),
+        "PowerUpDoubleSpecial" => ForKind(WeaponType.special),
+        "PowerUpCatastrophe" => Color.FromBytes(240, 80, 60),
+        _ => Color.FromBytes(90, 190, 250),
+    };
+
+    public static Color ToColor(Color32 c) => Color.FromBytes(c.R, c.G, c.B, c.A);
+}

@@ -1,0 +1,52 @@
+using Matchfire.Engine;
+using Matchfire.Engine.Audio;
+using Matchfire.Engine.Content;
+using Matchfire.Engine.Physics;
+using Matchfire.Engine.Rendering;
+using Matchfire.Game.Levels;
+using Matchfire.Game.Sound;
+using Matchfire.Model.Data;
+
+namespace Matchfire.Game.Templates;
+
+/// <summary>One template per projectile name of the catalogue: the flying shot with its contact box and its shot sound.</summary>
+public static class ProjectileTemplates
+{
+    public static void Register(WeaponData[] weapons)
+    {
+        foreach (var weapon in weapons)
+        {
+            var data = weapon.projectile;
+            if (Resources.Load<ObjectTemplate>(data.PrefabPath) is null)
+            {
+                Resources.Register(new ObjectTemplate(data.PrefabPath, () => Build(data)));
+            }
+        }
+    }
+
+    private static GameObject Build(ProjectileData data)
+    {
+        var root = new GameObject(data.name);
+        if (GameSprites.Find("Projectiles/" + data.name) is { } sprite)
+        {
+            var renderer = root.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingOrder = SortingOrders.PROJECTILE;
+        }
+        if (GameSprites.Find("Projectiles/" + data.name + "/Glow") is { } glow)
+        {
+            var halo = new GameObject("Glow");
+            halo.SetParent(root);
+            var renderer = halo.AddComponent<SpriteRenderer>();
+            renderer.Sprite = glow;
+            renderer.SortingOrder = SortingOrders.PROJECTILE - 1;
+        }
+        root.AddComponent<ProjectileBehaviour>();
+        var box = root.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = LevelGeometry.PROJECTILE_SIZE;
+        var sound = root.AddComponent<AudioSource>();
+        sound.Clip = GameAudio.Find(GameSounds.ShotsFolder + data.name);
+        return root;
+    }
+}

@@ -1,0 +1,37 @@
+using Matchfire.Desktop.Startup;
+using Matchfire.Engine.Content;
+
+namespace Matchfire.Desktop.Tests.Support;
+
+/// <summary>A game for the host's tests: content problems and a level count to choose, and the demo scene as its only scene.</summary>
+internal sealed class TestGame : IGameEntry
+{
+    public const string SCENE = "Demo";
+    public const string BLOOM_SCENE = "Demo Bloom";
+
+    public IReadOnlyList<string> Problems { get; init; } = [];
+
+    public int LevelCount { get; init; } = 3;
+
+    /// <summary>The zero-based level the host asked for, if any.</summary>
+    public int? PreparedLevel { get; private set; }
+
+    public bool Registered { get; private set; }
+
+    public string FirstScene => SCENE;
+
+    public IReadOnlyList<string> CheckContent() => Problems;
+
+    public void Register()
+    {
+        Registered = true;
+        SceneManager.Register(SCENE, () => DemoScene.Build(bloom: false));
+        SceneManager.Register(BLOOM_SCENE, () => DemoScene.Build(bloom: true));
+    }
+
+    public string PrepareLevel(int levelIndex)
+    {
+        PreparedLevel = levelIndex;
+        return SCENE;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Matchfire.Engine;
+using Matchfire.Engine.Rendering;
+using Matchfire.Engine.Testing;
+using Matchfire.Game.Levels;
+using Matchfire.Game.Templates;
+using Matchfire.Model.Services;
+using Matchfire.Platform.Resources;
+
+namespace Matchfire.Game.Tests.Support;
+
+/// <summary>Base of the game tests: a fresh engine and data folder, a seeded power-up draw, the shipped catalogue unless replaced.</summary>
+public abstract class GameTest : IDisposable
+{
+    private string? catalogueRoot;
+
+    internal GameTest()
+    {
+        Host = EngineHost.Create();
+        PowerUpService.TestSeed = 7;
+        TextResources.UseRoot(null);
+    }
+
+    internal EngineHost Host { get; }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        PowerUpService.TestSeed = null;
+        TextResources.UseRoot(null);
+        if (catalogueRoot is not null)
+        {
+            Directory.Delete(catalogueRoot, recursive: true);
+        }
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Plays with the shipped catalogue in which the levels file is replaced by the given text.</summary>
+    internal void UseLevels(string levelsJson)
+    {
+        catalogueRoot = Path.Combine(Host.DataFolder, "..", "catalogue-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(catalogueRoot, "Data");
+        Directory.CreateDirectory(data);
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Resources", "Data")))
+        {
+            File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+        }
+        File.WriteAllText(Path.Combine(data, "levels.json"), levelsJson);
+        TextResources.UseRoot(catalogueRoot);
+    }
+
+    /// <summary>The level's containers and a camera on the reference area, with every game template registered.</summary>
+    internal static void BuildCombatStage()
+    {
+        GameTemplates.Register();
+        foreach (var name in new[] { Constants.BACKGROUND_PARENT, Constants.TRACKS_PARENT, Constants.WEAPONS_PARENT, Constants.POWER_UPS_PARENT, Constants.ENEMIES_PARENT, Constants.PROJECTILES_PARENT })
+        {
+            _ = new GameObject(name);
+        }
+        var camera = new GameObject("Main Camera");
+        camera.transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>().OrthographicSize = 12.8f;
+    }
+}
