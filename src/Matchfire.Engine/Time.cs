@@ -42,8 +42,8 @@ public static class Time
     }
 
     /// <summary>
-    /// Engine frames that one real frame of a sped-up clock is run as, so that game time never moves further in one step than
-    /// the real frame lasts: contacts are tested once per step, and a fast shot must not pass an enemy between two tests.
+    /// Engine frames that one real frame of a sped-up clock is run as, so that one step moves game time no further than a frame
+    /// at normal speed would: contacts are tested once per step, and a fast shot must not pass an enemy between two tests.
     /// </summary>
     internal static int StepsPerFrame => timeScale > 0f && speedMultiplier > 1f ? (int)MathF.Ceiling(speedMultiplier * MathF.Min(timeScale, 1f)) : 1;
 
