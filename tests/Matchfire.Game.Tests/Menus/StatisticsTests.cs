@@ -75,6 +75,16 @@ public sealed class StatisticsTests : MenuTest
         Assert.Contains("\"enemiesKilled\": 1", File.ReadAllText(path), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Closing_the_game_saves_the_figures_of_the_level_in_progress()
+    {
+        PlayerStatisticsService.Instance.RecordHit(wasted: true, killed: false);
+
+        GameBootstrap.Shutdown();
+
+        Assert.Contains("\"shotsWasted\": 1", File.ReadAllText(Path.Combine(Host.DataFolder, PlayerStatisticsRepo.FILE_NAME)), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(0, 0, "-")]
     [InlineData(3, 1, "67%")]
