@@ -74,6 +74,24 @@ public sealed class PlayerStatisticsTests : ModelTest
     }
 
     [Fact]
+    public void A_won_and_a_lost_level_of_the_campaign_add_up_to_the_controllers_own_counts()
+    {
+        var controller = GameController.Instance;
+        var won = new LevelPlayer().Play(0)!;
+        var levelZeroEnemies = controller.PotentialEnemies!.Count;
+        Assert.Null(new LevelPlayer(taps: false).Play(2));
+        var lostKills = controller.PotentialEnemies!.Count - controller.EnemiesToKill;
+        var expected = (1, levelZeroEnemies + lostKills, won.FiredProjectiles + controller.ProjectileLaunchedCount,
+            won.UselessProjectiles + controller.UselessProjectilesCount, won.StarsScore);
+        Assert.True(lostKills > 0 && controller.UselessProjectilesCount > 0);
+
+        Assert.Equal(expected, Figures());
+        controller.Reset();
+        Singletons.ResetAll();
+        Assert.Equal(expected, Figures());
+    }
+
+    [Fact]
     public void A_revive_kills_nothing_a_replay_wins_again_and_the_stars_are_the_best_per_level()
     {
         UseCatalogue(("levels.json", TWO_ENEMIES));
