@@ -1,10 +1,11 @@
 using Matchfire.Engine;
 using Matchfire.Engine.Interaction;
+using Matchfire.Engine.UI;
 using Matchfire.Model.Controller;
 
 namespace Matchfire.Game.InGame;
 
-/// <summary>The level's desktop keys beside taps: 1-5 tap the weapon of lanes 1-5, Esc pauses and resumes, Space or Enter goes on in the instructions; losing focus pauses.</summary>
+/// <summary>The level's desktop keys beside taps: 1-5 tap the weapon of lanes 1-5, F switches the speed, Esc pauses and resumes, Space or Enter goes on in the instructions; losing focus pauses.</summary>
 public sealed class LevelInput : Behaviour
 {
     private static readonly Key[] laneKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
@@ -13,6 +14,10 @@ public sealed class LevelInput : Behaviour
 
     public InGameUIController? uIController;
     public InGameInstructions? instructions;
+    public GameSpeedControl? speed;
+
+    /// <summary>The instructions' press control.</summary>
+    public Button? instructionsPress;
 
     public LevelInput() => focusHandler = HandleFocusChanged;
 
@@ -25,7 +30,8 @@ public sealed class LevelInput : Behaviour
 
     protected override void Update()
     {
-        if (instructions is { IsShowing: true } && (Input.IsKeyPressed(Key.Space) || Input.IsKeyPressed(Key.Enter)))
+        // Once clicked, the press control has the focus and takes Space and Enter itself, so they go on only once.
+        if (instructions is { IsShowing: true } && instructionsPress is not { IsFocused: true } && (Input.IsKeyPressed(Key.Space) || Input.IsKeyPressed(Key.Enter)))
         {
             instructions.Press();
             return;
@@ -45,6 +51,10 @@ public sealed class LevelInput : Behaviour
         if (!IsPlaying)
         {
             return;
+        }
+        if (Input.IsKeyPressed(Key.F))
+        {
+            speed?.Toggle();
         }
         var tracks = GameController.Instance.Tracks;
         for (var lane = 0; lane < laneKeys.Length && lane < tracks.Count; lane++)
