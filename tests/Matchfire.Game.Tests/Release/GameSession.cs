@@ -11,7 +11,9 @@ namespace Matchfire.Game.Tests.Release;
 /// <summary>A player's moves through the real scenes, from the splash the desktop host opens first, on one host.</summary>
 internal sealed class GameSession(EngineHost host)
 {
-    public const string GRID = "Canvas/Body/Grid/Viewport/Content";
+    public const string GRID_AREA = "Canvas/Body/Grid";
+    public const string GRID = GRID_AREA + "/Viewport/Content";
+    private const int MAX_SCROLL_NOTCHES = 100;
     public const string INSTRUCTIONS = LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS;
     public const string OVERLAY = LevelScene.CANVAS + "/" + LevelScene.OVERLAY;
 
@@ -57,10 +59,16 @@ internal sealed class GameSession(EngineHost host)
         return stars;
     }
 
-    /// <summary>From the level grid, presses a level and runs the level scene's first frame.</summary>
+    /// <summary>From the level grid, scrolls down until the level shows, presses it and runs the level scene's first frame.</summary>
     public void PressLevel(int level)
     {
-        Host.Click(LevelButton(level).gameObject);
+        var viewport = Host.Require<RectTransform>(GRID_AREA + "/Viewport");
+        var button = LevelButton(level).GetComponent<RectTransform>()!;
+        for (var notch = 0; notch < MAX_SCROLL_NOTCHES && !viewport.ScreenRect.Contains(button.ScreenRect.Center); notch++)
+        {
+            Host.Scroll(GRID_AREA, -1f);
+        }
+        Host.Click(button.gameObject);
         Host.Step();
         if (Scene != LevelScene.NAME)
         {

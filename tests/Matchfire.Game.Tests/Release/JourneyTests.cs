@@ -20,8 +20,8 @@ public sealed class JourneyTests : IDisposable
     private const string DEFEAT = LevelScene.CANVAS + "/" + LevelScene.DEFEAT_MENU;
     private const string MUSIC = "Canvas/Body/Music/Slider";
     private const string EFFECTS = "Canvas/Body/Effects/Slider";
-    private const string ARROWS_IN_SHOP = "Canvas/Body/Arrows/List/Viewport/Content";
-    private const string ARROWS_OWNED = "Canvas/Body/Arrows/List/Viewport/Content";
+    // The shop and the inventory list the bows at the same place.
+    private const string ARROWS = "Canvas/Body/Arrows/List/Viewport/Content";
 
     // A level is a minute or less of enemies; this is far beyond it.
     private const float LEVEL_SECONDS = 240f;
@@ -35,11 +35,13 @@ public sealed class JourneyTests : IDisposable
         TextResources.UseRoot(null);
         host = EngineHost.Create(dataFolder: dataFolder);
         session = new GameSession(host);
+        PowerUpService.TestSeed = 7;
     }
 
     public void Dispose()
     {
         host.Dispose();
+        PowerUpService.TestSeed = null;
         Directory.Delete(dataFolder, recursive: true);
     }
 
@@ -124,7 +126,7 @@ public sealed class JourneyTests : IDisposable
         Assert.Equal(earned + 200, Money);
         session.Go("Canvas/Back");
         session.Go("Canvas/Buttons/Shop");
-        var longbow = host.Require(ARROWS_IN_SHOP).GetChild(0);
+        var longbow = host.Require(ARROWS).GetChild(0);
         var price = WeaponStructureService.Instance.GetWeapon("Longbow")!.price;
         Assert.Equal($"Longbow (${price})", host.ReadText(longbow));
         host.Click(longbow);
@@ -135,12 +137,12 @@ public sealed class JourneyTests : IDisposable
 
         // The inventory: the bought bow is on the tracks; the player tries the short one and goes back to the long one.
         session.Go("Canvas/Buttons/Inventory");
-        Assert.Equal(2, host.Require(ARROWS_OWNED).ChildCount);
+        Assert.Equal(2, host.Require(ARROWS).ChildCount);
         Assert.Equal("Longbow", Selected[0]);
-        host.Click(host.Require(ARROWS_OWNED).GetChild(0));
+        host.Click(host.Require(ARROWS).GetChild(0));
         host.Step();
         Assert.Equal("Shortbow", Selected[0]);
-        host.Click(host.Require(ARROWS_OWNED).GetChild(1));
+        host.Click(host.Require(ARROWS).GetChild(1));
         Assert.Equal("Longbow", Selected[0]);
         session.Go("Canvas/Back");
 
@@ -195,7 +197,7 @@ public sealed class JourneyTests : IDisposable
         Assert.False(session.LevelButton(4).Button.Interactable);
         session.Go("Canvas/Back");
         session.Go("Canvas/Buttons/Inventory");
-        Assert.Equal(["Shortbow", "Longbow"], Enumerable.Range(0, 2).Select(i => host.Require(ARROWS_OWNED).GetChild(i).GetComponent<InventoryWeaponButton>()!.Weapon!.name));
+        Assert.Equal(["Shortbow", "Longbow"], Enumerable.Range(0, 2).Select(i => host.Require(ARROWS).GetChild(i).GetComponent<InventoryWeaponButton>()!.Weapon!.name));
         Assert.Equal("Longbow", Selected[0]);
         session.Go("Canvas/Back");
         session.Go("Canvas/Buttons/Settings");

@@ -33,6 +33,10 @@ public sealed class SoakTests : GameTest
     private readonly Dictionary<int, SceneCensus> levelOpened = [];
     private readonly ITestOutputHelper output;
     private HandlerCounts inTheMenu;
+    private int menuVisits;
+    private int pauses;
+    private int losses;
+    private int wins;
 
     public SoakTests(ITestOutputHelper output)
     {
@@ -94,15 +98,17 @@ public sealed class SoakTests : GameTest
         checkpoints.Add((Time.FrameCount, GC.GetTotalMemory(forceFullCollection: true), SceneCensus.Take()));
     }
 
-    /// <summary>The settings (money twice, a volume), the shop (the cheapest weapon the balance covers) or the inventory (a choice).</summary>
+    /// <summary>In turn the settings (money four times, a volume), the shop (the cheapest weapon the balance covers), the inventory (a choice), or none.</summary>
     private void VisitAMenuScreen()
     {
-        switch (random.Next(3))
+        switch (menuVisits++ % 4)
         {
             case 0:
                 session.Go("Canvas/Buttons/Settings");
-                Host.Click("Canvas/Body/DeveloperAid/PayMe");
-                Host.Click("Canvas/Body/DeveloperAid/PayMe");
+                for (var i = 0; i < 4; i++)
+                {
+                    Host.Click("Canvas/Body/DeveloperAid/PayMe");
+                }
                 Host.Drag(random.Next(2) == 0 ? "Canvas/Body/Music/Slider" : "Canvas/Body/Effects/Slider", new Vector2(random.Next(-200, 200), 0f));
                 session.Go("Canvas/Back");
                 break;
@@ -111,13 +117,15 @@ public sealed class SoakTests : GameTest
                 BuyTheCheapest();
                 session.Go("Canvas/Back");
                 break;
-            default:
+            case 2:
                 session.Go("Canvas/Buttons/Inventory");
                 var list = Host.Require($"Canvas/Body/{Kinds[random.Next(Kinds.Length)]}/List/Viewport/Content");
                 // The list shows its first two entries without scrolling.
                 Host.Click(list.GetChild(random.Next(Math.Min(2, list.ChildCount))));
                 Host.Step();
                 session.Go("Canvas/Back");
+                break;
+            default:
                 break;
         }
     }
@@ -185,7 +193,21 @@ public sealed class SoakTests : GameTest
         var lastFrame = Time.FrameCount + (int)(LEVEL_SECONDS / Host.FrameSeconds);
         while (true)
         {
-            Assert.True(Time.FrameCount < lastFrame, $"level {GameController.Instance.CurrentLevel + 1} went on for {LEVEL_SECONDS} s");
+            Assert.True(Time.FrameCount < lastFrame, $"level {GameController.Instance.CurrentLevel + 1} went on for {LEVEL_SECONDS} s: "
+                + $"clock x{Time.TimeScale}, paused {ui.IsPauseShown}, advert {RewardedAds.Service.IsShowing}, instructions {Host.Require(GameSession.INSTRUCTIONS).ActiveSelf}");
+            if (ui.IsPauseShown)
+            {
+                // A tap on a power-up that drifted under the pause control pauses, as it would for a player.
+                Count("paused by a stray tap");
+                Host.Click(GameSession.ScreenControl(LevelScene.PAUSE_MENU, "Resume"));
+            }
+            if (RewardedAds.Service.IsShowing)
+            {
+                // Likewise under the advert control.
+                Count("advert by a stray tap");
+                Host.StepUntil(() => !RewardedAds.Service.IsShowing, RewardedAds.Settings.AdvertSeconds + 1f, "the advert plays to its end");
+                Host.Step();
+            }
             if (Host.Require(GameSession.INSTRUCTIONS).ActiveSelf)
             {
                 // The first level shows them on every load.
@@ -239,10 +261,11 @@ public sealed class SoakTests : GameTest
         Assert.Equal(0f, Time.TimeScale);
         Count("paused");
         Host.Step(random.Next(1, 120));
-        var choice = random.Next(10) switch
+        // Each way out in turn, so every one is taken often whatever the levels bring.
+        var choice = (pauses++ % 4) switch
         {
-            < 5 => "resumed",
-            < 8 => "restarted",
+            0 or 2 => "resumed",
+            1 => "restarted",
             _ => "left from pause",
         };
         Count(choice);
@@ -265,13 +288,13 @@ public sealed class SoakTests : GameTest
         Count("won");
         Host.Step(random.Next(1, 200));
         var last = GameController.Instance.CurrentLevel == GameBootstrap.LevelCount - 1;
-        switch (random.Next(4))
+        switch (wins++ % 4)
         {
-            case < 2 when !last:
+            case 0 or 2 when !last:
                 Count("next level");
                 Host.Click(GameSession.ScreenControl(LevelScene.VICTORY_MENU, "NextLevel"));
                 return true;
-            case 2:
+            case 1:
                 Count("played again");
                 Host.Click(GameSession.ScreenControl(LevelScene.VICTORY_MENU, "PlayAgain"));
                 return true;
@@ -287,7 +310,7 @@ public sealed class SoakTests : GameTest
     {
         Count("lost");
         Host.Step(random.Next(1, 200));
-        var choice = random.Next(3) switch
+        var choice = (losses++ % 3) switch
         {
             0 => "revived",
             1 => "played again after a loss",
