@@ -68,9 +68,9 @@ internal static class DesktopApp
                 var more = problems.Count > 1 ? string.Create(CultureInfo.InvariantCulture, $" (and {problems.Count - 1} more problems)") : "";
                 return Fail($"The game's content is broken: {problems[0]}{more}.");
             }
-            if (options.Level is { } level && level > game.LevelCount)
+            if (options.Level is { } level && level >= game.LevelCount)
             {
-                return Fail(string.Create(CultureInfo.InvariantCulture, $"--level {level}: the game has levels 1 to {game.LevelCount}."), EXIT_USAGE);
+                return Fail(string.Create(CultureInfo.InvariantCulture, $"--level {level}: the game has levels 0 to {game.LevelCount - 1}."), EXIT_USAGE);
             }
 
             using var host = RaylibHost.Open(new HostOptions
@@ -83,7 +83,7 @@ internal static class DesktopApp
                 Mute = options.Mute,
             });
             game.Register();
-            var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen - 1) : game.FirstScene);
+            var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen) : game.FirstScene);
             if (!SceneManager.Exists(scene))
             {
                 return Fail($"The game has no scene named '{scene}'.", options.Scene is null ? EXIT_FAILURE : EXIT_USAGE);
