@@ -6,6 +6,7 @@ using Matchfire.Engine.Testing;
 using Matchfire.Game.InGame;
 using Matchfire.Game.Levels;
 using Matchfire.Game.Scenes;
+using Matchfire.Game.Templates;
 using Matchfire.Model.Controller;
 using Matchfire.Model.Data;
 using Matchfire.Model.Domain;
@@ -26,7 +27,11 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
     /// <summary>Game time after which a level that is neither won nor lost counts as lost.</summary>
     public const float MAX_LEVEL_SECONDS = 300f;
 
+    // Where an enemy's box first touches the enemy barrier.
+    private const float BARRIER_CONTACT_Y = LevelGeometry.ENEMY_BARRIER_TOP_Y + LevelGeometry.ENEMY_HALF_HEIGHT;
+
     private readonly List<float> lastTap = [];
+    private float closestApproach;
     private GameVictoryEventArgs? victory;
     private bool defeated;
 
@@ -47,7 +52,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
             var loadout = Array.ConvertAll(WeaponProgressService.Instance.SelectedWeapons.weapons, w => w.name);
             var taps = Run();
             var driver = EngineObject.FindFirstObjectByType<LevelManager>()!;
-            return new LevelOutcome(level, strategy, victory is not null, victory?.StarsScore ?? 0, taps, driver.TimeFromStart, loadout);
+            return new LevelOutcome(level, strategy, victory is not null, victory?.StarsScore ?? 0, taps, driver.TimeFromStart, closestApproach, loadout);
         }
         finally
         {
@@ -63,6 +68,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
         var instructions = host.Require(LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS);
         var taps = 0;
         lastTap.Clear();
+        closestApproach = float.PositiveInfinity;
         host.Step();
         while (victory is null && !defeated && !ui.IsVictoryShown && !ui.IsDefeatShown && driver.TimeFromStart < MAX_LEVEL_SECONDS)
         {
@@ -76,6 +82,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
                 taps += TapTowardNeededKinds(Time.ElapsedTime);
             }
             host.Step();
+            closestApproach = MathF.Min(closestApproach, LowestLivingEnemy() - BARRIER_CONTACT_Y);
         }
         return taps;
     }
@@ -159,6 +166,20 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
             }
         }
         return nearest?.Enemy is SimpleEnemy lives ? (nearest.transform.Position.Y, lives.ArrowLife, lives.BulletLife, lives.SpecialLife) : null;
+    }
+
+    private static float LowestLivingEnemy()
+    {
+        var lowest = float.PositiveInfinity;
+        var enemies = Registry.Active<EnemyBehaviour>();
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i].Enemy is { } model && model.IsAlive())
+            {
+                lowest = MathF.Min(lowest, enemies[i].transform.Position.Y);
+            }
+        }
+        return lowest;
     }
 
     private static WeaponType KindOf(IWeapon weapon) => WeaponStructureService.Instance.GetWeapon(weapon.GetName())!.type;

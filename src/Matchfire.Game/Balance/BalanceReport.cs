@@ -63,14 +63,14 @@ internal sealed record BalanceReport(IReadOnlyList<LevelOutcome> Match, IReadOnl
     public string FormatTable()
     {
         var text = new StringBuilder();
-        text.AppendLine("level | match  stars  taps  time to win | idle   stars | loadout of match");
-        text.AppendLine("------+---------------------------------+--------------+-----------------");
+        text.AppendLine("level | match  stars  taps  time to win  closest | idle   stars | loadout of match");
+        text.AppendLine("------+------------------------------------------+--------------+-----------------");
         for (var i = 0; i < Match.Count; i++)
         {
             var match = Match[i];
             var idle = Idle[i];
             var time = match.Won ? match.GameSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "-";
-            text.Append(CultureInfo.InvariantCulture, $"{match.Level + 1,5} | {Result(match),-5}  {Stars(match),5}  {match.Taps,4}  {time,11} | ");
+            text.Append(CultureInfo.InvariantCulture, $"{match.Level + 1,5} | {Result(match),-5}  {Stars(match),5}  {match.Taps,4}  {time,11}  {Closest(match),7} | ");
             text.AppendLine(CultureInfo.InvariantCulture, $"{Result(idle),-5}  {Stars(idle),5} | {string.Join(", ", match.Loadout)}");
         }
         var means = TapBlockMeans();
@@ -78,6 +78,9 @@ internal sealed record BalanceReport(IReadOnlyList<LevelOutcome> Match, IReadOnl
         text.AppendJoin(", ", means.Select(m => m.ToString("0.0", CultureInfo.InvariantCulture))).AppendLine();
         return text.ToString();
     }
+
+    private static string Closest(LevelOutcome outcome) =>
+        outcome.Won ? outcome.ClosestApproach.ToString("0.0", CultureInfo.InvariantCulture) : "-";
 
     private static string Result(LevelOutcome outcome) => outcome.Won ? "won" : "lost";
 
