@@ -28,7 +28,7 @@ internal sealed class BalanceBenchmark : IBenchmark
         {
             output.WriteLine("missed: " + line);
         }
-        output.WriteLine(broken.Count == 0 ? "goal met: \"match\" wins every level, 3 stars on levels 1-6, \"idle\" loses from level 3, taps rise block by block" : "goal missed");
+        output.WriteLine(broken.Count == 0 ? "goal met: \"match\" wins every level clear of the barrier, 3 stars on levels 1-6, \"idle\" loses from level 3, taps rise block by block" : "goal missed");
         return broken.Count == 0 ? 0 : 1;
     }
 }

@@ -17,12 +17,15 @@ namespace Matchfire.Game.Balance;
 /// <summary>
 /// Plays one level on the real level scene, frame by frame, as a player would: it reads the lanes, and with the "match"
 /// strategy taps a lane's weapon (a real tap on its tap box) when the weapon's kind cannot hurt the lane's nearest
-/// living enemy, at most once per lane every <see cref="TAP_GAP_SECONDS"/>.
+/// living enemy: <see cref="REACTION_SECONDS"/> after the need shows, and at most once per lane every <see cref="TAP_GAP_SECONDS"/>.
 /// </summary>
 internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
 {
     /// <summary>A human's reaction limit: the shortest time between two taps on the same lane.</summary>
     public const float TAP_GAP_SECONDS = 0.3f;
+
+    /// <summary>A human's reaction time: how long a lane must need another kind before the first tap.</summary>
+    public const float REACTION_SECONDS = 0.25f;
 
     /// <summary>Game time after which a level that is neither won nor lost counts as lost.</summary>
     public const float MAX_LEVEL_SECONDS = 300f;
@@ -31,6 +34,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
     private const float BARRIER_CONTACT_Y = LevelGeometry.ENEMY_BARRIER_TOP_Y + LevelGeometry.ENEMY_HALF_HEIGHT;
 
     private readonly List<float> lastTap = [];
+    private readonly List<float> needSince = [];
     private float closestApproach;
     private GameVictoryEventArgs? victory;
     private bool defeated;
@@ -68,6 +72,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
         var instructions = host.Require(LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS);
         var taps = 0;
         lastTap.Clear();
+        needSince.Clear();
         closestApproach = float.PositiveInfinity;
         host.Step();
         while (victory is null && !defeated && !ui.IsVictoryShown && !ui.IsDefeatShown && driver.TimeFromStart < MAX_LEVEL_SECONDS)
@@ -93,6 +98,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
         while (lastTap.Count < tracks.Count)
         {
             lastTap.Add(float.NegativeInfinity);
+            needSince.Add(float.NaN);
         }
         var camera = Camera.main!;
         var weapons = Registry.Active<WeaponBehaviour>();
@@ -106,6 +112,15 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
                 continue;
             }
             if (!NeedsAnotherKind(weapon.transform.Position, KindOf(current)))
+            {
+                needSince[lane] = float.NaN;
+                continue;
+            }
+            if (float.IsNaN(needSince[lane]))
+            {
+                needSince[lane] = now;
+            }
+            if (now - needSince[lane] < REACTION_SECONDS)
             {
                 continue;
             }

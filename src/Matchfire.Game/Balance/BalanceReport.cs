@@ -12,6 +12,12 @@ internal sealed record BalanceReport(IReadOnlyList<LevelOutcome> Match, IReadOnl
     /// <summary>Levels (zero-based) below this teach one kind, so "idle" wins them; it loses every later one.</summary>
     public const int IDLE_WIN_LEVELS = 2;
 
+    /// <summary>
+    /// World units every win of "match" keeps between the enemies and the barrier: a level won by a hair is lost by a
+    /// slightly slower player, so the campaign is tuned to keep more than this.
+    /// </summary>
+    public const float MIN_CLEARANCE = 1f;
+
     /// <summary>The taps rule compares the mean taps of consecutive blocks of this many levels.</summary>
     public const int TAP_BLOCK = 4;
 
@@ -40,6 +46,10 @@ internal sealed record BalanceReport(IReadOnlyList<LevelOutcome> Match, IReadOnl
             {
                 broken.Add($"level {outcome.Level + 1}: \"match\" wins with {outcome.Stars} stars, not 3");
             }
+            else if (outcome.ClosestApproach < MIN_CLEARANCE)
+            {
+                broken.Add($"level {outcome.Level + 1}: \"match\" wins with an enemy {outcome.ClosestApproach:0.00} units from the barrier");
+            }
         }
         foreach (var outcome in Idle)
         {
@@ -59,18 +69,18 @@ internal sealed record BalanceReport(IReadOnlyList<LevelOutcome> Match, IReadOnl
         return broken;
     }
 
-    /// <summary>One line per level: results and stars of both strategies, the taps and game time of "match", its loadout.</summary>
+    /// <summary>One line per level: results and stars of both strategies; the taps, game time and clearance of "match"; its loadout.</summary>
     public string FormatTable()
     {
         var text = new StringBuilder();
-        text.AppendLine("level | match  stars  taps  time to win  closest | idle   stars | loadout of match");
-        text.AppendLine("------+------------------------------------------+--------------+-----------------");
+        text.AppendLine("level | match  stars  taps  time to win  clearance | idle   stars | loadout of match");
+        text.AppendLine("------+--------------------------------------------+--------------+-----------------");
         for (var i = 0; i < Match.Count; i++)
         {
             var match = Match[i];
             var idle = Idle[i];
             var time = match.Won ? match.GameSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "-";
-            text.Append(CultureInfo.InvariantCulture, $"{match.Level + 1,5} | {Result(match),-5}  {Stars(match),5}  {match.Taps,4}  {time,11}  {Closest(match),7} | ");
+            text.Append(CultureInfo.InvariantCulture, $"{match.Level + 1,5} | {Result(match),-5}  {Stars(match),5}  {match.Taps,4}  {time,11}  {Closest(match),9} | ");
             text.AppendLine(CultureInfo.InvariantCulture, $"{Result(idle),-5}  {Stars(idle),5} | {string.Join(", ", match.Loadout)}");
         }
         var means = TapBlockMeans();

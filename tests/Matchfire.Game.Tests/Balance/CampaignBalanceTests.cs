@@ -5,7 +5,7 @@ namespace Matchfire.Game.Tests.Balance;
 
 /// <summary>
 /// The campaign's balance on the real level scene: a kind-matching player with the weapons its own wins paid for wins
-/// every level, with three stars while the game teaches; a player who never taps wins only the levels of one kind; and
+/// every level, keeping the enemies clear of the barrier, with three stars while the game teaches; a player who never taps wins only the levels of one kind; and
 /// the taps the matching player needs rise over the campaign.
 /// </summary>
 public sealed class CampaignBalanceTests(CampaignBalanceFixture campaign) : IClassFixture<CampaignBalanceFixture>
@@ -28,6 +28,7 @@ public sealed class CampaignBalanceTests(CampaignBalanceFixture campaign) : ICla
         var idle = campaign.Report.Idle[level];
 
         Assert.True(match.Won, $"\"match\" lost level {level + 1} with {string.Join(", ", match.Loadout)}\n{campaign.Report.FormatTable()}");
+        Assert.True(match.ClosestApproach >= BalanceReport.MIN_CLEARANCE, $"level {level + 1} is won by a hair: an enemy came within {match.ClosestApproach:0.00} units of the barrier");
         if (level < BalanceReport.THREE_STAR_LEVELS)
         {
             Assert.Equal(3, match.Stars);
