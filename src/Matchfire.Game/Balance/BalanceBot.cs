@@ -35,7 +35,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
 
     private readonly List<float> lastTap = [];
     private readonly List<float> needSince = [];
-    private float closestApproach;
+    private float clearance;
     private GameVictoryEventArgs? victory;
     private bool defeated;
 
@@ -56,7 +56,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
             var loadout = Array.ConvertAll(WeaponProgressService.Instance.SelectedWeapons.weapons, w => w.name);
             var taps = Run();
             var driver = EngineObject.FindFirstObjectByType<LevelManager>()!;
-            return new LevelOutcome(level, strategy, victory is not null, victory?.StarsScore ?? 0, taps, driver.TimeFromStart, closestApproach, loadout);
+            return new LevelOutcome(level, strategy, victory is not null, victory?.StarsScore ?? 0, taps, driver.TimeFromStart, clearance, loadout);
         }
         finally
         {
@@ -73,7 +73,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
         var taps = 0;
         lastTap.Clear();
         needSince.Clear();
-        closestApproach = float.PositiveInfinity;
+        clearance = float.PositiveInfinity;
         host.Step();
         while (victory is null && !defeated && !ui.IsVictoryShown && !ui.IsDefeatShown && driver.TimeFromStart < MAX_LEVEL_SECONDS)
         {
@@ -87,7 +87,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
                 taps += TapTowardNeededKinds(Time.ElapsedTime);
             }
             host.Step();
-            closestApproach = MathF.Min(closestApproach, LowestLivingEnemy() - BARRIER_CONTACT_Y);
+            clearance = MathF.Min(clearance, LowestLivingEnemy() - BARRIER_CONTACT_Y);
         }
         return taps;
     }

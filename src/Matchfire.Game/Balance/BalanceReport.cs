@@ -46,9 +46,9 @@ internal sealed record BalanceReport(IReadOnlyList<LevelOutcome> Match, IReadOnl
             {
                 broken.Add($"level {outcome.Level + 1}: \"match\" wins with {outcome.Stars} stars, not 3");
             }
-            else if (outcome.ClosestApproach < MIN_CLEARANCE)
+            else if (outcome.Clearance < MIN_CLEARANCE)
             {
-                broken.Add($"level {outcome.Level + 1}: \"match\" wins with an enemy {outcome.ClosestApproach:0.00} units from the barrier");
+                broken.Add($"level {outcome.Level + 1}: \"match\" wins with an enemy {outcome.Clearance:0.00} units from the barrier");
             }
         }
         foreach (var outcome in Idle)
@@ -80,7 +80,7 @@ internal sealed record BalanceReport(IReadOnlyList<LevelOutcome> Match, IReadOnl
             var match = Match[i];
             var idle = Idle[i];
             var time = match.Won ? match.GameSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "-";
-            text.Append(CultureInfo.InvariantCulture, $"{match.Level + 1,5} | {Result(match),-5}  {Stars(match),5}  {match.Taps,4}  {time,11}  {Closest(match),9} | ");
+            text.Append(CultureInfo.InvariantCulture, $"{match.Level + 1,5} | {Result(match),-5}  {Stars(match),5}  {match.Taps,4}  {time,11}  {ClearanceText(match),9} | ");
             text.AppendLine(CultureInfo.InvariantCulture, $"{Result(idle),-5}  {Stars(idle),5} | {string.Join(", ", match.Loadout)}");
         }
         var means = TapBlockMeans();
@@ -89,8 +89,8 @@ internal sealed record BalanceReport(IReadOnlyList<LevelOutcome> Match, IReadOnl
         return text.ToString();
     }
 
-    private static string Closest(LevelOutcome outcome) =>
-        outcome.Won ? outcome.ClosestApproach.ToString("0.0", CultureInfo.InvariantCulture) : "-";
+    private static string ClearanceText(LevelOutcome outcome) =>
+        outcome.Won ? outcome.Clearance.ToString("0.0", CultureInfo.InvariantCulture) : "-";
 
     private static string Result(LevelOutcome outcome) => outcome.Won ? "won" : "lost";
 

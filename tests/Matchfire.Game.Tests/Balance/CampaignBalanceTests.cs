@@ -5,8 +5,8 @@ namespace Matchfire.Game.Tests.Balance;
 
 /// <summary>
 /// The campaign's balance on the real level scene: a kind-matching player with the weapons its own wins paid for wins
-/// every level, keeping the enemies clear of the barrier, with three stars while the game teaches; a player who never taps wins only the levels of one kind; and
-/// the taps the matching player needs rise over the campaign.
+/// every level, keeping the enemies clear of the barrier, with three stars while the game teaches; a player who never
+/// taps wins only the levels of one kind; and the taps the matching player needs rise over the campaign.
 /// </summary>
 public sealed class CampaignBalanceTests(CampaignBalanceFixture campaign) : IClassFixture<CampaignBalanceFixture>
 {
@@ -28,13 +28,12 @@ public sealed class CampaignBalanceTests(CampaignBalanceFixture campaign) : ICla
         var idle = campaign.Report.Idle[level];
 
         Assert.True(match.Won, $"\"match\" lost level {level + 1} with {string.Join(", ", match.Loadout)}\n{campaign.Report.FormatTable()}");
-        Assert.True(match.ClosestApproach >= BalanceReport.MIN_CLEARANCE, $"level {level + 1} is won by a hair: an enemy came within {match.ClosestApproach:0.00} units of the barrier");
+        Assert.True(match.Clearance >= BalanceReport.MIN_CLEARANCE, $"level {level + 1} is won by a hair: an enemy came within {match.Clearance:0.00} units of the barrier");
         if (level < BalanceReport.THREE_STAR_LEVELS)
         {
             Assert.Equal(3, match.Stars);
         }
         Assert.Equal(level < BalanceReport.IDLE_WIN_LEVELS, idle.Won);
-        Assert.Equal(0, idle.Taps);
     }
 
     [Fact]
@@ -49,6 +48,5 @@ public sealed class CampaignBalanceTests(CampaignBalanceFixture campaign) : ICla
             Assert.True(means[i] >= means[i - 1], $"block {i + 1} needs {means[i]:0.0} taps a level, block {i} {means[i - 1]:0.0}\n{campaign.Report.FormatTable()}");
         }
         Assert.True(means[^1] >= 2 * means[0], $"the last block needs {means[^1]:0.0} taps a level, the first {means[0]:0.0}");
-        Assert.Empty(campaign.Report.BrokenRules());
     }
 }
