@@ -27,35 +27,56 @@ public static class GameArt
     public static Vector2 WeaponMuzzleOffset => new(0f, (WeaponArt.Size - WeaponArt.MuzzleY) / WorldPixelsPerUnit);
 
     /// <summary>
-    /// Draws the whole set with the kinds' colours from the palette (the normal one unless given). The pictures
-    /// are independent, so groups of them are drawn on the thread pool and then gathered in a fixed order: the
-    /// result is the same on every run and machine.
+    /// Draws the whole set with the kinds' colours from the palette (the normal one unless given): the pictures that
+    /// never change colour and those of <see cref="BuildKinds"/>.
     /// </summary>
     public static GameArtSet Build(KindPalette? palette = null)
     {
-        var kinds = palette ?? KindPalette.Normal;
+        var all = BuildShared();
+        all.AddAll(BuildKinds(palette ?? KindPalette.Normal));
+        return all;
+    }
+
+    /// <summary>The pictures no palette changes: backgrounds, their bottom shade and the interface pieces.</summary>
+    public static GameArtSet BuildShared()
+    {
         var jobs = new List<Action<GameArtSet>>();
-        foreach (var design in WeaponDesign.All)
-        {
-            jobs.Add(set => WeaponArt.Add(set, design, kinds));
-        }
-
-        foreach (var design in EnemyDesign.All)
-        {
-            jobs.Add(set => EnemyArt.Add(set, design, kinds));
-        }
-
         foreach (var theme in BackgroundTheme.All)
         {
             jobs.Add(set => BackgroundArt.Add(set, theme));
         }
 
-        jobs.Add(set => ProjectileArt.AddAll(set, kinds));
-        jobs.Add(set => HealthBarArt.AddAll(set, kinds));
-        jobs.Add(set => PowerUpArt.AddAll(set, kinds));
         jobs.Add(BackgroundArt.AddBottomShade);
         jobs.Add(UiArt.AddAll);
+        return Run(jobs);
+    }
 
+    /// <summary>Everything that carries a kind's colour: weapons and icons, enemies, projectiles and glows, health bars, glyph badges, power-ups and particles.</summary>
+    public static GameArtSet BuildKinds(KindPalette palette)
+    {
+        var jobs = new List<Action<GameArtSet>>();
+        foreach (var design in WeaponDesign.All)
+        {
+            jobs.Add(set => WeaponArt.Add(set, design, palette));
+        }
+
+        foreach (var design in EnemyDesign.All)
+        {
+            jobs.Add(set => EnemyArt.Add(set, design, palette));
+        }
+
+        jobs.Add(set => ProjectileArt.AddAll(set, palette));
+        jobs.Add(set => HealthBarArt.AddAll(set, palette));
+        jobs.Add(set => PowerUpArt.AddAll(set, palette));
+        return Run(jobs);
+    }
+
+    /// <summary>
+    /// The pictures are independent, so the jobs are drawn on the thread pool and then gathered in a fixed order: the
+    /// result is the same on every run and machine.
+    /// </summary>
+    private static GameArtSet Run(List<Action<GameArtSet>> jobs)
+    {
         var parts = new GameArtSet[jobs.Count];
         Parallel.For(0, jobs.Count, i =>
         {
