@@ -26,21 +26,22 @@ public static class GameArt
     /// <summary>Where projectiles leave a weapon, in world units from the weapon sprite's pivot (its bottom centre).</summary>
     public static Vector2 WeaponMuzzleOffset => new(0f, (WeaponArt.Size - WeaponArt.MuzzleY) / WorldPixelsPerUnit);
 
-    /// <summary>
-    /// Draws the whole set with the kinds' colours from the palette (the normal one unless given): the pictures that
-    /// never change colour and those of <see cref="BuildKinds"/>.
-    /// </summary>
+    /// <summary>Draws the whole set with the kinds' colours from the palette (the normal one unless given).</summary>
     public static GameArtSet Build(KindPalette? palette = null)
     {
-        var all = BuildShared();
-        all.AddAll(BuildKinds(palette ?? KindPalette.Normal));
-        return all;
+        var (shared, kinds) = BuildBoth(palette ?? KindPalette.Normal);
+        shared.AddAll(kinds);
+        return shared;
     }
 
-    /// <summary>The pictures no palette changes: backgrounds, their bottom shade and the interface pieces.</summary>
-    public static GameArtSet BuildShared()
+    /// <summary>
+    /// Draws, in one batch so the start-up uses every core at once, the pictures no palette changes (backgrounds,
+    /// their bottom shade, the interface pieces) and those of <see cref="BuildKinds"/>.
+    /// </summary>
+    public static (GameArtSet Shared, GameArtSet Kinds) BuildBoth(KindPalette palette)
     {
-        var jobs = new List<Action<GameArtSet>>();
+        var jobs = KindJobs(palette);
+        int kindJobs = jobs.Count;
         foreach (var theme in BackgroundTheme.All)
         {
             jobs.Add(set => BackgroundArt.Add(set, theme));
@@ -48,11 +49,18 @@ public static class GameArt
 
         jobs.Add(BackgroundArt.AddBottomShade);
         jobs.Add(UiArt.AddAll);
-        return Run(jobs);
+        var parts = Run(jobs);
+        return (Gather(parts, kindJobs, parts.Length), Gather(parts, 0, kindJobs));
     }
 
     /// <summary>Everything that carries a kind's colour: weapons and icons, enemies, projectiles and glows, health bars, glyph badges, power-ups and particles.</summary>
     public static GameArtSet BuildKinds(KindPalette palette)
+    {
+        var parts = Run(KindJobs(palette));
+        return Gather(parts, 0, parts.Length);
+    }
+
+    private static List<Action<GameArtSet>> KindJobs(KindPalette palette)
     {
         var jobs = new List<Action<GameArtSet>>();
         foreach (var design in WeaponDesign.All)
@@ -68,14 +76,11 @@ public static class GameArt
         jobs.Add(set => ProjectileArt.AddAll(set, palette));
         jobs.Add(set => HealthBarArt.AddAll(set, palette));
         jobs.Add(set => PowerUpArt.AddAll(set, palette));
-        return Run(jobs);
+        return jobs;
     }
 
-    /// <summary>
-    /// The pictures are independent, so the jobs are drawn on the thread pool and then gathered in a fixed order: the
-    /// result is the same on every run and machine.
-    /// </summary>
-    private static GameArtSet Run(List<Action<GameArtSet>> jobs)
+    /// <summary>The pictures are independent, so the jobs are drawn on the thread pool; gathering them in job order makes the result the same on every run and machine.</summary>
+    private static GameArtSet[] Run(List<Action<GameArtSet>> jobs)
     {
         var parts = new GameArtSet[jobs.Count];
         Parallel.For(0, jobs.Count, i =>
@@ -84,11 +89,15 @@ public static class GameArt
             jobs[i](part);
             parts[i] = part;
         });
+        return parts;
+    }
 
+    private static GameArtSet Gather(GameArtSet[] parts, int from, int to)
+    {
         var all = new GameArtSet();
-        foreach (var part in parts)
+        for (int i = from; i < to; i++)
         {
-            all.AddAll(part);
+            all.AddAll(parts[i]);
         }
 
         return all;

@@ -15,6 +15,8 @@ namespace Matchfire.Game.Templates;
 public static class GameSprites
 {
     private const string BACKGROUNDS = "Backgrounds/";
+    private const string NORMAL_KINDS = "kinds";
+    private const string CONTRAST_KINDS = "kinds-contrast";
 
     private static SpriteSheet? shared;
     private static SpriteSheet? normalKinds;
@@ -66,11 +68,45 @@ public static class GameSprites
         }
     }
 
-    private static SpriteSheet Shared => shared ??= Pack("game", GameArt.BuildShared());
+    private static SpriteSheet Shared
+    {
+        get
+        {
+            if (shared is null)
+            {
+                DrawFirst(Palette.Kinds);
+            }
+            return shared!;
+        }
+    }
 
-    private static SpriteSheet KindSheet(KindPalette palette) => ReferenceEquals(palette, KindPalette.HighContrast)
-        ? contrastKinds ??= Pack("kinds-contrast", GameArt.BuildKinds(palette))
-        : normalKinds ??= Pack("kinds", GameArt.BuildKinds(palette));
+    private static SpriteSheet KindSheet(KindPalette palette)
+    {
+        if (shared is null)
+        {
+            DrawFirst(palette);
+        }
+        var contrast = ReferenceEquals(palette, KindPalette.HighContrast);
+        return contrast
+            ? contrastKinds ??= Pack(CONTRAST_KINDS, GameArt.BuildKinds(palette))
+            : normalKinds ??= Pack(NORMAL_KINDS, GameArt.BuildKinds(palette));
+    }
+
+    /// <summary>The first use draws the shared pictures and the asked palette's in one batch.</summary>
+    private static void DrawFirst(KindPalette palette)
+    {
+        var (sharedArt, kindArt) = GameArt.BuildBoth(palette);
+        shared = Pack("game", sharedArt);
+        var kinds = Pack(ReferenceEquals(palette, KindPalette.HighContrast) ? CONTRAST_KINDS : NORMAL_KINDS, kindArt);
+        if (ReferenceEquals(palette, KindPalette.HighContrast))
+        {
+            contrastKinds = kinds;
+        }
+        else
+        {
+            normalKinds = kinds;
+        }
+    }
 
     private static SpriteSheet Pack(string sheetName, GameArtSet art)
     {
