@@ -48,6 +48,12 @@ public sealed class KindGlyphTests : LevelSessionTest
             Assert.Equal(KindGlyph.BadgeArt(WeaponType.arrow), SpriteName(weapons.GetChild(i).transform.Find("KindBadge")!.gameObject));
         }
 
+        // A tap swaps the lane's weapon for the next kind's, and the badge comes with it.
+        Host.Tap(weapons.GetChild(0));
+        Host.Step();
+        var swapped = weapons.GetChild(weapons.ChildCount - 1);
+        Assert.Equal(KindGlyph.BadgeArt(WeaponType.bullet), SpriteName(swapped.transform.Find("KindBadge")!.gameObject));
+
         Host.StepUntil(() => Container(Constants.ENEMIES_PARENT).ChildCount == 1, 1f, "the enemy enters");
         Host.Step(2);
         var segments = Container(Constants.ENEMIES_PARENT).GetChild(0).transform.Find("HealthBar/Bar/Segments")!.gameObject;
