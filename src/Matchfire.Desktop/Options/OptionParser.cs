@@ -11,7 +11,7 @@ internal static class OptionParser
           --data-dir DIR         keep saved progress, preferences and player.log in DIR
                                  (default: $MATCHFIRE_DATA_DIR, else $XDG_DATA_HOME/matchfire)
           --scene NAME           open the scene NAME instead of the splash screen
-          --level N              open level N (1 = the first level) directly
+          --level N              open the level with index N (0 = the first level) directly
           --frames N             run N frames as fast as they draw, then exit
           --screenshot FILE      save the last frame drawn (with --frames, or on closing) as a PNG file
           --fixed-step SECONDS   advance every frame by SECONDS instead of the measured time
@@ -67,10 +67,10 @@ internal static class OptionParser
                     options = options with { Scene = NonEmpty(arg, Value(), ref error) };
                     break;
                 case "--level":
-                    options = options with { Level = PositiveInt(arg, Value(), ref error) };
+                    options = options with { Level = WholeNumber(arg, Value(), 0, ref error) };
                     break;
                 case "--frames":
-                    options = options with { Frames = PositiveInt(arg, Value(), ref error) };
+                    options = options with { Frames = WholeNumber(arg, Value(), 1, ref error) };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = NonEmpty(arg, Value(), ref error) };
@@ -129,17 +129,17 @@ internal static class OptionParser
         return value;
     }
 
-    private static int? PositiveInt(string arg, string value, ref string? error)
+    private static int? WholeNumber(string arg, string value, int minimum, ref string? error)
     {
         if (error is not null)
         {
             return null;
         }
-        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= 1)
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= minimum)
         {
             return number;
         }
-        error = $"{arg} needs a whole number of at least 1, not '{value}'.";
+        error = string.Create(CultureInfo.InvariantCulture, $"{arg} needs a whole number of at least {minimum}, not '{value}'.");
         return null;
     }
 

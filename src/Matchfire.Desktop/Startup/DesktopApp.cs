@@ -74,9 +74,9 @@ internal static class DesktopApp
                 // A parser's message ends with its own full stop.
                 return Fail($"The game's content is broken: {problems[0].TrimEnd('.')}{more}.");
             }
-            if (options.Level is { } level && level > game.LevelCount)
+            if (options.Level is { } level && level >= game.LevelCount)
             {
-                return Fail(string.Create(CultureInfo.InvariantCulture, $"--level {level}: the game has levels 1 to {game.LevelCount}."), EXIT_USAGE);
+                return Fail(string.Create(CultureInfo.InvariantCulture, $"--level {level}: the game has levels 0 to {game.LevelCount - 1}."), EXIT_USAGE);
             }
 
             using var host = RaylibHost.Open(new HostOptions
@@ -89,7 +89,7 @@ internal static class DesktopApp
                 Mute = options.Mute,
             });
             game.Register();
-            var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen - 1) : game.FirstScene);
+            var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen) : game.FirstScene);
             if (!SceneManager.Exists(scene))
             {
                 return Fail($"The game has no scene named '{scene}'.", options.Scene is null ? EXIT_FAILURE : EXIT_USAGE);

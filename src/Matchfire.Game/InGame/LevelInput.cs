@@ -1,5 +1,6 @@
 using Matchfire.Engine;
 using Matchfire.Engine.Interaction;
+using Matchfire.Engine.UI;
 using Matchfire.Model.Controller;
 
 namespace Matchfire.Game.InGame;
@@ -14,6 +15,9 @@ public sealed class LevelInput : Behaviour
     public InGameUIController? uIController;
     public InGameInstructions? instructions;
 
+    /// <summary>The instructions' press control.</summary>
+    public Button? instructionsPress;
+
     public LevelInput() => focusHandler = HandleFocusChanged;
 
     /// <summary>The level is running: no screen or message is up and the clock goes.</summary>
@@ -25,7 +29,8 @@ public sealed class LevelInput : Behaviour
 
     protected override void Update()
     {
-        if (instructions is { IsShowing: true } && (Input.IsKeyPressed(Key.Space) || Input.IsKeyPressed(Key.Enter)))
+        // Once clicked, the press control has the focus and takes Space and Enter itself, so they go on only once.
+        if (instructions is { IsShowing: true } && instructionsPress is not { IsFocused: true } && (Input.IsKeyPressed(Key.Space) || Input.IsKeyPressed(Key.Enter)))
         {
             instructions.Press();
             return;

@@ -25,6 +25,9 @@ public sealed class PowerUpBehaviour : Behaviour
     private const int IDLE_CHILD = 0;
     private const int BURST_CHILD = 1;
     private const int GLOW_CHILD = 2;
+    /// <summary>In front of the enemies and weapons it drifts over, so a tap on it is never taken by what lies beneath.</summary>
+    public const float DRIFT_DEPTH = -2f;
+
     private const string ACTIONS_NAMESPACE = "Assets.Scripts.PowerUp.Actions.";
 
     private readonly Random random = new();
@@ -179,7 +182,7 @@ public sealed class PowerUpBehaviour : Behaviour
     private void Drift(float delta)
     {
         var position = transform.Position;
-        if (Vector3.Distance(position, movePoint) < 0.00001f)
+        if (Vector2.Distance(new Vector2(position.X, position.Y), new Vector2(movePoint.X, movePoint.Y)) < 0.00001f)
         {
             movePoint = RandomPoint();
             return;
@@ -189,7 +192,7 @@ public sealed class PowerUpBehaviour : Behaviour
         var step = speed * delta;
         var remaining = Vector2.Distance(here, target);
         var next = remaining <= step ? target : here + (target - here) / remaining * step;
-        transform.Position = new Vector3(next, 0f);
+        transform.Position = new Vector3(next, DRIFT_DEPTH);
     }
 
     private Vector3 RandomPoint()

@@ -62,6 +62,7 @@ public static partial class LevelScene
         driver.inInstructions = instructions;
         input.uIController = ui;
         input.instructions = instructions;
+        input.instructionsPress = instructions.transform.Find(PRESS)!.gameObject.GetComponent<Button>();
     }
 
     private static void Barrier<T>(string name, Vector3 position, Vector2 size) where T : Behaviour, new()

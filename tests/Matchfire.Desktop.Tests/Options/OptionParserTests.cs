@@ -31,7 +31,7 @@ public sealed class OptionParserTests
     [InlineData("--bogus", "Unknown option --bogus")]
     [InlineData("menu", "Unexpected argument 'menu'")]
     [InlineData("--level", "--level needs a value")]
-    [InlineData("--level 0", "--level needs a whole number of at least 1, not '0'")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
     [InlineData("--level -2", "not '-2'")]
     [InlineData("--level two", "not 'two'")]
     [InlineData("--frames 1.5", "--frames needs a whole number")]

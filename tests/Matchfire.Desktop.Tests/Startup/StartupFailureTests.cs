@@ -8,7 +8,7 @@ public sealed class StartupFailureTests
 {
     [Theory]
     [InlineData("--frames")]
-    [InlineData("--level 0")]
+    [InlineData("--level -1")]
     [InlineData("--bogus")]
     [InlineData("--windowed --fullscreen")]
     public void A_bad_command_line_prints_one_line_and_exits_with_the_usage_code(string line)
@@ -83,10 +83,10 @@ public sealed class StartupFailureTests
     public void A_level_past_the_campaign_is_refused_before_the_window_opens()
     {
         var game = new TestGame { LevelCount = 24 };
-        using var run = DesktopRun.Start(game, "--level", "25");
+        using var run = DesktopRun.Start(game, "--level", "24");
 
         Assert.Equal(DesktopApp.EXIT_USAGE, run.ExitCode);
-        Assert.Equal(["matchfire: --level 25: the game has levels 1 to 24."], run.ErrorLines);
+        Assert.Equal(["matchfire: --level 24: the game has levels 0 to 23."], run.ErrorLines);
         Assert.Null(game.PreparedLevel);
     }
 }

@@ -67,4 +67,23 @@ public sealed class FirstLevelSessionTests : LevelSessionTest
         Assert.Equal(0f, Time.TimeScale);
         Assert.NotNull(victory.GetComponentInChildren<FireworksBehaviour>()!.Fireworks);
     }
+
+    [Fact]
+    public void A_press_during_the_typing_shows_the_next_message_at_once_and_enter_goes_on_once_per_press()
+    {
+        OpenLevel(0);
+        var instructions = Host.Require(LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS);
+        Host.StepUntil(() => instructions.ActiveSelf, 3f, "the instructions show");
+        Host.Step(5);
+        Host.Click(LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS + "/" + LevelScene.PRESS);
+        Assert.False(Host.Require(LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS + "/Message1").ActiveSelf);
+        Assert.Equal("P", Host.ReadText(LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS + "/Message2/Text"));
+        Host.Step(40);
+        Assert.Equal(InGameInstructions.text_1, Host.Require(LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS + "/Message1/Text").GetComponent<Text>()!.Value);
+
+        Host.PressKey(Matchfire.Engine.Interaction.Key.Enter);
+        Assert.Equal(2, EngineObject.FindFirstObjectByType<InGameInstructions>()!.IndexOfText);
+        Host.PressKey(Matchfire.Engine.Interaction.Key.Space);
+        Assert.Equal(3, EngineObject.FindFirstObjectByType<InGameInstructions>()!.IndexOfText);
+    }
 }

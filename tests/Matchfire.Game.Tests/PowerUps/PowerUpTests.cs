@@ -91,6 +91,17 @@ public sealed class PowerUpTests : GameTest
     }
 
     [Fact]
+    public void A_tap_on_a_power_up_drifting_over_an_enemy_reaches_the_power_up()
+    {
+        var (behaviour, _) = Release("EagleEye");
+        Host.Step(3);
+        var enemy = EngineObject.Instantiate(Resources.Load<ObjectTemplate>("EnemyPrefabs/Scout")!, behaviour.transform.Position with { Z = 0f }, 0f);
+        Host.Tap(behaviour.gameObject);
+        Assert.True(behaviour.WasPressed);
+        Assert.False(enemy.IsDestroyed);
+    }
+
+    [Fact]
     public void An_active_power_up_removed_early_restores_the_weapons()
     {
         var before = ArrowDamages();
@@ -114,8 +125,8 @@ public sealed class PowerUpTests : GameTest
         {
             Host.Step();
             var now = behaviour.transform.Position;
-            Assert.True(Vector3.Distance(now, last) <= 8f * Host.FrameSeconds + 1e-4f);
-            Assert.Equal(0f, now.Z);
+            Assert.True(Vector2.Distance(new Vector2(now.X, now.Y), new Vector2(last.X, last.Y)) <= 8f * Host.FrameSeconds + 1e-4f);
+            Assert.Equal(PowerUpBehaviour.DRIFT_DEPTH, now.Z);
             last = now;
             targets.Add(behaviour.MovePoint);
         }

@@ -42,7 +42,8 @@ public sealed class UnwritableFolderTests : ModelTest
         CurrencyService.Instance.RewardPlayer(5);
 
         Assert.Equal("{\n    \"value\": 115\n}", File.ReadAllText(Path.Combine(blocked, CurrencyRepo.FILE_NAME)));
-        Assert.False(File.Exists(Path.Combine(blocked, LevelPlayerProgressRepo.FILE_NAME)));
+        Assert.Equal("{\n    \"levels\": [\n        {\n            \"levelIndex\": 0,\n            \"stars\": 3\n        }\n    ]\n}", File.ReadAllText(Path.Combine(blocked, LevelPlayerProgressRepo.FILE_NAME)));
+        Assert.True(File.Exists(Path.Combine(blocked, WeaponProgressRepo.FILE_NAME)));
     }
 
     [Fact]

@@ -102,6 +102,9 @@ public static class MenuTemplates
 
         var caption = MenuStyle.Label(root, "Caption", "", 30f);
         caption.VerticalAlignment = VerticalAlignment.Top;
+        // "[OWNED]" runs into the name without a space; shrinking keeps the name whole.
+        caption.BestFit = true;
+        caption.MinFontSize = 20f;
         MenuStyle.Place(caption.OwnRect(), Vector2.Zero, new Vector2(1f, 0f), new Vector2(12f, 12f), new Vector2(-12f, 96f));
         weaponButton.text = caption;
         return root;

@@ -7,7 +7,7 @@ namespace Matchfire.Model.Repositories;
 
 /// <summary>
 /// One saved JSON file in the data folder. A file that cannot be read is set aside and started again; a folder that
-/// cannot be written leaves the record in memory, and the next change writes it again.
+/// cannot be written leaves the record in memory, and the next write that succeeds, of any saved file, writes it again.
 /// </summary>
 public abstract class GenericFileRepo<T>
     where T : class, ISavedRecord, new()
@@ -27,19 +27,33 @@ public abstract class GenericFileRepo<T>
 
     protected void WriteToFile(string fileName, T newData)
     {
+        if (TryWrite(fileName, newData))
+        {
+            UnsavedFiles.Instance.Saved(fileName);
+        }
+        else
+        {
+            UnsavedFiles.Instance.Remember(fileName, () => TryWrite(fileName, newData));
+        }
+    }
+
+    private bool TryWrite(string fileName, T newData)
+    {
         var path = PathOf(fileName);
         if (damagedFileInPlace && !TrySetAside(path, "it could not be read earlier"))
         {
             Debug.LogError($"Did not save {path}: the damaged file is still in its place. The game goes on with the state in memory.");
-            return;
+            return false;
         }
         try
         {
             AtomicFile.WriteAllBytes(path, AsciiText.Encode(JsonSerializer.Serialize(newData, typeInfo)));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Could not save {path}: {e.Message} The game goes on with the state in memory and saves again at the next change.");
+            Debug.LogError($"Could not save {path}: {e.Message} The game goes on with the state in memory and saves it with the next change that can be saved.");
+            return false;
         }
     }
 
