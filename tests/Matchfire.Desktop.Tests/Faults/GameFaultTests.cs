@@ -88,12 +88,12 @@ public sealed partial class GameFaultTests : IDisposable
         {
             return;
         }
-        var steps = sizes.Split(' ').Select((size, i) => ResizeStep.Parse($"{(i + 1) * 20}={size}")).ToArray();
+        var steps = sizes.Split(' ').Select(size => ResizeStep.Parse($"20={size}")).ToArray();
         var screenshot = Path.Combine(folder, "resized.png");
         string[] seams = [.. steps.SelectMany(step => new[] { GameUnderTest.RESIZE, step.ToString() })];
-        var frames = (steps[^1].Frame + ResizeProbe.SETTLE_FRAMES + 5).ToString(CultureInfo.InvariantCulture);
 
-        var run = RunGame(seams, ["--level", "2", "--frames", frames, "--screenshot", screenshot, "--mute"]);
+        // The probe ends the run after the last size; the frame budget only stops a probe that never gets there.
+        var run = RunGame(seams, ["--level", "2", "--frames", "3000", "--screenshot", screenshot, "--mute"]);
 
         AssertPlayedOn(run);
         var reports = ProbeReport().Matches(run.Out);

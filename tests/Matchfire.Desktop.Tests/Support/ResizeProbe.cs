@@ -7,34 +7,53 @@ using RL = Raylib_cs.Raylib;
 namespace Matchfire.Desktop.Tests.Support;
 
 /// <summary>
-/// Resizes the real window mid-level as a player dragging its border would, and a few frames later logs what the main camera
-/// sees, for the test to check against the play area.
+/// Resizes the real window mid-level as a player dragging its border would; once the engine's screen has the new size, logs
+/// what the main camera sees, for the test to check against the play area. After the last size it quits, so the host saves
+/// its screenshot of that frame.
 /// </summary>
 internal sealed class ResizeProbe : Behaviour
 {
     public const string REPORT = "Resize probe:";
 
-    /// <summary>Enough frames for the window system's answer to reach the engine's screen size.</summary>
-    public const int SETTLE_FRAMES = 5;
+    /// <summary>How long the window system may take to answer before the probe reports the size it has.</summary>
+    private const int ANSWER_FRAMES = 300;
 
     private int frames;
+    private int step;
+    private int askedAt = -1;
 
     public IReadOnlyList<ResizeStep> Steps { get; set; } = [];
 
     protected override void Update()
     {
         frames++;
-        for (var i = 0; i < Steps.Count; i++)
+        if (step >= Steps.Count)
         {
-            var step = Steps[i];
-            if (frames == step.Frame)
+            return;
+        }
+        var next = Steps[step];
+        if (askedAt < 0)
+        {
+            if (frames >= next.Frame)
             {
-                RL.SetWindowSize(step.Width, step.Height);
+                RL.SetWindowSize(next.Width, next.Height);
+                askedAt = frames;
             }
-            else if (frames == step.Frame + SETTLE_FRAMES)
-            {
-                Report(step);
-            }
+            return;
+        }
+        // One frame after the new size arrived, so every script has fitted itself to it.
+        var arrived = Screen.Width == next.Width && Screen.Height == next.Height;
+        if (frames - askedAt < 2 || (!arrived && frames - askedAt < ANSWER_FRAMES))
+        {
+            return;
+        }
+        Report(next);
+        step++;
+        askedAt = -1;
+        frames = 0;
+        if (step == Steps.Count)
+        {
+            Application.Quit();
         }
     }
 

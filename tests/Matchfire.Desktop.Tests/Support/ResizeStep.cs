@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Matchfire.Desktop.Tests.Support;
 
-/// <summary>A window size the resize probe asks for, so many frames after the level opened.</summary>
+/// <summary>A window size the resize probe asks for, so many frames after the level opened or the previous size arrived.</summary>
 internal sealed record ResizeStep(int Frame, int Width, int Height)
 {
     /// <summary>"FRAME=WIDTHxHEIGHT", as the game-under-test program takes it.</summary>
