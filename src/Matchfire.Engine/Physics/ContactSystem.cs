@@ -1,4 +1,3 @@
-using System.Numerics;
 using Matchfire.Engine.Core;
 
 namespace Matchfire.Engine.Physics;
@@ -14,7 +13,7 @@ internal static class ContactSystem
     private static Collider2D[] colliders = new Collider2D[64];
     private static ColliderShape[] shapes = new ColliderShape[64];
 
-    // The broad phase's boxes cover each collider's whole path this frame, as any of them may meet a continuous one.
+    // With a continuous collider about, the broad phase's boxes cover each collider's whole path this frame, as any may meet it.
     private static ColliderShape[] reaches = new ColliderShape[64];
     private static float[] travelX = new float[64];
     private static float[] travelY = new float[64];
@@ -22,6 +21,7 @@ internal static class ContactSystem
 
     // Numbers the phases, so a collider knows whether its noted place is from the last one; never reset, so no old note can match.
     private static int run;
+    private static bool anyContinuous;
 
     // Copied out of the colliders once per frame, so testing a pair touches no collider object until it really overlaps.
     private static GameObject[] owners = new GameObject[64];
@@ -75,6 +75,7 @@ internal static class ContactSystem
             Array.Resize(ref contactIds, size);
         }
         var count = 0;
+        anyContinuous = false;
         for (var i = 0; i < listedCount; i++)
         {
             var collider = (Collider2D)listed[i];
@@ -91,10 +92,10 @@ internal static class ContactSystem
             var travel = collider.Travel(shape, run);
             colliders[count] = collider;
             shapes[count] = shape;
-            reaches[count] = travel == Vector2.Zero ? shape : shape.SweptBack(travel.X, travel.Y);
             travelX[count] = travel.X;
             travelY[count] = travel.Y;
             continuous[count] = collider.Continuous;
+            anyContinuous |= collider.Continuous;
             owners[count] = collider.gameObject;
             triggers[count] = collider.IsTrigger;
             contactIds[count] = collider.contactId;
@@ -106,7 +107,7 @@ internal static class ContactSystem
     private static int FindBegun(int count)
     {
         var began = 0;
-        grid.FindPairs(reaches.AsSpan(0, count));
+        grid.FindPairs(anyContinuous ? Reaches(count) : shapes.AsSpan(0, count));
         current.Clear(grid.PairCount);
         for (var pair = 0; pair < grid.PairCount; pair++)
         {
@@ -124,6 +125,16 @@ internal static class ContactSystem
             }
         }
         return began;
+    }
+
+    private static ReadOnlySpan<ColliderShape> Reaches(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var (dx, dy) = (travelX[i], travelY[i]);
+            reaches[i] = dx == 0f && dy == 0f ? shapes[i] : shapes[i].SweptBack(dx, dy);
+        }
+        return reaches.AsSpan(0, count);
     }
 
     private static bool Touch(int a, int b)
