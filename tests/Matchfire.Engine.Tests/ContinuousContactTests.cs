@@ -62,6 +62,7 @@ public sealed class ContinuousContactTests : EngineTest
     [InlineData("deactivated")]
     [InlineData("switched off")]
     [InlineData("re-parented")]
+    [InlineData("moved by a script that breaks its path")]
     public void A_jump_is_not_swept(string how)
     {
         var wall = Spawn("wall");
@@ -84,6 +85,10 @@ public sealed class ContinuousContactTests : EngineTest
                 Host.Step();
                 jumper.transform.Position = across;
                 collider.enabled = true;
+                break;
+            case "moved by a script that breaks its path":
+                jumper.transform.Position = across;
+                collider.BreakPath();
                 break;
             default:
                 var holder = new GameObject("holder");

@@ -62,6 +62,9 @@ public abstract class Collider2D : Component
     /// <summary>True when the two shapes share area now.</summary>
     public bool Overlaps(Collider2D other) => WorldShape().Overlaps(other.WorldShape());
 
+    /// <summary>Starts the collider's path afresh at the next contact phase: for a script that moves it by a jump, which a continuous collider must not sweep.</summary>
+    public void BreakPath() => pathRun = int.MinValue;
+
     internal abstract ColliderShape WorldShape();
 
     /// <summary>
@@ -77,9 +80,6 @@ public abstract class Collider2D : Component
         pathRun = run;
         return travel;
     }
-
-    /// <summary>The next contact phase starts the collider's path afresh.</summary>
-    internal void BreakPath() => pathRun = int.MinValue;
 
     private protected Vector2 WorldCenter(out Vector2 scale)
     {
