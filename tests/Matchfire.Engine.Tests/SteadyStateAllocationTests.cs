@@ -17,7 +17,9 @@ public sealed class SteadyStateAllocationTests : EngineTest
         {
             var obj = new GameObject("walker" + i);
             obj.transform.Position = new Vector3(i % 8 - 4f, i / 8 * 2f, 0f);
-            obj.AddComponent<BoxCollider2D>().IsTrigger = i % 2 == 0;
+            var box = obj.AddComponent<BoxCollider2D>();
+            box.IsTrigger = i % 2 == 0;
+            box.Continuous = i % 3 == 0;
             obj.AddComponent<Walker>().Phase = i * 0.1f;
         }
         var tapped = new GameObject("tap target");
@@ -25,7 +27,8 @@ public sealed class SteadyStateAllocationTests : EngineTest
         tapped.AddComponent<Walker>();
         var tapPoint = camera.WorldToScreenPoint(tapped.transform.Position);
 
-        RunFrames(120, tapPoint);
+        // Past the last walker's first turn (3.9 s) and a whole back-and-forth after it, so every buffer has met the busiest frame.
+        RunFrames(300, tapPoint);
         var before = GC.GetAllocatedBytesForCurrentThread();
         RunFrames(300, tapPoint);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

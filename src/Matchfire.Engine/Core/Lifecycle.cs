@@ -1,3 +1,4 @@
+using Matchfire.Engine.Physics;
 using Matchfire.Engine.Routines;
 
 namespace Matchfire.Engine.Core;
@@ -39,6 +40,8 @@ internal static class Lifecycle
         for (var i = 1; i < count; i++)
         {
             ComponentRegistry.Add(components[i]);
+            // Shown again, possibly somewhere else: a continuous collider's path starts here.
+            (components[i] as Collider2D)?.BreakPath();
         }
         for (var i = 0; i < count && i < components.Count; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Matchfire.Engine.Content;
+using Matchfire.Engine.Physics;
 
 namespace Matchfire.Engine.Core;
 
@@ -139,6 +140,7 @@ internal static partial class World
             var parentScale = newParent?.transform.LossyScale ?? Vector3.One;
             transform.LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
+        ContactSystem.BreakPaths(obj);
         if (!obj.born && newParent is { born: true })
         {
             MarkBorn(obj);

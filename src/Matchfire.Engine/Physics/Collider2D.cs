@@ -10,13 +10,38 @@ public abstract class Collider2D : Component
     /// <summary>A compact id, so a pair of colliders fits in one 64-bit contact key.</summary>
     internal readonly int contactId = Interlocked.Increment(ref nextContactId);
 
-    public bool enabled { get; set; } = true;
+    // Where the shape's centre was at the contact phase numbered pathRun: the start of its path, which a continuous partner sweeps along.
+    private float pathX;
+    private float pathY;
+    private int pathRun = int.MinValue;
+
+    private bool isEnabled = true;
+
+    public bool enabled
+    {
+        get => isEnabled;
+        set
+        {
+            // Switched back on, a continuous collider starts a new path instead of sweeping from where it was switched off.
+            if (value && !isEnabled)
+            {
+                BreakPath();
+            }
+            isEnabled = value;
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset { get; set; }
 
     /// <summary>A trigger reports contacts; a contact needs at least one trigger of the two colliders.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>
+    /// A continuous collider makes contact with whatever lies along its path since the last contact phase, not only where it
+    /// ends up, so a fast shot cannot step over a thin target in a long frame. Off by default.
+    /// </summary>
+    public bool Continuous { get; set; }
 
     /// <summary>The world-space box around the shape.</summary>
     public Bounds2D Bounds
@@ -37,7 +62,24 @@ public abstract class Collider2D : Component
     /// <summary>True when the two shapes share area now.</summary>
     public bool Overlaps(Collider2D other) => WorldShape().Overlaps(other.WorldShape());
 
+    /// <summary>Starts the collider's path afresh at the next contact phase: for a script that moves it by a jump, which a continuous collider must not sweep.</summary>
+    public void BreakPath() => pathRun = int.MinValue;
+
     internal abstract ColliderShape WorldShape();
+
+    /// <summary>
+    /// How far the shape's centre moved since the last contact phase, and notes where it is now for the next one. Zero when the
+    /// collider was not tested at the last phase (new, switched on, reactivated) or its path was broken (re-parented), so it never
+    /// sweeps from a stale place.
+    /// </summary>
+    internal Vector2 Travel(in ColliderShape shape, int run)
+    {
+        var travel = pathRun == run - 1 ? new Vector2(shape.CenterX - pathX, shape.CenterY - pathY) : Vector2.Zero;
+        pathX = shape.CenterX;
+        pathY = shape.CenterY;
+        pathRun = run;
+        return travel;
+    }
 
     private protected Vector2 WorldCenter(out Vector2 scale)
     {

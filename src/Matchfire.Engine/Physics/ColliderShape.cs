@@ -17,6 +17,13 @@ internal readonly record struct ColliderShape(bool IsCircle, float CenterX, floa
 
     public bool IsValid => float.IsFinite(CenterX) && float.IsFinite(CenterY) && float.IsFinite(HalfWidth) && float.IsFinite(HalfHeight);
 
+    /// <summary>
+    /// The box covering this shape at every point of a straight move of (dx, dy) that ended here. Exact for a box moving along an
+    /// axis; for a diagonal move or a circle it also covers the corners beside the path, so such a sweep may report a contact early.
+    /// </summary>
+    public ColliderShape SweptBack(float dx, float dy) =>
+        new(false, CenterX - dx * 0.5f, CenterY - dy * 0.5f, HalfWidth + MathF.Abs(dx) * 0.5f, HalfHeight + MathF.Abs(dy) * 0.5f);
+
     /// <summary>True when the two shapes share area (touching edges do not count).</summary>
     public bool Overlaps(in ColliderShape other)
     {

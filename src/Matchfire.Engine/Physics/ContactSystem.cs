@@ -3,10 +3,25 @@ using Matchfire.Engine.Core;
 namespace Matchfire.Engine.Physics;
 
 /// <summary>Contact phase: finds the trigger overlaps that began this frame through a grid broad phase, and reports them.</summary>
+/// <remarks>
+/// A continuous collider is tested along its path since the last phase: a pair with one overlaps when the shape of either, moved
+/// by the difference of their travels (the other's counted whether it is continuous or not), sweeps over the other. Two
+/// colliders moving together therefore touch only where they are.
+/// </remarks>
 internal static class ContactSystem
 {
     private static Collider2D[] colliders = new Collider2D[64];
     private static ColliderShape[] shapes = new ColliderShape[64];
+
+    // With a continuous collider about, the broad phase's boxes cover each collider's whole path this frame, as any may meet it.
+    private static ColliderShape[] reaches = new ColliderShape[64];
+    private static float[] travelX = new float[64];
+    private static float[] travelY = new float[64];
+    private static bool[] continuous = new bool[64];
+
+    // Numbers the phases, so a collider knows whether its noted place is from the last one; never reset, so no old note can match.
+    private static int run;
+    private static bool anyContinuous;
 
     // Copied out of the colliders once per frame, so testing a pair touches no collider object until it really overlaps.
     private static GameObject[] owners = new GameObject[64];
@@ -28,6 +43,7 @@ internal static class ContactSystem
 
     public static void Run()
     {
+        run++;
         var count = Gather();
         var began = FindBegun(count);
         (previous, current) = (current, previous);
@@ -50,11 +66,16 @@ internal static class ContactSystem
             var size = Math.Max(listedCount, colliders.Length * 2);
             Array.Resize(ref colliders, size);
             Array.Resize(ref shapes, size);
+            Array.Resize(ref reaches, size);
+            Array.Resize(ref travelX, size);
+            Array.Resize(ref travelY, size);
+            Array.Resize(ref continuous, size);
             Array.Resize(ref owners, size);
             Array.Resize(ref triggers, size);
             Array.Resize(ref contactIds, size);
         }
         var count = 0;
+        anyContinuous = false;
         for (var i = 0; i < listedCount; i++)
         {
             var collider = (Collider2D)listed[i];
@@ -68,8 +89,13 @@ internal static class ContactSystem
             {
                 continue;
             }
+            var travel = collider.Travel(shape, run);
             colliders[count] = collider;
             shapes[count] = shape;
+            travelX[count] = travel.X;
+            travelY[count] = travel.Y;
+            continuous[count] = collider.Continuous;
+            anyContinuous |= collider.Continuous;
             owners[count] = collider.gameObject;
             triggers[count] = collider.IsTrigger;
             contactIds[count] = collider.contactId;
@@ -81,13 +107,13 @@ internal static class ContactSystem
     private static int FindBegun(int count)
     {
         var began = 0;
-        grid.FindPairs(shapes.AsSpan(0, count));
+        grid.FindPairs(anyContinuous ? Reaches(count) : shapes.AsSpan(0, count));
         current.Clear(grid.PairCount);
         for (var pair = 0; pair < grid.PairCount; pair++)
         {
             var a = grid.First(pair);
             var b = grid.Second(pair);
-            if ((!triggers[a] && !triggers[b]) || owners[a] == owners[b] || !shapes[a].Overlaps(shapes[b]))
+            if ((!triggers[a] && !triggers[b]) || owners[a] == owners[b] || !Touch(a, b))
             {
                 continue;
             }
@@ -99,6 +125,48 @@ internal static class ContactSystem
             }
         }
         return began;
+    }
+
+    private static ReadOnlySpan<ColliderShape> Reaches(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var (dx, dy) = (travelX[i], travelY[i]);
+            reaches[i] = dx == 0f && dy == 0f ? shapes[i] : shapes[i].SweptBack(dx, dy);
+        }
+        return reaches.AsSpan(0, count);
+    }
+
+    private static bool Touch(int a, int b)
+    {
+        var dx = travelX[a] - travelX[b];
+        var dy = travelY[a] - travelY[b];
+        if ((!continuous[a] && !continuous[b]) || (dx == 0f && dy == 0f))
+        {
+            return shapes[a].Overlaps(shapes[b]);
+        }
+        // Seen from b, a moved by (dx, dy). The box of the two is the one swept, so the test against a circle stays exact.
+        return shapes[a].IsCircle && !shapes[b].IsCircle
+            ? shapes[b].SweptBack(-dx, -dy).Overlaps(shapes[a])
+            : shapes[a].SweptBack(dx, dy).Overlaps(shapes[b]);
+    }
+
+    /// <summary>The colliders of the object and its children start their paths afresh: a move to a new parent is a jump, not a path.</summary>
+    public static void BreakPaths(GameObject obj)
+    {
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D collider)
+            {
+                collider.BreakPath();
+            }
+        }
+        var children = obj.children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            BreakPaths(children[i]);
+        }
     }
 
     private static long KeyOf(int a, int b)

@@ -213,6 +213,8 @@ public sealed class GameSpeedTests : LevelSessionTest
 
     [Theory]
     [InlineData(1f, 1f / 20f)]
+    [InlineData(1f, Time.MAX_DELTA_SECONDS)]
+    [InlineData(2f, Time.MAX_DELTA_SECONDS)]
     [InlineData(2f, 1f / 60f)]
     [InlineData(2f, 1f / 30f)]
     [InlineData(2f, 1f / 20f)]
@@ -226,8 +228,9 @@ public sealed class GameSpeedTests : LevelSessionTest
         var track = Container(Constants.TRACKS_PARENT).GetChild(1).GetComponent<TrackBehaviour>()!;
         var template = Resources.Load<ObjectTemplate>(fastestShot.PrefabPath)!;
         var enemies = Container(Constants.ENEMIES_PARENT);
+        var closing = (fastestShot.speed + fastestEnemy) * speed * frameSeconds;
         // Gaps over a whole frame's worth of closing distance, in small steps, so every phase of a step against the enemy is tried.
-        for (var gap = 3f; gap < 3f + ((fastestShot.speed + fastestEnemy) * speed * frameSeconds); gap += 0.2f)
+        for (var gap = 3f; gap < 3f + closing; gap += 0.2f)
         {
             track.InstantiateSimpleEnemy(new EnemyData(new HealthData(900f, 0f, 0f), fastestEnemy, 1, 0f, "EnemyPrefabs/Scout"));
             var enemy = enemies.GetChild(enemies.ChildCount - 1);
@@ -235,11 +238,32 @@ public sealed class GameSpeedTests : LevelSessionTest
             var shot = EngineObject.Instantiate(template, new Vector3(0f, 6f - gap, 0f), 0f, Container(Constants.PROJECTILES_PARENT).transform);
             shot.GetComponent<ProjectileBehaviour>()!.Projectile = new SimpleProjectile(0f, 25f, 0f, fastestShot.speed, template.Path);
             var hits = GameController.Instance.UselessProjectilesCount;
-            Host.StepUntil(() => shot.IsDestroyed || shot.transform.Position.Y > enemy.transform.Position.Y + 2f, 2f, "the shot meets or passes the enemy");
+            // A frame's move is tested at the next frame's contact phase, so a shot is only known to have missed a frame past the enemy.
+            Host.StepUntil(() => shot.IsDestroyed || shot.transform.Position.Y > enemy.transform.Position.Y + 2f + closing, 2f, "the shot meets or passes the enemy");
             Assert.Equal(hits + 1, GameController.Instance.UselessProjectilesCount);
             EngineObject.Destroy(enemy);
             EngineObject.Destroy(shot);
             Host.Step();
+        }
+    }
+
+    [Fact]
+    public void In_the_longest_frames_a_shot_that_misses_still_ends_at_the_projectile_barrier()
+    {
+        OpenLevel(2);
+        Host.FrameSeconds = Time.MAX_DELTA_SECONDS;
+        var fastestShot = WeaponStructureRepo.Instance.GetWeapons().MaxBy(w => w.projectile.speed)!.projectile;
+        var template = Resources.Load<ObjectTemplate>(fastestShot.PrefabPath)!;
+        // Starts over one frame's flight, so every phase of a step against the barrier is tried.
+        for (var start = 0f; start < fastestShot.speed * Time.MAX_DELTA_SECONDS; start += 0.25f)
+        {
+            var shot = EngineObject.Instantiate(template, new Vector3(0f, start, 0f), 0f, Container(Constants.PROJECTILES_PARENT).transform);
+            var projectile = new SimpleProjectile(0f, 25f, 0f, fastestShot.speed, template.Path);
+            shot.GetComponent<ProjectileBehaviour>()!.Projectile = projectile;
+            var ended = false;
+            projectile.Destroyed += (_, _) => ended = true;
+            Host.StepUntil(() => shot.IsDestroyed || shot.transform.Position.Y > 20f, 2f, "the shot ends or flies off");
+            Assert.True(ended && shot.IsDestroyed, $"the barrier ends a shot from y = {start} (it reached y = {shot.transform.Position.Y})");
         }
     }
 }
