@@ -29,7 +29,8 @@ public sealed class SoakTests : GameTest
     private readonly GameSession session;
     private readonly Random random = new(20261223);
     private readonly Dictionary<string, int> done = [];
-    private readonly List<(int Frame, long Bytes, SceneCensus Census)> checkpoints = [];
+    private readonly List<(int Frame, long Bytes, SceneCensus Census, TimeSpan Run)> checkpoints = [];
+    private readonly System.Diagnostics.Stopwatch run = System.Diagnostics.Stopwatch.StartNew();
     private readonly Dictionary<int, SceneCensus> levelOpened = [];
     private readonly ITestOutputHelper output;
     private HandlerCounts inTheMenu;
@@ -61,6 +62,10 @@ public sealed class SoakTests : GameTest
         }
         Checkpoint();
         output.WriteLine(Summary());
+        // For the reader only: the run time of the first and the last third of the frames shows whether a frame's cost grows.
+        var third = checkpoints.Count / 3;
+        output.WriteLine($"run {run.Elapsed.TotalSeconds:0.0} s for {Time.FrameCount} frames; µs a frame, first third "
+            + $"{PerFrame(checkpoints[0], checkpoints[third]):0}, last third {PerFrame(checkpoints[^(third + 1)], checkpoints[^1]):0}");
 
         foreach (var action in new[] { "won", "next level", "lost", "revived", "paused", "resumed", "restarted", "left from pause", "left after a win", "left after a loss", "bought" })
         {
@@ -76,6 +81,9 @@ public sealed class SoakTests : GameTest
             AssertFlat(baseline.Census.RegisteredBehaviours, checkpoint.Census.RegisteredBehaviours, "registered behaviours", checkpoint.Frame);
         }
     }
+
+    private static double PerFrame((int Frame, long, SceneCensus, TimeSpan Run) from, (int Frame, long, SceneCensus, TimeSpan Run) to) =>
+        (to.Run - from.Run).TotalMicroseconds / (to.Frame - from.Frame);
 
     private void AssertFlat(long baseline, long value, string what, int frame) =>
         Assert.True(Math.Abs(value - baseline) <= baseline * FLAT_SHARE, $"{what} at frame {frame}: {value} against {baseline} after the warm-up; {Summary()}");
@@ -95,7 +103,7 @@ public sealed class SoakTests : GameTest
         Assert.DoesNotContain(Host.Log.Lines, line => line.Level >= LogLevel.Warning);
         // The capture keeps every line; emptied here, it does not count as the game's memory.
         Host.Log.Clear();
-        checkpoints.Add((Time.FrameCount, GC.GetTotalMemory(forceFullCollection: true), SceneCensus.Take()));
+        checkpoints.Add((Time.FrameCount, GC.GetTotalMemory(forceFullCollection: true), SceneCensus.Take(), run.Elapsed));
     }
 
     /// <summary>In turn the settings (money four times, a volume), the shop (the cheapest weapon the balance covers), the inventory (a choice), or none.</summary>
