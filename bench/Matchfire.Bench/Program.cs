@@ -1,7 +1,7 @@
 using Matchfire.Bench;
 using Matchfire.Bench.Benchmarks;
 
-IBenchmark[] benchmarks = [new FrameBenchmark(), new ContactsBenchmark(), new DrawBenchmark()];
+IBenchmark[] benchmarks = [new FrameBenchmark(), new ContactsBenchmark(), new DrawBenchmark(), new LevelBenchmark(), new StressBenchmark()];
 
 if (args.Length == 0 || args[0] is "--help" or "-h")
 {
