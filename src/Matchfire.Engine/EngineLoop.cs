@@ -17,13 +17,26 @@ public static class EngineLoop
     /// <summary>True while a frame runs (scripts are being called).</summary>
     public static bool InFrame => inFrame;
 
-    /// <summary>Runs one frame of the given real duration. This is the only place that decides when each phase happens.</summary>
+    /// <summary>
+    /// Runs one frame of the given real duration. This is the only place that decides when each phase happens. With the clock
+    /// sped up, the frame runs as <see cref="Time.StepsPerFrame"/> whole frames that share its capped real time.
+    /// </summary>
     public static void Tick(float realSeconds)
     {
         if (inFrame)
         {
             throw new InvalidOperationException("A frame cannot start inside another frame.");
         }
+        var steps = Time.StepsPerFrame;
+        var share = Time.Capped(realSeconds) / steps;
+        for (var i = 0; i < steps; i++)
+        {
+            RunFrame(share);
+        }
+    }
+
+    private static void RunFrame(float realSeconds)
+    {
         inFrame = true;
         try
         {

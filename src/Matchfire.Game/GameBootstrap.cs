@@ -31,6 +31,9 @@ public static class GameBootstrap
     /// <summary>How many levels the campaign has.</summary>
     public static int LevelCount => LevelStructureService.Instance.LevelCount;
 
+    /// <summary>The window closed: the statistics of a level still being played are saved, as its end would have saved them.</summary>
+    public static void Shutdown() => PlayerStatisticsService.Instance.Save();
+
     /// <summary>Makes the zero-based level the one to play and names the scene that plays it.</summary>
     public static string PrepareLevel(int levelIndex)
     {

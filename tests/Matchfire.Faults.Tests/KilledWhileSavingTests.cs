@@ -17,7 +17,7 @@ public sealed partial class KilledWhileSavingTests(ITestOutputHelper output) : F
     private const int KILLS = 200;
     private const int SEED = 20_261_223;
 
-    [GeneratedRegex(@"^\.(playerCurrency|levelPlayerProgress|weaponsPlayerProgress)\.json\.(\d+)\.tmp$")]
+    [GeneratedRegex(@"^\.(playerCurrency|levelPlayerProgress|weaponsPlayerProgress|playerStatistics)\.json\.(\d+)\.tmp$")]
     private static partial Regex TemporaryName();
 
     // Slow: two hundred child processes, eight at a time.
@@ -59,7 +59,7 @@ public sealed partial class KilledWhileSavingTests(ITestOutputHelper output) : F
         foreach (var entry in Directory.GetFileSystemEntries(child.Folder))
         {
             var name = Path.GetFileName(entry);
-            if (Array.IndexOf(SavedFiles.Names, name) >= 0)
+            if (Array.IndexOf(SavedFiles.WithStatistics, name) >= 0)
             {
                 continue;
             }
@@ -74,7 +74,7 @@ public sealed partial class KilledWhileSavingTests(ITestOutputHelper output) : F
         {
             return temporaries;
         }
-        foreach (var fileName in SavedFiles.Names)
+        foreach (var fileName in SavedFiles.WithStatistics)
         {
             var bytes = File.ReadAllBytes(Path.Combine(child.Folder, fileName));
             var allowed = script.Allowed(fileName, child.Reported);
@@ -88,7 +88,7 @@ public sealed partial class KilledWhileSavingTests(ITestOutputHelper output) : F
     private void CheckNextStart(ScriptStates script, KilledChild child)
     {
         var before = new Dictionary<string, byte[]>();
-        foreach (var fileName in SavedFiles.Names)
+        foreach (var fileName in SavedFiles.WithStatistics)
         {
             var path = Path.Combine(child.Folder, fileName);
             before[fileName] = File.Exists(path) ? File.ReadAllBytes(path) : [];
@@ -107,8 +107,9 @@ public sealed partial class KilledWhileSavingTests(ITestOutputHelper output) : F
             [WeaponProgressRepo.FILE_NAME] = Saved(
                 new WeaponsProgressData(WeaponProgressRepo.Instance.GetAcquiredWeapons(), WeaponProgressRepo.Instance.GetSelectedWeapons()),
                 ModelJson.Saved.WeaponsProgressData),
+            [PlayerStatisticsRepo.FILE_NAME] = Saved(PlayerStatisticsRepo.Instance.GetStatistics(), ModelJson.Saved.PlayerStatisticsData),
         };
-        foreach (var fileName in SavedFiles.Names)
+        foreach (var fileName in SavedFiles.WithStatistics)
         {
             // After a kill in the start-up the next start completes the first run; after that it changes nothing.
             var expected = child.Ready ? before[fileName] : script.FirstRun[fileName];

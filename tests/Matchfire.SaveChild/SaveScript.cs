@@ -30,6 +30,7 @@ public static class SaveScript
         {
             case 0:
                 PlayerProgressService.Instance.CompleteLevel(round % LevelStructureService.Instance.LevelCount, 1 + (round % 3));
+                PlayerStatisticsService.Instance.RecordVictory();
                 return false;
             case 1:
                 CurrencyService.Instance.RewardPlayer(45 + change);

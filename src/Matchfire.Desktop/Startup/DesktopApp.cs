@@ -90,6 +90,7 @@ internal static class DesktopApp
             }
             SceneManager.LoadSceneNow(scene);
             host.Run();
+            game.Shutdown();
             return EXIT_OK;
         }
         catch (HostStartupException e)

@@ -17,4 +17,7 @@ internal interface IGameEntry
 
     /// <summary>Makes the zero-based level the one to play; returns the scene that plays it.</summary>
     string PrepareLevel(int levelIndex);
+
+    /// <summary>Saves what the game keeps only in memory; runs once, after the last frame of a normal end.</summary>
+    void Shutdown();
 }

@@ -14,4 +14,6 @@ internal sealed class MatchfireGame : IGameEntry
     public int LevelCount => GameBootstrap.LevelCount;
 
     public string PrepareLevel(int levelIndex) => GameBootstrap.PrepareLevel(levelIndex);
+
+    public void Shutdown() => GameBootstrap.Shutdown();
 }

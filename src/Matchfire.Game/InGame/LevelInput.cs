@@ -5,7 +5,7 @@ using Matchfire.Model.Controller;
 
 namespace Matchfire.Game.InGame;
 
-/// <summary>The level's desktop keys beside taps: 1-5 tap the weapon of lanes 1-5, Esc pauses and resumes, Space or Enter goes on in the instructions; losing focus pauses.</summary>
+/// <summary>The level's desktop keys beside taps: 1-5 tap the weapon of lanes 1-5, F switches the speed, Esc pauses and resumes, Space or Enter goes on in the instructions; losing focus pauses.</summary>
 public sealed class LevelInput : Behaviour
 {
     private static readonly Key[] laneKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
@@ -14,6 +14,7 @@ public sealed class LevelInput : Behaviour
 
     public InGameUIController? uIController;
     public InGameInstructions? instructions;
+    public GameSpeedControl? speed;
 
     /// <summary>The instructions' press control.</summary>
     public Button? instructionsPress;
@@ -50,6 +51,10 @@ public sealed class LevelInput : Behaviour
         if (!IsPlaying)
         {
             return;
+        }
+        if (Input.IsKeyPressed(Key.F))
+        {
+            speed?.Toggle();
         }
         var tracks = GameController.Instance.Tracks;
         for (var lane = 0; lane < laneKeys.Length && lane < tracks.Count; lane++)

@@ -1,5 +1,6 @@
 using Matchfire.Engine;
 using Matchfire.Engine.Content;
+using Matchfire.Model.Services;
 
 namespace Matchfire.Game.Menus;
 
@@ -19,4 +20,9 @@ public sealed class MenuUIController : Behaviour
     public void LoadInstructions() => SceneManager.LoadScene(UIConstants.SCENE_INSTRUCTIONS);
 
     public void LoadCredits() => SceneManager.LoadScene(UIConstants.SCENE_CREDITS);
+
+    public void LoadStatistics() => SceneManager.LoadScene(UIConstants.SCENE_STATISTICS);
+
+    // A level left for the menus by any of its screens ends its attempt, so its statistics are saved here.
+    protected override void Start() => PlayerStatisticsService.Instance.Save();
 }

@@ -3,7 +3,7 @@ using Matchfire.Platform.Lifetime;
 
 namespace Matchfire.Game.Menus;
 
-/// <summary>The music and sound-effect volumes, kept only in the preference store and read anew on every call.</summary>
+/// <summary>The music and sound-effect volumes and the level's game speed, kept only in the preference store and read anew on every call.</summary>
 public sealed class PlayerPrefsController
 {
     public const string PLAYER_PREFS_MUSIC = "Music";
@@ -11,6 +11,9 @@ public sealed class PlayerPrefsController
     public const float MIN_SOUND = 0.0f;
     public const float MAX_SOUND = 1.0f;
     public const float DEFAULT_SOUND_VALUE = 0.5f;
+    public const string PLAYER_PREFS_GAME_SPEED = "GameSpeed";
+    public const float NORMAL_SPEED = 1f;
+    public const float FAST_SPEED = 2f;
 
     private static PlayerPrefsController? instance;
 
@@ -39,6 +42,18 @@ public sealed class PlayerPrefsController
     public void SetMusicSound(float value) => Store(PLAYER_PREFS_MUSIC, value);
 
     public void SetEffectsSound(float value) => Store(PLAYER_PREFS_EFFECTS, value);
+
+    /// <summary>The chosen speed of a level: <see cref="FAST_SPEED"/> if stored so, else <see cref="NORMAL_SPEED"/> (an edited or damaged value included).</summary>
+    public float GetGameSpeed() => PlayerPrefs.GetFloat(PLAYER_PREFS_GAME_SPEED, NORMAL_SPEED) == FAST_SPEED ? FAST_SPEED : NORMAL_SPEED;
+
+    /// <summary>Stores <see cref="NORMAL_SPEED"/> or <see cref="FAST_SPEED"/>; anything else is ignored.</summary>
+    public void SetGameSpeed(float value)
+    {
+        if (value is NORMAL_SPEED or FAST_SPEED)
+        {
+            PlayerPrefs.SetFloat(PLAYER_PREFS_GAME_SPEED, value);
+        }
+    }
 
     private static void Store(string key, float value)
     {

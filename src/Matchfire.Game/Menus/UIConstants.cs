@@ -11,4 +11,5 @@ public static class UIConstants
     public const string SCENE_CREDITS = "Credits";
     public const string SCENE_SPECIFIC_LEVEL = "Level Scene";
     public const string SCENE_INVENTORY = "Inventory";
+    public const string SCENE_STATISTICS = "Statistics";
 }

@@ -9,8 +9,10 @@ namespace Matchfire.Game.Scenes;
 
 public static partial class LevelScene
 {
-    /// <summary>Over the play area: the level label, the player's money, the pause control and the advert for a power-up.</summary>
-    private static GameObject BuildOverlay(GameObject canvas, InGameUIController ui)
+    public const string SPEED = "Speed";
+
+    /// <summary>Over the play area: the level label, the player's money, the pause and speed controls and the advert for a power-up.</summary>
+    private static GameObject BuildOverlay(GameObject canvas, InGameUIController ui, GameSpeedControl speed)
     {
         var overlay = Ui.CreateRect(canvas, OVERLAY);
         overlay.Fill();
@@ -46,6 +48,22 @@ public static partial class LevelScene
         pauseButton.TargetGraphic = pause;
         LevelUi.WithClick(pauseButton);
         pauseButton.OnClick.AddListener(ui.Pause);
+
+        // Left of the pause control, in the same row: the speed icon and the current speed as text.
+        var speedButton = LevelUi.Button(root, SPEED, "1x", Vector2.Zero, new Vector2(232f, 128f), 56f);
+        LevelUi.Place(speedButton.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-192f, -36f), new Vector2(232f, 128f));
+        var icon = Ui.CreateImage(speedButton.gameObject, "Icon", LevelUi.ButtonColor, new Vector2(96f, 96f));
+        LevelUi.Place(icon.RectTransform!, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(96f, 96f));
+        GameSprites.Apply(icon, "Ui/Speed");
+        if (icon.Sprite is not null)
+        {
+            icon.Color = Color.White;
+        }
+        icon.RaycastTarget = false;
+        var caption = speedButton.GetComponentInChildren<Text>(includeInactive: true)!;
+        LevelUi.Place(caption.RectTransform!, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(100f, 100f));
+        speed.label = caption;
+        speedButton.OnClick.AddListener(speed.Toggle);
 
         var advert = LevelUi.Button(root, "RewardAd", "Ad: power-up", Vector2.Zero, new Vector2(330f, 100f), 36f);
         LevelUi.Place(advert.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-40f, -184f), new Vector2(330f, 100f));

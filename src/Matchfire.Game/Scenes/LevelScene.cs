@@ -45,8 +45,9 @@ public static partial class LevelScene
         var ui = driverObject.AddComponent<InGameUIController>();
         var driver = driverObject.AddComponent<LevelManager>();
         var input = driverObject.AddComponent<LevelInput>();
+        var speed = driverObject.AddComponent<GameSpeedControl>();
 
-        var overlay = BuildOverlay(canvas, ui);
+        var overlay = BuildOverlay(canvas, ui, speed);
         var pause = BuildPauseMenu(canvas, ui, driver);
         var victory = BuildVictoryMenu(canvas, ui, driver, fireworksSpot);
         var defeat = BuildDefeatMenu(canvas, ui, driver);
@@ -62,6 +63,7 @@ public static partial class LevelScene
         driver.inInstructions = instructions;
         input.uIController = ui;
         input.instructions = instructions;
+        input.speed = speed;
         input.instructionsPress = instructions.transform.Find(PRESS)!.gameObject.GetComponent<Button>();
     }
 

@@ -17,6 +17,7 @@ public sealed class GameController
     private WeaponProgressService weaponProgressService = null!;
     private PlayerProgressService playerProgressService = null!;
     private PowerUpService powerUpService = null!;
+    private PlayerStatisticsService playerStatisticsService = null!;
     private readonly List<IEnemy> enemies = [];
     private int enemiesToKill;
     private readonly List<IProjectile> projectiles = [];
@@ -52,6 +53,7 @@ public sealed class GameController
                 instance.weaponProgressService = WeaponProgressService.Instance;
                 instance.playerProgressService = PlayerProgressService.Instance;
                 instance.powerUpService = PowerUpService.Instance;
+                instance.playerStatisticsService = PlayerStatisticsService.Instance;
             }
             return instance;
         }
@@ -81,8 +83,10 @@ public sealed class GameController
     /// <summary>Those hits that could not hurt the enemy they struck.</summary>
     public int UselessProjectilesCount => uselessProjectilesCount;
 
+    /// <summary>Empties the level for a new attempt; the statistics of the attempt before it are saved.</summary>
     public void Reset()
     {
+        playerStatisticsService.Save();
         enemies.Clear();
         projectiles.Clear();
         Tracks.Clear();
@@ -154,25 +158,33 @@ public sealed class GameController
             return;
         }
         projectileLaunchedCount++;
-        if (!enemy.IsProjectileEfficient(projectile.GetDamage()))
+        var wasted = !enemy.IsProjectileEfficient(projectile.GetDamage());
+        if (wasted)
         {
             uselessProjectilesCount++;
         }
         enemy.DecreaseLife(projectile.GetDamage());
         projectiles.Remove(projectile);
         projectile.Destroy();
-        if (!enemy.IsAlive())
+        var killed = !enemy.IsAlive();
+        if (killed)
         {
             enemies.Remove(enemy);
             enemy.Destroy();
             enemiesToKill--;
         }
+        playerStatisticsService.RecordHit(wasted, killed);
         CheckVictory();
     }
 
     public void OnProjectileHitBarrier(IProjectile? projectile) => projectile?.Destroy();
 
-    public void OnEnemyHitBarrier(IEnemy enemy) => Defeat?.Invoke(this, EventArgs.Empty);
+    /// <summary>A defeat ends the attempt unless a revive follows, so the statistics are saved before it is announced.</summary>
+    public void OnEnemyHitBarrier(IEnemy enemy)
+    {
+        playerStatisticsService.Save();
+        Defeat?.Invoke(this, EventArgs.Empty);
+    }
 
     /// <summary>When no enemy of the level is left to kill: records the stars, pays the reward and raises <see cref="Victory"/>.</summary>
     public void CheckVictory()
@@ -183,6 +195,7 @@ public sealed class GameController
         }
         var stars = GetStarCount(uselessProjectilesCount, projectileLaunchedCount);
         var reward = playerProgressService.CompleteLevel(CurrentLevel, stars);
+        playerStatisticsService.RecordVictory();
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", uselessProjectilesCount, projectileLaunchedCount));
         Victory?.Invoke(this, new GameVictoryEventArgs
         {
@@ -224,7 +237,7 @@ public sealed class GameController
     /// <summary>The first track's own option list; power-up actions are made for these weapons.</summary>
     public List<IWeapon> GetWeapons() => weaponOptions[Tracks[0]];
 
-    /// <summary>The revive: every enemy on the field dies without a shot counted, then victory is checked.</summary>
+    /// <summary>The revive: every enemy on the field dies without a shot or a kill counted, then victory is checked.</summary>
     public void DestroyAllEnemies()
     {
         var alive = new List<IEnemy>(enemies);

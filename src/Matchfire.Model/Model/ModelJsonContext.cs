@@ -11,4 +11,5 @@ namespace Matchfire.Model.Data;
 [JsonSerializable(typeof(PlayerCurrency))]
 [JsonSerializable(typeof(LevelsProgressData))]
 [JsonSerializable(typeof(WeaponsProgressData))]
+[JsonSerializable(typeof(PlayerStatisticsData))]
 public sealed partial class ModelJsonContext : JsonSerializerContext;

@@ -29,6 +29,11 @@ internal sealed class TestGame : IGameEntry
         SceneManager.Register(BLOOM_SCENE, () => DemoScene.Build(bloom: true));
     }
 
+    // The demo keeps nothing in memory that needs saving.
+    public void Shutdown()
+    {
+    }
+
     public string PrepareLevel(int levelIndex)
     {
         PreparedLevel = levelIndex;

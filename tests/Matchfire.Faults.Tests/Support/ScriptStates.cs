@@ -57,7 +57,7 @@ internal sealed class ScriptStates
     private static Dictionary<string, byte[]> Snapshot(string folder)
     {
         var files = new Dictionary<string, byte[]>();
-        foreach (var fileName in SavedFiles.Names)
+        foreach (var fileName in SavedFiles.WithStatistics)
         {
             files[fileName] = File.ReadAllBytes(Path.Combine(folder, fileName));
         }

@@ -66,6 +66,7 @@ public sealed class NavigationTests : MenuTest
         ("Levels", UIConstants.SCENE_LEVELS),
         ("Shop", UIConstants.SCENE_SHOP),
         ("Inventory", UIConstants.SCENE_INVENTORY),
+        ("Statistics", UIConstants.SCENE_STATISTICS),
         ("Settings", UIConstants.SCENE_SETTINGS),
         ("Instructions", UIConstants.SCENE_INSTRUCTIONS),
         ("Credits", UIConstants.SCENE_CREDITS),
@@ -75,6 +76,7 @@ public sealed class NavigationTests : MenuTest
     [InlineData(UIConstants.SCENE_LEVELS)]
     [InlineData(UIConstants.SCENE_SHOP)]
     [InlineData(UIConstants.SCENE_INVENTORY)]
+    [InlineData(UIConstants.SCENE_STATISTICS)]
     [InlineData(UIConstants.SCENE_SETTINGS)]
     [InlineData(UIConstants.SCENE_INSTRUCTIONS)]
     [InlineData(UIConstants.SCENE_CREDITS)]

@@ -10,7 +10,7 @@ namespace Matchfire.Model.Tests.Repositories;
 
 public sealed class DamagedFilesTests : ModelTest
 {
-    private static readonly string[] Files = [CurrencyRepo.FILE_NAME, LevelPlayerProgressRepo.FILE_NAME, WeaponProgressRepo.FILE_NAME];
+    private static readonly string[] Files = [CurrencyRepo.FILE_NAME, LevelPlayerProgressRepo.FILE_NAME, WeaponProgressRepo.FILE_NAME, PlayerStatisticsRepo.FILE_NAME];
 
     public static TheoryData<string, string, byte[]?> Corpus()
     {
@@ -37,6 +37,8 @@ public sealed class DamagedFilesTests : ModelTest
         data.Add(WeaponProgressRepo.FILE_NAME, "wrong member type", Encoding.ASCII.GetBytes("{\"acquiredWeapons\": \"Shortbow\"}"));
         data.Add(WeaponProgressRepo.FILE_NAME, "null array", Encoding.ASCII.GetBytes("{\"acquiredWeapons\": null}"));
         data.Add(WeaponProgressRepo.FILE_NAME, "nameless entry", Encoding.ASCII.GetBytes("{\"acquiredWeapons\": [{\"name\": null}]}"));
+        data.Add(PlayerStatisticsRepo.FILE_NAME, "negative count", Encoding.ASCII.GetBytes("{\"levelsWon\": 2, \"shotsFired\": -4}"));
+        data.Add(PlayerStatisticsRepo.FILE_NAME, "wrong member type", Encoding.ASCII.GetBytes("{\"enemiesKilled\": [3]}"));
         return data;
     }
 
@@ -76,6 +78,7 @@ public sealed class DamagedFilesTests : ModelTest
         Assert.Equal(0, PlayerProgressService.Instance.StarsBasedOnLevel(0));
         Assert.Equal(["Shortbow", "Pistol", "Wand"], Array.ConvertAll(WeaponProgressService.Instance.SelectedWeapons.weapons, w => w.name));
         Assert.Equal(3, WeaponProgressRepo.Instance.GetAcquiredWeapons().Length);
+        Assert.Equal(0, PlayerStatisticsService.Instance.ShotsFired);
         Assert.StartsWith("{\n    \"", ReadSaved(fileName), StringComparison.Ordinal);
     }
 

@@ -8,7 +8,7 @@ internal static class MainMenuScene
 {
     private static readonly Vector2 ButtonSize = new(660f, 132f);
     private const float BUTTONS_TOP = 780f;
-    private const float BUTTON_PITCH = 160f;
+    private const float BUTTON_PITCH = 150f;
 
     public static void Build()
     {
@@ -24,6 +24,7 @@ internal static class MainMenuScene
             ("Levels", "Play", nav.LoadLevels),
             ("Shop", "Shop", nav.LoadShop),
             ("Inventory", "Inventory", nav.LoadInventory),
+            ("Statistics", "Statistics", nav.LoadStatistics),
             ("Settings", "Settings", nav.LoadSettings),
             ("Instructions", "How to play", nav.LoadInstructions),
             ("Credits", "Credits", nav.LoadCredits),

@@ -22,5 +22,6 @@ public static class MenuScenes
         SceneManager.Register(UIConstants.SCENE_SETTINGS, SettingsScene.Build);
         SceneManager.Register(UIConstants.SCENE_INSTRUCTIONS, InstructionsScene.Build);
         SceneManager.Register(UIConstants.SCENE_CREDITS, CreditsScene.Build);
+        SceneManager.Register(UIConstants.SCENE_STATISTICS, StatisticsScene.Build);
     }
 }

@@ -1,0 +1,118 @@
+using Matchfire.Model.Data;
+using Matchfire.Model.Repositories;
+using Matchfire.Platform.Lifetime;
+
+namespace Matchfire.Model.Services;
+
+/// <summary>
+/// The player's lifetime figures. Hits are counted in memory and saved at the end of a level attempt, because every save
+/// waits for the disk and a busy level lands several hits a second; a crash loses only the attempt in progress.
+/// </summary>
+public sealed class PlayerStatisticsService
+{
+    public const int STARS_PER_LEVEL = 3;
+
+    private static PlayerStatisticsService? instance;
+    private IPlayerStatistics playerStatisticsRepo = null!;
+    private ILevelPlayerProgress playerProgressRepo = null!;
+    private LevelStructureService levelStructureService = null!;
+    private bool unsaved;
+
+    private PlayerStatisticsService()
+    {
+    }
+
+    /// <summary>Raised after every change of the figures, before the change is saved.</summary>
+    public event EventHandler? StatisticsChanged;
+
+    public static PlayerStatisticsService Instance
+    {
+        get
+        {
+            if (instance is null)
+            {
+                instance = new PlayerStatisticsService();
+                Singletons.Track(() => instance = null);
+                instance.playerStatisticsRepo = PlayerStatisticsRepo.Instance;
+                instance.playerProgressRepo = LevelPlayerProgressRepo.Instance;
+                instance.levelStructureService = LevelStructureService.Instance;
+            }
+            return instance;
+        }
+    }
+
+    private PlayerStatisticsData Data => playerStatisticsRepo.GetStatistics();
+
+    public int LevelsWon => Data.levelsWon;
+
+    public int EnemiesKilled => Data.enemiesKilled;
+
+    public int ShotsFired => Data.shotsFired;
+
+    public int ShotsWasted => Data.shotsWasted;
+
+    /// <summary>The best stars of every level of the campaign added up, as the level grid shows them.</summary>
+    public int TotalStars
+    {
+        get
+        {
+            var levelCount = levelStructureService.LevelCount;
+            var total = 0;
+            foreach (var level in playerProgressRepo.GetLevelsProgress().levels)
+            {
+                if (level.levelIndex >= 0 && level.levelIndex < levelCount)
+                {
+                    total += Math.Clamp(level.stars, 0, STARS_PER_LEVEL);
+                }
+            }
+            return total;
+        }
+    }
+
+    /// <summary>The stars the whole campaign can give.</summary>
+    public int MaxStars => levelStructureService.LevelCount * STARS_PER_LEVEL;
+
+    /// <summary>A hit on a living enemy: wasted when it could not hurt the enemy, a kill when it took the last of its life.</summary>
+    public void RecordHit(bool wasted, bool killed)
+    {
+        var data = Data;
+        data.shotsFired = Increment(data.shotsFired);
+        if (wasted)
+        {
+            data.shotsWasted = Increment(data.shotsWasted);
+        }
+        if (killed)
+        {
+            data.enemiesKilled = Increment(data.enemiesKilled);
+        }
+        Changed();
+    }
+
+    /// <summary>A won level ends its attempt, so the figures are saved with it.</summary>
+    public void RecordVictory()
+    {
+        Data.levelsWon = Increment(Data.levelsWon);
+        Changed();
+        Save();
+    }
+
+    /// <summary>Writes the figures when they changed since the last save.</summary>
+    public void Save()
+    {
+        if (!unsaved)
+        {
+            return;
+        }
+        unsaved = false;
+        playerStatisticsRepo.Save();
+    }
+
+    // A lifetime count stops at the largest int rather than turning negative.
+    private static int Increment(int count) => count == int.MaxValue ? count : count + 1;
+
+    private void Changed()
+    {
+        unsaved = true;
+        StatisticsChanged?.Invoke(this, EventArgs.Empty);
+    }
+}
