@@ -17,9 +17,6 @@ namespace Matchfire.Bench.Benchmarks;
 internal sealed class LevelBenchmark : IBenchmark
 {
     public const int MEASURED_FIGHTS = 3;
-
-    /// <summary>The strongest shipped weapons lose this level at 18 s; a quarter more damage lets the bot win it, so the fight runs to its end.</summary>
-    public const float DAMAGE_FACTOR = 1.25f;
     public const double GOAL_MICROSECONDS = 1_000d;
     private const float FRAME_SECONDS = 1f / 60f;
     private const float MAX_FIGHT_SECONDS = 180f;
@@ -51,7 +48,7 @@ internal sealed class LevelBenchmark : IBenchmark
     {
         var level = LevelStage.HeaviestLevel();
         var enemies = LevelStructureService.Instance.GetSortedEnemies(level).Count;
-        var weapons = Armoury.BuyStrongest(DAMAGE_FACTOR);
+        var weapons = Armoury.BuyStrongest();
         var controller = GameController.Instance;
         controller.Victory += (_, _) => won = true;
         controller.Defeat += (_, _) => lost = true;
@@ -75,7 +72,7 @@ internal sealed class LevelBenchmark : IBenchmark
         var collections = GC.CollectionCount(0) - collectionsBefore;
 
         output.WriteLine($"level: level {level + 1} (index {level}), {enemies} enemies on {controller.Tracks.Count} lanes, fought by a kind-matching bot "
-            + $"with {weapons} at {DAMAGE_FACTOR}x damage; {MEASURED_FIGHTS} fights in frames of {FRAME_SECONDS * 1000f:0.00} ms after one warm-up fight");
+            + $"with {weapons}; {MEASURED_FIGHTS} fights in frames of {FRAME_SECONDS * 1000f:0.00} ms after one warm-up fight");
         for (var f = 0; f < fights.Length; f++)
         {
             output.WriteLine($"  fight {f + 1}: {fights[f]}");

@@ -78,7 +78,7 @@ internal sealed class WindowBenchmark : IBenchmark
     private static KindBot? BuildLevel(EngineHost host)
     {
         PowerUpService.TestSeed = 1;
-        Armoury.BuyStrongest(LevelBenchmark.DAMAGE_FACTOR);
+        Armoury.BuyStrongest();
         LevelStage.Open(LevelStage.HeaviestLevel(), FRAME_SECONDS);
         return new KindBot();
     }

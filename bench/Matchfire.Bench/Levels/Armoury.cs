@@ -3,11 +3,11 @@ using Matchfire.Model.Services;
 
 namespace Matchfire.Bench.Levels;
 
-/// <summary>Buys and selects the dearest weapon of every kind, as a player who has finished the shop carries into the last levels, its damage scaled.</summary>
+/// <summary>Buys and selects the dearest weapon of every kind, as a player who has finished the shop carries into the last levels.</summary>
 internal static class Armoury
 {
     /// <summary>The names of the weapons now selected, arrow, bullet, special.</summary>
-    public static string BuyStrongest(float damageFactor)
+    public static string BuyStrongest()
     {
         var weapons = WeaponStructureService.Instance.Weapons;
         var best = new WeaponData?[3];
@@ -25,15 +25,6 @@ internal static class Armoury
             total += best[k]!.price;
         }
         CurrencyService.Instance.RewardPlayer(total);
-        // Every weapon of a level shares its projectile record with the catalogue, so this reaches all of them.
-        for (var k = 0; k < best.Length; k++)
-        {
-            var damage = best[k]!.projectile.damage;
-            for (var d = 0; d < damage.Length; d++)
-            {
-                damage[d] *= damageFactor;
-            }
-        }
         for (var k = 0; k < best.Length; k++)
         {
             WeaponProgressService.Instance.AcquireWeapon(best[k]!);

@@ -1,6 +1,5 @@
 using Matchfire.Platform.Logging;
 using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Logging.Console;
 
 namespace Matchfire.Desktop.Logging;
 
@@ -24,8 +23,7 @@ internal sealed class DesktopLogging : IDisposable
         var factory = LoggerFactory.Create(builder =>
         {
             builder.SetMinimumLevel(LogLevel.Information);
-            builder.AddConsole(options => options.FormatterName = PlainConsoleFormatter.NAME);
-            builder.AddConsoleFormatter<PlainConsoleFormatter, ConsoleFormatterOptions>();
+            builder.AddProvider(new ConsoleLoggerProvider(Console.Out));
             if (file is not null)
             {
                 builder.AddProvider(file);
@@ -35,7 +33,7 @@ internal sealed class DesktopLogging : IDisposable
         return new DesktopLogging(factory, file);
     }
 
-    /// <summary>Flushes the console queue and closes the file.</summary>
+    /// <summary>Flushes the console and closes the file.</summary>
     public void Dispose()
     {
         Debug.UseLogger(Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);

@@ -65,8 +65,14 @@ internal static class DesktopApp
                 {
                     logging.File?.WriteLine(LogLevel.Error, problems[i]);
                 }
-                var more = problems.Count > 1 ? string.Create(CultureInfo.InvariantCulture, $" (and {problems.Count - 1} more problems)") : "";
-                return Fail($"The game's content is broken: {problems[0]}{more}.");
+                var more = problems.Count switch
+                {
+                    1 => "",
+                    2 => " (and 1 more problem)",
+                    _ => string.Create(CultureInfo.InvariantCulture, $" (and {problems.Count - 1} more problems)"),
+                };
+                // A parser's message ends with its own full stop.
+                return Fail($"The game's content is broken: {problems[0].TrimEnd('.')}{more}.");
             }
             if (options.Level is { } level && level >= game.LevelCount)
             {

@@ -31,11 +31,16 @@ public static class FontLocator
         "C:/Windows/Fonts/arialbd.ttf",
     ];
 
+    private static string[]? searchOverride;
+
     /// <summary>A regular sans-serif font file, or null when the system has none raylib can read.</summary>
-    public static string? FindRegular() => FromFontconfig("sans-serif") ?? FirstExisting(RegularPaths);
+    public static string? FindRegular() => FromFontconfig("sans-serif") ?? FirstExisting(searchOverride ?? RegularPaths);
 
     /// <summary>A bold sans-serif font file, or null.</summary>
-    public static string? FindBold() => FromFontconfig("sans-serif:bold") ?? FirstExisting(BoldPaths);
+    public static string? FindBold() => FromFontconfig("sans-serif:bold") ?? FirstExisting(searchOverride ?? BoldPaths);
+
+    /// <summary>Replaces the well-known paths for both faces (a test standing for a system without fonts); null restores them.</summary>
+    internal static void UseSearchPaths(string[]? paths) => searchOverride = paths;
 
     /// <summary>fontconfig may answer with a Type 1 or bitmap font that raylib cannot read; those have other extensions.</summary>
     private static bool HasFontExtension(string path)

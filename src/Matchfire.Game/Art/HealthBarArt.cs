@@ -6,11 +6,15 @@ namespace Matchfire.Game.Art;
 
 /// <summary>
 /// The health bar's pieces, all nine-slice: a rounded frame, the dark trough behind the segments and one fill
-/// per kind in the kind's colour; plus the kinds' glyphs as small white pictures for bars, icons and effects.
+/// per kind in the kind's colour; plus the kinds' glyphs as small white pictures for bars and effects, and as
+/// badges (the white glyph on a disc of the kind's colour) for weapons, projectiles and icons.
 /// </summary>
 internal static class HealthBarArt
 {
     public const int Border = 12;
+
+    /// <summary>The badge's side in pixels.</summary>
+    public const int BadgeSize = 72;
 
     public static void AddAll(GameArtSet set, KindPalette palette)
     {
@@ -21,6 +25,7 @@ internal static class HealthBarArt
         {
             set.Add("HealthBar/Fill/" + name, new ArtSprite(Fill(palette[kind]), ArtStyle.WorldPixelsPerUnit, centre, Border - 4));
             set.Add("Glyphs/" + name, new ArtSprite(Glyph(kind), ArtStyle.WorldPixelsPerUnit, centre));
+            set.Add("Glyphs/Badge/" + name, new ArtSprite(Badge(kind, palette[kind]), ArtStyle.WorldPixelsPerUnit, centre));
         }
     }
 
@@ -56,6 +61,18 @@ internal static class HealthBarArt
     {
         var bitmap = new Bitmap(64, 64);
         Glyphs.Draw(new PixelCanvas(bitmap), kind, 32f, 32f, 27f, Color32.White, 3f);
+        return bitmap;
+    }
+
+    /// <summary>The kind's badge: an inked disc of its colour with the white glyph on it, readable on any ground.</summary>
+    private static Bitmap Badge(WeaponType kind, KindColors colors)
+    {
+        var bitmap = new Bitmap(BadgeSize, BadgeSize);
+        var canvas = new PixelCanvas(bitmap);
+        const float c = BadgeSize / 2f;
+        canvas.FillCircle(c, c, 34f, ArtStyle.Ink);
+        canvas.FillCircle(c, c, 30f, ArtStyle.Shaded(colors.Base, c - 28f, c - 28f, c + 28f, c + 28f));
+        Glyphs.Draw(canvas, kind, c, c, 19f, Color32.White, 2.5f);
         return bitmap;
     }
 }

@@ -3,7 +3,7 @@ using Matchfire.Engine.Drawing;
 
 namespace Matchfire.Game.Art;
 
-/// <summary>Draws each weapon's idle frame, firing frames and shop icon.</summary>
+/// <summary>Draws each weapon's idle frame, firing frames and shop icon (the kind's badge goes on top of the icon where it is shown).</summary>
 internal static class WeaponArt
 {
     public const int Size = 176;
@@ -130,9 +130,6 @@ internal static class WeaponArt
             canvas.FillStar(x, 16f, 10f, 4.5f, 5, ArtStyle.Gold);
         }
 
-        canvas.FillCircle(204f, 204f, 34f, ArtStyle.Ink);
-        canvas.FillCircle(204f, 204f, 30f, ArtStyle.Shaded(kind.Base, 176f, 176f, 232f, 232f));
-        Glyphs.Draw(canvas, design.Kind, 204f, 204f, 19f, Color32.White, 2.5f);
         return bitmap;
     }
 }

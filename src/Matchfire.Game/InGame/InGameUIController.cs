@@ -58,12 +58,13 @@ public sealed class InGameUIController : Behaviour
         GameIsPaused = false;
     }
 
-    /// <summary>The shot counts are not shown; the finished level is numbered from 1 on the screen.</summary>
+    /// <summary>The finished level is numbered from 1 on the screen; the hit counts show as the level's accuracy and its wasted hits.</summary>
     public void OpenVictoryMenu(int reward, int starScore, int firedProjectiles, int missedProjectiles, int finishedLevelIndex)
     {
         inGameOverlay?.SetActive(false);
         victoryMenu?.SetActive(true);
         victoryUIController?.SetData(starScore, reward, finishedLevelIndex + 1);
+        victoryUIController?.SetAccuracy(firedProjectiles, missedProjectiles);
         Time.TimeScale = 0f;
         PlayScreenSound(victoryMenu);
     }

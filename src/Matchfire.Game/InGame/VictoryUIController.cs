@@ -1,10 +1,12 @@
+using System.Globalization;
 using Matchfire.Engine;
 using Matchfire.Engine.Content;
+using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
 
 namespace Matchfire.Game.InGame;
 
-/// <summary>Fills the victory screen: earned and unearned stars, the reward counting up, the finished level's number.</summary>
+/// <summary>Fills the victory screen: earned and unearned stars, the reward counting up, the finished level's number, the level's accuracy.</summary>
 public sealed class VictoryUIController : Behaviour
 {
     public ObjectTemplate? activeStarPrefab;
@@ -18,12 +20,36 @@ public sealed class VictoryUIController : Behaviour
     /// <summary>May be left unset: the screen then shows no finished-level label.</summary>
     public FinishedLevelText? finishedLevelText;
 
+    /// <summary>"Accuracy 85%": the share of hits that could hurt; may be left unset.</summary>
+    public Text? accuracyText;
+
+    /// <summary>"3 wasted hits": the hits that could not hurt their enemy; may be left unset.</summary>
+    public Text? wastedText;
+
     public void SetData(int stars, int reward, int finishedLevel)
     {
         SetStars(stars);
         rewardDisplay?.StartTransition(reward);
         finishedLevelText?.SetLevel(finishedLevel);
     }
+
+    /// <summary>Shows how many of the level's hits were useful, as a whole percentage rounded down (so only a flawless level shows 100%), and how many were wasted.</summary>
+    public void SetAccuracy(int hits, int wastedHits)
+    {
+        var total = Math.Max(hits, 0);
+        var wasted = Math.Clamp(wastedHits, 0, total);
+        if (accuracyText is not null)
+        {
+            accuracyText.Value = string.Format(CultureInfo.InvariantCulture, "Accuracy {0}%", AccuracyPercent(total, wasted));
+        }
+        if (wastedText is not null)
+        {
+            wastedText.Value = string.Format(CultureInfo.InvariantCulture, wasted == 1 ? "{0} wasted hit" : "{0} wasted hits", wasted);
+        }
+    }
+
+    /// <summary>Useful hits of all hits in whole percent, rounded down; 100 when nothing was hit.</summary>
+    public static int AccuracyPercent(int hits, int wastedHits) => hits <= 0 ? 100 : (int)((long)(hits - wastedHits) * 100 / hits);
 
     private void SetStars(int score)
     {

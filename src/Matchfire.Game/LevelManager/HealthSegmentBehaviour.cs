@@ -20,6 +20,9 @@ public sealed class HealthSegmentBehaviour : Behaviour
     public HealthBarBehaviour? healthBarRoot;
     public HealthType healthType;
 
+    /// <summary>The kind's glyph in the segment; set in the template. It shows only where the segment is wide enough to hold it.</summary>
+    public GameObject? glyph;
+
     /// <summary>Splits the bar's width by the enemy's initial lives and takes this segment's part.</summary>
     public void InitializeSegment(SimpleEnemy enemy)
     {
@@ -42,6 +45,10 @@ public sealed class HealthSegmentBehaviour : Behaviour
                 rect.SetLeft(b + a);
                 rect.SetRight(0f);
                 break;
+        }
+        if (glyph?.GetComponent<RectTransform>() is { } mark)
+        {
+            glyph.SetActive(rect.Rect.Width >= mark.Rect.Width * 0.75f);
         }
     }
 

@@ -229,7 +229,7 @@ public sealed class LevelManager : Behaviour
     private void OnDefeat(object? sender, EventArgs e) => uIController?.OpenDefeatMenu();
 
     private void OnVictory(object? sender, GameVictoryEventArgs eventArgs) =>
-        uIController?.OpenVictoryMenu(eventArgs.Reward, eventArgs.StarsScore, 0, 0, eventArgs.LevelIndex);
+        uIController?.OpenVictoryMenu(eventArgs.Reward, eventArgs.StarsScore, eventArgs.FiredProjectiles, eventArgs.UselessProjectiles, eventArgs.LevelIndex);
 
     private void OnRewardPowerUp(object? sender, EventArgs e)
     {

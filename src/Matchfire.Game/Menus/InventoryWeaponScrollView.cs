@@ -31,14 +31,7 @@ public sealed class InventoryWeaponScrollView : Behaviour
             return;
         }
         MenuObjects.DestroyChildren(content);
-        var owned = new List<WeaponData>();
-        foreach (var record in weaponProgresService!.AcquiredWeapons[type])
-        {
-            if (weaponStructureService!.GetWeapon(record.name) is { } weapon)
-            {
-                owned.Add(weapon);
-            }
-        }
+        var owned = OwnedWeapons.OfKind(type, weaponProgresService!, weaponStructureService!);
         InstantiateButtons(owned);
     }
 

@@ -6,6 +6,9 @@ namespace Matchfire.Game.Menus;
 /// <summary>The music and sound-effect volumes and the level's game speed, kept only in the preference store and read anew on every call.</summary>
 public sealed class PlayerPrefsController
 {
+    /// <summary>1 while the kinds are drawn in their high-contrast colours, 0 (the default) for the normal ones.</summary>
+    public const string PLAYER_PREFS_HIGH_CONTRAST = "HighContrast";
+
     public const string PLAYER_PREFS_MUSIC = "Music";
     public const string PLAYER_PREFS_EFFECTS = "Effects";
     public const float MIN_SOUND = 0.0f;
@@ -62,4 +65,9 @@ public sealed class PlayerPrefsController
             PlayerPrefs.SetFloat(key, value);
         }
     }
+
+    public bool GetHighContrast() => PlayerPrefs.GetInt(PLAYER_PREFS_HIGH_CONTRAST, 0) == 1;
+
+    /// <summary>Takes effect for everything made from then on: the next scene shows the chosen colours.</summary>
+    public void SetHighContrast(bool on) => PlayerPrefs.SetInt(PLAYER_PREFS_HIGH_CONTRAST, on ? 1 : 0);
 }

@@ -1,14 +1,41 @@
 using Matchfire.Engine;
 using Matchfire.Engine.UI;
+using Matchfire.Game.Templates;
+using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Menus;
 
-/// <summary>The two volume sliders: they open at the stored volumes and store every change at once; the music follows its slider.</summary>
+/// <summary>
+/// The two volume sliders: they open at the stored volumes and store every change at once; the music follows its slider.
+/// The high-contrast switch opens at the stored choice and stores every flip; its swatches show the chosen kinds' colours
+/// at once, everything else from the next scene on.
+/// </summary>
 public sealed class SettingsUIController : Behaviour
 {
     public Slider? musicSlider;
 
     public Slider? effectsSlider;
+
+    /// <summary>The kinds of the swatches, left to right.</summary>
+    public static readonly WeaponType[] Kinds = [WeaponType.arrow, WeaponType.bullet, WeaponType.special];
+
+    public Toggle? highContrastToggle;
+
+    /// <summary>"On" or "Off" beside the switch; may be left unset.</summary>
+    public Text? highContrastState;
+
+    /// <summary>One swatch per entry of <see cref="Kinds"/>, coloured like the kind.</summary>
+    public Image[] kindSwatches = [];
+
+    public void OnHighContrastChange()
+    {
+        if (highContrastToggle is null)
+        {
+            return;
+        }
+        PlayerPrefsController.Instance.SetHighContrast(highContrastToggle.IsOn);
+        ShowColours();
+    }
 
     public void OnMusicChange()
     {
@@ -37,6 +64,23 @@ public sealed class SettingsUIController : Behaviour
         if (effectsSlider is not null)
         {
             effectsSlider.Value = PlayerPrefsController.Instance.GetEffectsSound();
+        }
+        if (highContrastToggle is not null)
+        {
+            highContrastToggle.IsOn = PlayerPrefsController.Instance.GetHighContrast();
+        }
+        ShowColours();
+    }
+
+    private void ShowColours()
+    {
+        if (highContrastState is not null)
+        {
+            highContrastState.Value = PlayerPrefsController.Instance.GetHighContrast() ? "On" : "Off";
+        }
+        for (var i = 0; i < kindSwatches.Length && i < Kinds.Length; i++)
+        {
+            kindSwatches[i].Color = Palette.ForKind(Kinds[i]);
         }
     }
 }

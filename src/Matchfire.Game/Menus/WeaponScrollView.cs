@@ -31,14 +31,7 @@ public sealed class WeaponScrollView : Behaviour
             return;
         }
         MenuObjects.DestroyChildren(content);
-        var owned = new List<WeaponData>();
-        foreach (var record in weaponProgresService!.AcquiredWeapons[type])
-        {
-            if (weaponStructureService!.GetWeapon(record.name) is { } weapon)
-            {
-                owned.Add(weapon);
-            }
-        }
+        var owned = OwnedWeapons.OfKind(type, weaponProgresService!, weaponStructureService!);
         var notOwned = new List<WeaponData>();
         foreach (var weapon in weaponStructureService!.CategorizedWeapons[type])
         {

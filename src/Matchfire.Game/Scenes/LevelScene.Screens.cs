@@ -14,6 +14,9 @@ public static partial class LevelScene
 {
     private static readonly Vector2 ScreenButton = new(560f, 132f);
 
+    /// <summary>The wasted hits in the grey of a useless hit's mark.</summary>
+    private static readonly Color WastedColor = Color.FromBytes(200, 203, 212);
+
     private static GameObject BuildPauseMenu(GameObject canvas, InGameUIController ui, LevelManager driver)
     {
         var screen = LevelUi.Screen(canvas, PAUSE_MENU, 0.65f);
@@ -31,12 +34,12 @@ public static partial class LevelScene
     private static GameObject BuildVictoryMenu(GameObject canvas, InGameUIController ui, LevelManager driver, GameObject fireworksSpot)
     {
         var screen = LevelUi.Screen(canvas, VICTORY_MENU, 0.35f);
-        var card = LevelUi.Card(screen, new Vector2(0f, -220f), new Vector2(840f, 1080f));
-        LevelUi.Label(card, "Title", "Victory!", 104f, new Vector2(0f, 420f), new Vector2(760f, 140f), LevelUi.TitleColor);
-        var finished = LevelUi.Label(card, "FinishedLevel", "", 44f, new Vector2(0f, 320f), new Vector2(760f, 70f));
+        var card = LevelUi.Card(screen, new Vector2(0f, -220f), new Vector2(840f, 1180f));
+        LevelUi.Label(card, "Title", "Victory!", 104f, new Vector2(0f, 470f), new Vector2(760f, 140f), LevelUi.TitleColor);
+        var finished = LevelUi.Label(card, "FinishedLevel", "", 44f, new Vector2(0f, 370f), new Vector2(760f, 70f));
 
         var stars = Ui.CreateRect(card, "Stars");
-        LevelUi.Place(stars, new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(600f, 190f));
+        LevelUi.Place(stars, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(600f, 190f));
         var slots = new GameObject[3];
         for (var i = 0; i < slots.Length; i++)
         {
@@ -46,17 +49,19 @@ public static partial class LevelScene
             slots[i] = slot.gameObject;
         }
 
-        var reward = LevelUi.Label(card, "Reward", "$0", 76f, new Vector2(0f, 10f), new Vector2(600f, 110f), LevelUi.TitleColor);
+        var reward = LevelUi.Label(card, "Reward", "$0", 76f, new Vector2(0f, 60f), new Vector2(600f, 110f), LevelUi.TitleColor);
         var rewardDisplay = reward.gameObject.AddComponent<PriceDisplay>();
+        var accuracy = LevelUi.Label(card, "Accuracy", "", 52f, new Vector2(0f, -30f), new Vector2(760f, 70f));
+        var wasted = LevelUi.Label(card, "Wasted", "", 40f, new Vector2(0f, -90f), new Vector2(760f, 56f), WastedColor);
 
-        var next = LevelUi.Button(card, "NextLevel", "Next level", new Vector2(0f, -150f), ScreenButton);
+        var next = LevelUi.Button(card, "NextLevel", "Next level", new Vector2(0f, -200f), ScreenButton);
         next.OnClick.AddListener(ui.StartNextLevel);
         next.OnClick.AddListener(driver.RestartLevel);
         next.OnClick.AddListener(ui.CloseVictoryMenu);
-        var again = LevelUi.Button(card, "PlayAgain", "Play again", new Vector2(0f, -300f), ScreenButton);
+        var again = LevelUi.Button(card, "PlayAgain", "Play again", new Vector2(0f, -350f), ScreenButton);
         again.OnClick.AddListener(driver.RestartLevel);
         again.OnClick.AddListener(ui.CloseVictoryMenu);
-        LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -450f), ScreenButton).OnClick.AddListener(ui.BackToMenu);
+        LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -500f), ScreenButton).OnClick.AddListener(ui.BackToMenu);
 
         Sounds.Add(screen, GameSounds.LevelWon);
         var victory = screen.AddComponent<VictoryUIController>();
@@ -65,6 +70,8 @@ public static partial class LevelScene
         victory.stars = slots;
         victory.rewardDisplay = rewardDisplay;
         victory.finishedLevelText = finished.gameObject.AddComponent<FinishedLevelText>();
+        victory.accuracyText = accuracy;
+        victory.wastedText = wasted;
 
         var fireworks = new GameObject("Fireworks");
         fireworks.SetParent(screen);

@@ -22,7 +22,10 @@ public static class EnemyTemplates
     public const float DEATH_FRAMES_PER_SECOND = GameArt.DeathFrames;
 
     /// <summary>The bar in layout units, and world units per layout unit.</summary>
-    public static readonly Vector2 HEALTH_BAR_SIZE = new(170f, 26f);
+    public static readonly Vector2 HEALTH_BAR_SIZE = new(190f, 36f);
+
+    /// <summary>The kind's glyph in the middle of each segment, in layout units: a little taller than the bar so it reads at phone size.</summary>
+    public const float SEGMENT_GLYPH_SIZE = 40f;
 
     public const float HEALTH_BAR_SCALE = 0.01f;
 
@@ -93,7 +96,7 @@ public static class EnemyTemplates
         return walk[0].Size.Y * 0.7f;
     }
 
-    /// <summary>A small world canvas above the body: the trough, the bullet, arrow and special segments with their fills, the frame.</summary>
+    /// <summary>A small world canvas above the body: the trough, the bullet, arrow and special segments with their fills and glyphs, the frame.</summary>
     private static void AddHealthBar(GameObject holder, EnemyBehaviour enemy, float height)
     {
         holder.transform.LocalPosition = new Vector3(0f, height, 0f);
@@ -139,5 +142,15 @@ public static class EnemyTemplates
         var fill = value.gameObject.AddComponent<HealthValueBehaviour>();
         fill.healthBarRoot = root;
         fill.healthType = valueType;
+
+        var glyph = Ui.CreateImage(segment.gameObject, "Glyph", Color.White, new Vector2(SEGMENT_GLYPH_SIZE, SEGMENT_GLYPH_SIZE));
+        glyph.RaycastTarget = false;
+        glyph.gameObject.AddComponent<KindGlyph>().kind = kind;
+        GameSprites.Apply(glyph, KindGlyph.GlyphArt(kind));
+        if (glyph.Sprite is null)
+        {
+            glyph.Color = Color.Clear;
+        }
+        layout.glyph = glyph.gameObject;
     }
 }

@@ -6,33 +6,31 @@ using Matchfire.Game.Art;
 namespace Matchfire.Game.Templates;
 
 /// <summary>
-/// The game's drawn pictures as sprites, built once on first use (the pictures never change): one sheet for everything
-/// but the backgrounds, which get textures of their own because they must repeat to scroll.
+/// The game's drawn pictures as sprites. The pictures that no palette changes are drawn once, on first use: one sheet,
+/// plus textures of their own for the backgrounds, which must repeat to scroll. The kind-coloured pictures get one
+/// sheet per palette, drawn the first time that palette is asked for and kept, so start-up draws only the palette in
+/// use and switching back costs nothing. Lookups follow <see cref="Palette.Kinds"/>, read when a template or scene
+/// makes its objects, so a new palette reaches everything made after the switch and nothing per frame looks at it.
 /// </summary>
 public static class GameSprites
 {
     private const string BACKGROUNDS = "Backgrounds/";
+    private const string NORMAL_KINDS = "kinds";
+    private const string CONTRAST_KINDS = "kinds-contrast";
 
-    private static SpriteSheet? sheet;
+    private static SpriteSheet? shared;
+    private static SpriteSheet? normalKinds;
+    private static SpriteSheet? contrastKinds;
     private static readonly Dictionary<string, Sprite> ownTextures = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, int> sliceBorders = new(StringComparer.Ordinal);
 
-    public static SpriteSheet Sheet
-    {
-        get
-        {
-            if (sheet is null)
-            {
-                Build();
-            }
-            return sheet!;
-        }
-    }
+    /// <summary>The sprite of that art name in the palette in use, or null when the art set has no such picture.</summary>
+    public static Sprite? Find(string name) => Find(name, Palette.Kinds);
 
-    /// <summary>The sprite of that art name, or null when the art set has no such picture.</summary>
-    public static Sprite? Find(string name)
+    /// <summary>The sprite of that art name drawn with the given palette, or null when there is no such picture.</summary>
+    public static Sprite? Find(string name, KindPalette palette)
     {
-        if (Sheet.TryGet(name, out var sprite))
+        if (KindSheet(palette).TryGet(name, out var sprite) || Shared.TryGet(name, out sprite))
         {
             return sprite;
         }
@@ -70,10 +68,49 @@ public static class GameSprites
         }
     }
 
-    private static void Build()
+    private static SpriteSheet Shared
     {
-        var art = GameArt.Build();
-        var builder = new SpriteSheetBuilder("game");
+        get
+        {
+            if (shared is null)
+            {
+                DrawFirst(Palette.Kinds);
+            }
+            return shared!;
+        }
+    }
+
+    private static SpriteSheet KindSheet(KindPalette palette)
+    {
+        if (shared is null)
+        {
+            DrawFirst(palette);
+        }
+        var contrast = ReferenceEquals(palette, KindPalette.HighContrast);
+        return contrast
+            ? contrastKinds ??= Pack(CONTRAST_KINDS, GameArt.BuildKinds(palette))
+            : normalKinds ??= Pack(NORMAL_KINDS, GameArt.BuildKinds(palette));
+    }
+
+    /// <summary>The first use draws the shared pictures and the asked palette's in one batch.</summary>
+    private static void DrawFirst(KindPalette palette)
+    {
+        var (sharedArt, kindArt) = GameArt.BuildBoth(palette);
+        shared = Pack("game", sharedArt);
+        var kinds = Pack(ReferenceEquals(palette, KindPalette.HighContrast) ? CONTRAST_KINDS : NORMAL_KINDS, kindArt);
+        if (ReferenceEquals(palette, KindPalette.HighContrast))
+        {
+            contrastKinds = kinds;
+        }
+        else
+        {
+            normalKinds = kinds;
+        }
+    }
+
+    private static SpriteSheet Pack(string sheetName, GameArtSet art)
+    {
+        var builder = new SpriteSheetBuilder(sheetName);
         foreach (var name in art.Names)
         {
             var picture = art[name];
@@ -89,6 +126,6 @@ public static class GameSprites
             }
             builder.Add(name, picture.Bitmap, picture.Pivot, picture.PixelsPerUnit);
         }
-        sheet = builder.Build();
+        return builder.Build();
     }
 }

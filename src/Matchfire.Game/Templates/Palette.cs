@@ -1,6 +1,7 @@
 using Matchfire.Engine;
 using Matchfire.Engine.Drawing;
 using Matchfire.Game.Art;
+using Matchfire.Game.Menus;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Templates;
@@ -10,7 +11,10 @@ public static class Palette
 {
     public static readonly Color GOLD = Color.FromBytes(255, 210, 80);
 
-    public static Color ForKind(WeaponType kind) => ToColor(KindPalette.Normal[kind].Base);
+    /// <summary>The kinds' colours the player chose in the settings: high-contrast or normal.</summary>
+    public static KindPalette Kinds => PlayerPrefsController.Instance.GetHighContrast() ? KindPalette.HighContrast : KindPalette.Normal;
+
+    public static Color ForKind(WeaponType kind) => ToColor(Kinds[kind].Base);
 
     /// <summary>A damage power-up glows in its kind's colour; the all-kinds bonus in red, the range one in sky blue.</summary>
     public static Color ForAction(string className) => className switch

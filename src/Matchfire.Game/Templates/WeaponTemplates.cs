@@ -1,3 +1,4 @@
+using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Physics;
@@ -8,11 +9,16 @@ using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Templates;
 
-/// <summary>One template per catalogue weapon (the tap box, the firing point, the animated part that launches the shots) and its shop icon sprite.</summary>
+/// <summary>One template per catalogue weapon: the tap box, the animated part that launches the shots, the firing point and the kind's badge on the footing.</summary>
 public static class WeaponTemplates
 {
     /// <summary>The launch frame comes 0.1 s after the trigger, and the clip ends before the fastest weapon fires again.</summary>
     public const float FIRE_FRAMES_PER_SECOND = 20f;
+
+    /// <summary>The badge sits on the footing's right rim, small enough to leave the weapon clear.</summary>
+    public static readonly Vector3 BADGE_POSITION = new(0.85f, 0.32f, 0f);
+
+    public const float BADGE_SCALE = 0.6f;
 
     public static void Register(WeaponData[] weapons)
     {
@@ -20,10 +26,6 @@ public static class WeaponTemplates
         {
             var data = weapon;
             Resources.Register(new ObjectTemplate(data.GetWeaponPrefabResourcePath(), () => Build(data)));
-            if (GameSprites.Find("Weapons/" + data.name + "/Icon") is { } icon)
-            {
-                Resources.Register(data.GetIconResourcePath(), icon);
-            }
         }
     }
 
@@ -45,6 +47,18 @@ public static class WeaponTemplates
         firingPoint.SetParent(root);
         firingPoint.transform.LocalPosition = LevelGeometry.PROJECTILE_POSITION;
         behaviour.projectilePosition = firingPoint;
+
+        var badge = new GameObject("KindBadge");
+        badge.SetParent(root);
+        badge.transform.LocalPosition = BADGE_POSITION;
+        badge.transform.LocalScale = new Vector3(BADGE_SCALE, BADGE_SCALE, 1f);
+        badge.AddComponent<KindGlyph>().kind = data.type;
+        if (GameSprites.Find(KindGlyph.BadgeArt(data.type)) is { } sprite)
+        {
+            var renderer = badge.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingOrder = SortingOrders.WEAPON + 1;
+        }
         return root;
     }
 

@@ -73,7 +73,7 @@ public sealed class StartupFailureTests
         using var run = DesktopRun.Start(game);
 
         Assert.Equal(DesktopApp.EXIT_FAILURE, run.ExitCode);
-        Assert.Equal(["matchfire: The game's content is broken: levels.json: levels[2]: track 5 is not below trackCount 3 (and 1 more problems)."], run.ErrorLines);
+        Assert.Equal(["matchfire: The game's content is broken: levels.json: levels[2]: track 5 is not below trackCount 3 (and 1 more problem)."], run.ErrorLines);
         Assert.False(game.Registered);
         var log = File.ReadAllText(Path.Combine(run.DataFolder, "player.log"));
         Assert.Contains("weapons.json: weapons[0]: duplicate name", log, StringComparison.Ordinal);

@@ -86,14 +86,8 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    private static ChildProcess RunDemo(string[] args, Dictionary<string, string?> environment)
-    {
-        var assembly = Path.Combine(AppContext.BaseDirectory, "Matchfire.Desktop.Tests.dll");
-        return VirtualScreen.Run(DotnetHost(), ["exec", assembly, "--frames", "20", "--fixed-step", "0.02", .. args], environment);
-    }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    private static ChildProcess RunDemo(string[] args, Dictionary<string, string?> environment) =>
+        TestProgram.Run(["--frames", "20", "--fixed-step", "0.02", .. args], environment);
 
     /// <summary>The default portrait window, many colours (not blank, not one fill), the green button where the layout puts it.</summary>
     private static void AssertLooksLikeTheDemo(string screenshot)

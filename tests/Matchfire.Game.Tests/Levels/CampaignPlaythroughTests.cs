@@ -17,28 +17,16 @@ public sealed class CampaignPlaythroughTests : LevelSessionTest
 {
     private const float TAP_GAP_SECONDS = 0.3f;
 
-    // The catalogue was tuned for weapons that fire from about y = −10.5; from their anchor at y = −12.8 the reach is
-    // 2.3 units shorter, and these two levels are lost by a few hit points. They wait for the catalogue's retuning.
-    private static readonly int[] LostWithTheSceneGeometry = [21, 23];
-
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
         var count = LevelStructureRepo.Instance.GetLevelCount();
         for (var i = 0; i < count; i++)
         {
-            if (Array.IndexOf(LostWithTheSceneGeometry, i) < 0)
-            {
-                data.Add(i);
-            }
+            data.Add(i);
         }
         return data;
     }
-
-    [Theory(Skip = "Levels 22 and 24 are lost by a few hit points with weapons firing from y = -12.8; the catalogue needs retuning.")]
-    [InlineData(21)]
-    [InlineData(23)]
-    public void The_two_hardest_levels_are_won_too(int level) => A_player_matching_kinds_wins_every_level(level);
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Matchfire.Engine;
+using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Rendering;
 using Matchfire.Game.Levels;
+using Matchfire.Game.Menus;
+using Matchfire.Game.Sound;
 using Matchfire.Game.Templates;
 using Matchfire.Game.Tests.Support;
 using Matchfire.Model.Controller;
@@ -68,6 +71,42 @@ public sealed class CombatTests : GameTest
         Assert.False(impact.ActiveSelf);
         Assert.Equal(2, GameController.Instance.ProjectileLaunchedCount);
         Assert.Equal(1, GameController.Instance.UselessProjectilesCount);
+    }
+
+    [Fact]
+    public void A_useless_hit_sounds_dull_and_leaves_the_grey_mark_while_a_useful_hit_does_neither()
+    {
+        PlayerPrefsController.Instance.SetEffectsSound(0.3f);
+        var enemy = SpawnEnemy(1, arrow: 0, bullet: 40, speed: 0f);
+        var impact = enemy.gameObject.GetChild(EnemyTemplates.IMPACT_CHILD);
+        var dull = impact.GetComponent<AudioSource>()!;
+        var mark = impact.transform.Find("Blocked")!.gameObject.GetComponent<ParticleSystem>()!;
+        Assert.Equal(GameSounds.UselessHit, dull.Clip!.Name);
+        Assert.Equal("Particles/Blocked", mark.Sprite!.Name);
+        Host.Step();
+
+        Shoot(1, arrow: 0, bullet: 10, at: enemy);
+        Host.Step();
+        Assert.False(dull.IsPlaying);
+        Assert.False(impact.ActiveSelf);
+
+        for (var hit = 0; hit < 2; hit++)
+        {
+            Shoot(1, arrow: 10, bullet: 0, at: enemy);
+            Host.Step();
+            Assert.True(dull.IsPlaying, "hit " + hit);
+            Assert.Equal(0.3f, dull.Volume);
+            Assert.True(mark.IsPlaying, "hit " + hit);
+            Host.StepSeconds(1f);
+            Assert.False(mark.IsPlaying);
+        }
+
+        dull.Stop();
+        Shoot(1, arrow: 0, bullet: 10, at: enemy);
+        Host.Step();
+        Assert.False(dull.IsPlaying);
+        Assert.False(mark.IsPlaying);
+        Assert.Equal((4, 2), (GameController.Instance.ProjectileLaunchedCount, GameController.Instance.UselessProjectilesCount));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Matchfire.Engine;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
+using Matchfire.Game.Templates;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Scenes.Menus;
@@ -19,6 +20,11 @@ public static class MenuTemplates
     public static readonly Vector2 LevelButtonSize = new(250f, 250f);
 
     private const float STAR_SIZE = 66f;
+
+    /// <summary>The kind's badge covers the icon's lower right corner, over the ring, at this share of the icon's side.</summary>
+    private const float BADGE_SHARE = 0.28f;
+
+    private static readonly Vector2 BadgeCentre = new(0.8f, 0.2f);
 
     public static void Register(WeaponData[] weapons)
     {
@@ -70,7 +76,7 @@ public static class MenuTemplates
         var rect = root.AddComponent<RectTransform>();
         var image = root.AddComponent<Image>();
         image.RaycastTarget = false;
-        if (Game.Templates.GameSprites.Find(artName) is { } sprite)
+        if (GameSprites.Find(artName) is { } sprite)
         {
             image.Sprite = sprite;
         }
@@ -130,14 +136,14 @@ public static class MenuTemplates
         return root;
     }
 
-    /// <summary>A weapon's icon, filling whatever holds it (a square in every place that shows one).</summary>
+    /// <summary>A weapon's icon with its kind's badge, filling whatever holds it (a square in every place that shows one).</summary>
     private static GameObject BuildIcon(WeaponData weapon)
     {
         var root = new GameObject("Icon");
         var rect = root.AddComponent<RectTransform>();
         var image = root.AddComponent<Image>();
         image.RaycastTarget = false;
-        if (Game.Templates.GameSprites.Find("Weapons/" + weapon.name + "/Icon") is { } sprite)
+        if (GameSprites.Find("Weapons/" + weapon.name + "/Icon") is { } sprite)
         {
             image.Sprite = sprite;
         }
@@ -147,6 +153,17 @@ public static class MenuTemplates
             image.CornerRadius = 40f;
         }
         rect.Fill();
+
+        var badge = Ui.CreateRect(root, "KindBadge");
+        MenuStyle.Place(badge, BadgeCentre - new Vector2(BADGE_SHARE / 2f), BadgeCentre + new Vector2(BADGE_SHARE / 2f), Vector2.Zero, Vector2.Zero);
+        badge.gameObject.AddComponent<KindGlyph>().kind = weapon.type;
+        var badgeImage = badge.gameObject.AddComponent<Image>();
+        badgeImage.RaycastTarget = false;
+        GameSprites.Apply(badgeImage, KindGlyph.BadgeArt(weapon.type));
+        if (badgeImage.Sprite is null)
+        {
+            badgeImage.Color = Color.Clear;
+        }
         return root;
     }
 }

@@ -2,13 +2,16 @@ using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
+using Matchfire.Game.Templates;
 
 namespace Matchfire.Game.Scenes.Menus;
 
-/// <summary>The settings: the music and sound-effect volumes, and the developer's money button.</summary>
+/// <summary>The settings: the music and sound-effect volumes, the high-contrast colours switch, and the developer's money button.</summary>
 internal static class SettingsScene
 {
     private static readonly Vector2 SliderSize = new(860f, 44f);
+    private static readonly Vector2 SwitchSize = new(150f, 72f);
+    private const float SWATCH_SIZE = 88f;
 
     public static void Build()
     {
@@ -20,10 +23,11 @@ internal static class SettingsScene
         settings.musicSlider.OnValueChanged.AddListener(_ => settings.OnMusicChange());
         settings.effectsSlider = AddVolume(body, "Effects", "Sound effects", 300f);
         settings.effectsSlider.OnValueChanged.AddListener(_ => settings.OnEffectsChange());
+        AddColours(body, settings, 540f);
 
         var aid = MenuStyle.Panel(body, "DeveloperAid");
         aid.RaycastTarget = false;
-        MenuStyle.Band(aid.OwnRect(), 640f, 520f, 0f);
+        MenuStyle.Band(aid.OwnRect(), 780f, 520f, 0f);
         var heading = MenuStyle.Label(aid.gameObject, "Heading", "Developer aid", MenuStyle.HEADING_SIZE);
         heading.Bold = true;
         MenuStyle.Band(heading.OwnRect(), 40f, 80f, 40f);
@@ -34,6 +38,51 @@ internal static class SettingsScene
         var pay = MenuStyle.Button(aid.gameObject, "PayMe", "+ $100", new Vector2(420f, 130f), 56f);
         MenuStyle.TopCentre(pay.OwnRect(), 350f, new Vector2(420f, 130f));
         pay.OnClick.AddListener(pay.gameObject.AddComponent<PayMeButton>().PayMe);
+    }
+
+    /// <summary>The high-contrast switch with its state, and the three kinds' swatches in the colours it selects.</summary>
+    private static void AddColours(GameObject body, SettingsUIController settings, float fromTop)
+    {
+        var row = Ui.CreateRect(body, "Colours");
+        MenuStyle.Band(row, fromTop, 200f, 0f);
+        var label = MenuStyle.Label(row.gameObject, "Label", "High-contrast colours", MenuStyle.HEADING_SIZE, HorizontalAlignment.Left);
+        label.Bold = true;
+        MenuStyle.Band(label.OwnRect(), 0f, 80f, 40f);
+
+        var toggle = Ui.CreateToggle(row.gameObject, "Switch", SwitchSize, false);
+        var track = toggle.OwnRect();
+        track.AnchorMin = track.AnchorMax = track.Pivot = Vector2.One;
+        track.AnchoredPosition = new Vector2(-40f, -4f);
+        if (toggle.Graphic is { } knob)
+        {
+            knob.Color = MenuStyle.Accent;
+            var knobRect = knob.OwnRect();
+            knobRect.AnchorMin = new Vector2(1f, 0.5f);
+            knobRect.AnchorMax = new Vector2(1f, 0.5f);
+            knobRect.Pivot = new Vector2(1f, 0.5f);
+            knobRect.SizeDelta = new Vector2(SwitchSize.Y - 12f, SwitchSize.Y - 12f);
+            knobRect.AnchoredPosition = new Vector2(-6f, 0f);
+        }
+        var state = MenuStyle.Label(row.gameObject, "State", "", MenuStyle.BODY_SIZE, HorizontalAlignment.Right, MenuStyle.Muted);
+        MenuStyle.Band(state.OwnRect(), 10f, 60f, 40f + SwitchSize.X + 24f);
+        settings.highContrastToggle = toggle;
+        settings.highContrastState = state;
+        toggle.OnValueChanged.AddListener(_ => settings.OnHighContrastChange());
+
+        var swatches = new Image[SettingsUIController.Kinds.Length];
+        for (var i = 0; i < swatches.Length; i++)
+        {
+            var kind = SettingsUIController.Kinds[i];
+            var swatch = Ui.CreateImage(row.gameObject, MenuStyle.KindName(kind), MenuStyle.Kind(kind), new Vector2(SWATCH_SIZE, SWATCH_SIZE));
+            swatch.CornerRadius = SWATCH_SIZE / 2f;
+            swatch.OutlineColor = MenuStyle.Cream;
+            swatch.RaycastTarget = false;
+            MenuStyle.TopCentre(swatch.OwnRect(), 100f, new Vector2(SWATCH_SIZE, SWATCH_SIZE)).AnchoredPosition = new Vector2((i - 1) * 160f, -100f);
+            var glyph = MenuStyle.Picture(swatch.gameObject, "Glyph", KindGlyph.GlyphArt(kind), new Vector2(SWATCH_SIZE - 16f, SWATCH_SIZE - 16f), Color.Clear);
+            glyph.gameObject.AddComponent<KindGlyph>().kind = kind;
+            swatches[i] = swatch;
+        }
+        settings.kindSwatches = swatches;
     }
 
     /// <summary>A titled slider from 0 to 1, so every position is a volume that is stored.</summary>
