@@ -95,14 +95,14 @@ public sealed class TapTests : EngineTest
         Assert.Equal(4, layer.Keys.Count);
     }
 
-    private static Probe Tappable(string spec)
+    private static Probe Tappable(string layout)
     {
-        var parts = spec.Split(' ');
+        var parts = layout.Split(' ');
         var probe = Spawn(parts[0]);
         probe.transform.Position = new Vector3(0f, 0f, float.Parse(parts[1]));
         var collider = WithCollider<BoxCollider2D>(probe, Vector2.One, trigger: false);
-        collider.enabled = !spec.EndsWith("off", StringComparison.Ordinal);
-        probe.gameObject.SetActive(!spec.EndsWith("hidden", StringComparison.Ordinal));
+        collider.enabled = !layout.EndsWith("off", StringComparison.Ordinal);
+        probe.gameObject.SetActive(!layout.EndsWith("hidden", StringComparison.Ordinal));
         return probe;
     }
 

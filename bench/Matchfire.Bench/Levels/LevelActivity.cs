@@ -1,0 +1,39 @@
+using Matchfire.Engine;
+using Matchfire.Game.Levels;
+using Matchfire.Game.Menus;
+using Matchfire.Model.Controller;
+
+namespace Matchfire.Bench.Levels;
+
+/// <summary>
+/// What changes on a level's field: objects in its containers and hits counted by the controller. A frame that leaves
+/// all of it alone created nothing and destroyed nothing, so it is a steady frame whose allocations are faults.
+/// </summary>
+internal readonly record struct LevelActivity(int Enemies, int Projectiles, int Weapons, int PowerUps, int Hits, int EnemiesToKill)
+{
+    public static LevelActivity Read(GameObject enemies, GameObject projectiles, GameObject weapons, GameObject powerUps)
+    {
+        var controller = GameController.Instance;
+        return new(enemies.ChildCount, projectiles.ChildCount, weapons.ChildCount, powerUps.ChildCount, controller.ProjectileLaunchedCount, controller.EnemiesToKill);
+    }
+
+    /// <summary>Whether a label such as the overlay's money is counting to a new amount (it does for 3 s when a level opens).</summary>
+    public static bool LabelsCounting()
+    {
+        var labels = Registry.Active<CountingLabel>();
+        for (var i = 0; i < labels.Count; i++)
+        {
+            if (labels[i].CurrentValue != labels[i].TargetValue)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public static LevelActivity Read() => Read(
+        LevelStage.Container(Constants.ENEMIES_PARENT),
+        LevelStage.Container(Constants.PROJECTILES_PARENT),
+        LevelStage.Container(Constants.WEAPONS_PARENT),
+        LevelStage.Container(Constants.POWER_UPS_PARENT));
+}

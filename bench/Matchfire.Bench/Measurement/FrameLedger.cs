@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Matchfire.Bench.Measurement;
+
+/// <summary>The update of every measured frame, and apart from it those frames in which nothing was created or destroyed.</summary>
+internal sealed class FrameLedger(int capacity)
+{
+    public PhaseRecord All { get; } = new("update, every frame", capacity);
+
+    public PhaseRecord Steady { get; } = new("update, steady frames (nothing created or destroyed)", capacity);
+
+    public void Record(long elapsedTicks, long allocatedBytes, bool steady)
+    {
+        All.Record(elapsedTicks, allocatedBytes);
+        if (steady)
+        {
+            Steady.Record(elapsedTicks, allocatedBytes);
+        }
+    }
+
+    /// <summary>Prints the table; true when the steady frames allocated nothing.</summary>
+    public bool WriteTo(TextWriter output)
+    {
+        var table = new ResultTable("frames", "count", "median", "p99", "mean", "max", "bytes allocated", "bytes per frame", "frames that allocated");
+        Add(table, All);
+        Add(table, Steady);
+        table.WriteTo(output);
+        return Steady.Times.Count > 0 && Steady.AllocatedBytes == 0;
+    }
+
+    private static void Add(ResultTable table, PhaseRecord phase)
+    {
+        if (phase.Times.Count == 0)
+        {
+            table.Add(phase.Name, "0", "", "", "", "", "", "", "");
+            return;
+        }
+        var frames = phase.Times.Count;
+        var summary = phase.Times.Summarise();
+        table.Add(phase.Name, frames.ToString("N0", CultureInfo.InvariantCulture),
+            ResultTable.Micros(summary.MedianMicroseconds), ResultTable.Micros(summary.P99Microseconds),
+            ResultTable.Micros(summary.MeanMicroseconds), ResultTable.Micros(summary.MaxMicroseconds),
+            phase.AllocatedBytes.ToString("N0", CultureInfo.InvariantCulture),
+            ResultTable.Number((double)phase.AllocatedBytes / frames, "0.0"),
+            phase.FramesThatAllocated.ToString(CultureInfo.InvariantCulture));
+    }
+}
