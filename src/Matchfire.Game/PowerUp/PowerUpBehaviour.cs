@@ -30,7 +30,10 @@ public sealed class PowerUpBehaviour : Behaviour
 
     private const string ACTIONS_NAMESPACE = "Assets.Scripts.PowerUp.Actions.";
 
-    private readonly Random random = new();
+    // When set, every power-up drifts along the same seeded path, so tests do not depend on luck.
+    internal static int? DriftSeed;
+
+    private readonly Random random = DriftSeed is { } seed ? new Random(seed) : new Random();
 
     private float timeFromStart;
     private bool wasPressed;

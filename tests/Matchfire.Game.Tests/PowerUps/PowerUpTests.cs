@@ -117,7 +117,9 @@ public sealed class PowerUpTests : GameTest
     [Fact]
     public void It_drifts_at_8_units_a_second_between_random_points_inside_the_drift_area()
     {
+        PowerUpBehaviour.DriftSeed = 3;
         var (behaviour, _) = Release("EagleEye");
+        PowerUpBehaviour.DriftSeed = null;
         Host.Step();
         var targets = new HashSet<Vector3>();
         var last = behaviour.transform.Position;
