@@ -9,7 +9,7 @@ using Matchfire.Platform.Resources;
 
 namespace Matchfire.Bench.Levels;
 
-/// <summary>Opens a level on the real level scene, as the desktop host does with --level: the game registered, the scene loaded, one frame run.</summary>
+/// <summary>Opens a level on the real level scene, as the desktop host does with --level: the game registered, the scene loaded, one frame run, the threat card closed.</summary>
 internal static class LevelStage
 {
     /// <summary>The shipped level with the most enemies, the later one on a tie (later levels are the harder ones).</summary>
@@ -36,6 +36,7 @@ internal static class LevelStage
         GameController.Instance.CurrentLevel = levelIndex;
         SceneManager.LoadSceneNow(LevelScene.NAME);
         EngineLoop.Tick(frameSeconds);
+        LevelScene.DismissThreatCard();
     }
 
     public static GameObject Container(string name) =>

@@ -75,6 +75,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy)
         needSince.Clear();
         clearance = float.PositiveInfinity;
         host.Step();
+        LevelScene.DismissThreatCard();
         while (victory is null && !defeated && !ui.IsVictoryShown && !ui.IsDefeatShown && driver.TimeFromStart < MAX_LEVEL_SECONDS)
         {
             if (instructions.ActiveSelf)

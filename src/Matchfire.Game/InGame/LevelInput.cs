@@ -5,7 +5,7 @@ using Matchfire.Model.Controller;
 
 namespace Matchfire.Game.InGame;
 
-/// <summary>The level's desktop keys beside taps: 1-5 tap the weapon of lanes 1-5, F switches the speed, Esc pauses and resumes, Space or Enter goes on in the instructions; losing focus pauses.</summary>
+/// <summary>The level's desktop keys beside taps: 1-5 tap the weapon of lanes 1-5, F switches the speed, Esc pauses and resumes, Space or Enter goes on in the instructions; Esc, Space or Enter close the threat card; losing focus pauses.</summary>
 public sealed class LevelInput : Behaviour
 {
     private static readonly Key[] laneKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
@@ -15,6 +15,7 @@ public sealed class LevelInput : Behaviour
     public InGameUIController? uIController;
     public InGameInstructions? instructions;
     public GameSpeedControl? speed;
+    public ThreatPreview? preview;
 
     /// <summary>The instructions' press control.</summary>
     public Button? instructionsPress;
@@ -30,6 +31,14 @@ public sealed class LevelInput : Behaviour
 
     protected override void Update()
     {
+        if (preview is { IsShowing: true })
+        {
+            if (Input.IsKeyPressed(Key.Escape) || Input.IsKeyPressed(Key.Space) || Input.IsKeyPressed(Key.Enter))
+            {
+                preview.Close();
+            }
+            return;
+        }
         // Once clicked, the press control has the focus and takes Space and Enter itself, so they go on only once.
         if (instructions is { IsShowing: true } && instructionsPress is not { IsFocused: true } && (Input.IsKeyPressed(Key.Space) || Input.IsKeyPressed(Key.Enter)))
         {

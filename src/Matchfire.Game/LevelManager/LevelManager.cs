@@ -39,15 +39,23 @@ public sealed class LevelManager : Behaviour
 
     public InGameUIController? uIController;
     public InGameInstructions? inInstructions;
+    public ThreatPreview? threatPreview;
+    public LevelProgressBar? progressBar;
+
+    /// <summary>How many of the level's enemies have entered since it was (re)loaded.</summary>
+    public int EnemiesEntered { get; private set; }
+
+    /// <summary>How many enemies the level brings.</summary>
+    public int EnemyCount => GameController.Instance.PotentialEnemies?.Count ?? 0;
 
     /// <summary>Seconds of game time since the level was (re)loaded.</summary>
     public float TimeFromStart => timeFromStart;
 
-    /// <summary>Loads the level <see cref="GameController.CurrentLevel"/> names again and lets the game run.</summary>
+    /// <summary>Loads the level <see cref="GameController.CurrentLevel"/> names again; the game runs once its threat card closes.</summary>
     public void RestartLevel()
     {
-        LoadLevel(GameController.Instance.CurrentLevel);
         Time.TimeScale = 1f;
+        LoadLevel(GameController.Instance.CurrentLevel);
     }
 
     protected override void Start()
@@ -86,6 +94,10 @@ public sealed class LevelManager : Behaviour
         InstantiateTracks();
         InstantiateWeapons();
         timeFromStart = 0f;
+        EnemiesEntered = 0;
+        progressBar?.Show(0, EnemyCount);
+        // The card stops the clock before the first frame of the level runs, so no spawn moves in game time.
+        threatPreview?.Show(levelIndex, controller.PotentialEnemies);
         spawnEnemiesRoutine = StartRoutine(InstantiateEnemies());
         powerUpsRoutine = StartRoutine(InstantiatePowerUps());
     }
@@ -195,6 +207,8 @@ public sealed class LevelManager : Behaviour
             var enemy = enemies[i];
             yield return Wait.Seconds(enemy.timestamp - timeFromStart);
             InstantiateEnemy(enemy);
+            EnemiesEntered++;
+            progressBar?.Show(EnemiesEntered, enemies.Count);
         }
     }
 

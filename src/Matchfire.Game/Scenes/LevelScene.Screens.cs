@@ -24,8 +24,9 @@ public static partial class LevelScene
         LevelUi.Label(card, "Title", "Paused", 96f, new Vector2(0f, 300f), new Vector2(700f, 140f), LevelUi.TitleColor);
         LevelUi.Button(card, "Resume", "Resume", new Vector2(0f, 100f), ScreenButton).OnClick.AddListener(ui.Resume);
         var restart = LevelUi.Button(card, "Restart", "Restart", new Vector2(0f, -70f), ScreenButton);
-        restart.OnClick.AddListener(driver.RestartLevel);
+        // The screen closes first, so the restarted level's threat card keeps the game stopped.
         restart.OnClick.AddListener(ui.Resume);
+        restart.OnClick.AddListener(driver.RestartLevel);
         LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -240f), ScreenButton).OnClick.AddListener(ui.BackToMenu);
         screen.SetActive(false);
         return screen;
@@ -56,11 +57,11 @@ public static partial class LevelScene
 
         var next = LevelUi.Button(card, "NextLevel", "Next level", new Vector2(0f, -200f), ScreenButton);
         next.OnClick.AddListener(ui.StartNextLevel);
-        next.OnClick.AddListener(driver.RestartLevel);
         next.OnClick.AddListener(ui.CloseVictoryMenu);
+        next.OnClick.AddListener(driver.RestartLevel);
         var again = LevelUi.Button(card, "PlayAgain", "Play again", new Vector2(0f, -350f), ScreenButton);
-        again.OnClick.AddListener(driver.RestartLevel);
         again.OnClick.AddListener(ui.CloseVictoryMenu);
+        again.OnClick.AddListener(driver.RestartLevel);
         LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -500f), ScreenButton).OnClick.AddListener(ui.BackToMenu);
 
         Sounds.Add(screen, GameSounds.LevelWon);
@@ -92,8 +93,8 @@ public static partial class LevelScene
         var revive = LevelUi.Button(card, "Revive", "Revive: watch ad", new Vector2(0f, 60f), ScreenButton, 46f);
         revive.gameObject.AddComponent<RewardedVideoAd>().defeatMode = true;
         var again = LevelUi.Button(card, "PlayAgain", "Play again", new Vector2(0f, -110f), ScreenButton);
-        again.OnClick.AddListener(driver.RestartLevel);
         again.OnClick.AddListener(ui.CloseDefeatMenu);
+        again.OnClick.AddListener(driver.RestartLevel);
         LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -280f), ScreenButton).OnClick.AddListener(ui.BackToMenu);
         screen.SetActive(false);
         return screen;

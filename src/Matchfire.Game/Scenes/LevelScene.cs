@@ -10,7 +10,7 @@ using Matchfire.Game.Templates;
 
 namespace Matchfire.Game.Scenes;
 
-/// <summary>The level scene: camera, containers, barriers, the level driver, and the interface with its overlay, screens and instructions.</summary>
+/// <summary>The level scene: camera, containers, barriers, the level driver, and the interface with its overlay, screens, instructions and threat card.</summary>
 public static partial class LevelScene
 {
     public const string NAME = UIConstants.SCENE_SPECIFIC_LEVEL;
@@ -52,6 +52,8 @@ public static partial class LevelScene
         var victory = BuildVictoryMenu(canvas, ui, driver, fireworksSpot);
         var defeat = BuildDefeatMenu(canvas, ui, driver);
         var instructions = BuildInstructions(canvas);
+        var preview = BuildThreatCard(canvas);
+        BuildProgressBar(overlay, driver);
 
         ui.inGameOverlay = overlay;
         ui.pauseMenu = pause;
@@ -61,6 +63,8 @@ public static partial class LevelScene
         ui.inGameLevelText = overlay.GetComponentInChildren<LevelText>(includeInactive: true);
         driver.uIController = ui;
         driver.inInstructions = instructions;
+        driver.threatPreview = preview;
+        input.preview = preview;
         input.uIController = ui;
         input.instructions = instructions;
         input.speed = speed;

@@ -123,6 +123,7 @@ public sealed class GameSpeedTests : LevelSessionTest
         Ui.OpenVictoryMenu(10, 3, 0, 0, 1);
         Ui.CloseVictoryMenu();
         Driver.RestartLevel();
+        LevelScene.DismissThreatCard();
         var clock = Driver.TimeFromStart;
         Host.Step();
         Assert.Equal(2f * Host.FrameSeconds, Driver.TimeFromStart - clock, 4);

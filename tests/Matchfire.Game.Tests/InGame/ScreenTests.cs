@@ -46,6 +46,7 @@ public sealed class ScreenTests : LevelSessionTest
         Ui.OpenVictoryMenu(10, 3, 0, 0, 1);
         Host.Step();
         Host.Click(Victory + "/Card/NextLevel");
+        LevelScene.DismissThreatCard();
         Assert.Equal(2, GameController.Instance.CurrentLevel);
         Assert.False(Ui.IsVictoryShown);
         Assert.True(oldWeapons.IsDestroyed);
@@ -111,10 +112,12 @@ public sealed class ScreenTests : LevelSessionTest
         PressThroughInstructions();
         Host.Step();
         Driver.RestartLevel();
+        LevelScene.DismissThreatCard();
         Assert.Equal(1f, Time.TimeScale);
         PressThroughInstructions();
         Host.Step();
         Driver.RestartLevel();
+        LevelScene.DismissThreatCard();
         Host.StepUntil(() => Host.Require(LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS).ActiveSelf, 3f, "the instructions again");
         Assert.True(Host.Require(LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS + "/Message1").ActiveSelf);
         Assert.Equal(0, EngineObject.FindFirstObjectByType<InGameInstructions>()!.IndexOfText);

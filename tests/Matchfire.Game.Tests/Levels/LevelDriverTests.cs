@@ -133,6 +133,7 @@ public sealed class LevelDriverTests : LevelSessionTest
         Assert.True(previous.Count > 8);
         Host.Click(Pause);
         Host.Click(ScreenPath(LevelScene.PAUSE_MENU, "Restart"));
+        LevelScene.DismissThreatCard();
 
         Assert.All(previous, obj => Assert.True(obj.IsDestroyed, obj.Name));
         Assert.Equal(damage, WeaponStructureRepo.Instance.GetWeapons().Select(w => w.projectile.damage));

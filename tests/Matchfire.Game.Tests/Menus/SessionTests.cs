@@ -41,6 +41,7 @@ public sealed class SessionTests : MenuTest
         Host.Click(LevelButton(0).gameObject);
         Host.Step();
         Assert.Equal(LevelScene.NAME, Scene);
+        LevelScene.DismissThreatCard();
         Host.StepUntil(() => Host.Require(INSTRUCTIONS).ActiveSelf, 3f, "the instructions show");
         for (var i = 0; i < LevelScene.MESSAGE_COUNT; i++)
         {

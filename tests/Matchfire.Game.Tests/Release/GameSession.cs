@@ -59,7 +59,7 @@ internal sealed class GameSession(EngineHost host)
         return stars;
     }
 
-    /// <summary>From the level grid, scrolls down until the level shows, presses it and runs the level scene's first frame.</summary>
+    /// <summary>From the level grid, scrolls down until the level shows, presses it, runs the level scene's first frame and closes its threat card.</summary>
     public void PressLevel(int level)
     {
         var viewport = Host.Require<RectTransform>(GRID_AREA + "/Viewport");
@@ -74,6 +74,7 @@ internal sealed class GameSession(EngineHost host)
         {
             throw new InvalidOperationException($"Level {level + 1} did not open; the scene is '{Scene}'.");
         }
+        LevelScene.DismissThreatCard();
     }
 
     public void PressThroughInstructions()

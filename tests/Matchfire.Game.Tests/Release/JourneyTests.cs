@@ -82,6 +82,7 @@ public sealed class JourneyTests : IDisposable
 
         // Level 2 from the victory screen, lost by turning every lane away from what hurts its enemy, then revived by an advert.
         host.Click(GameSession.ScreenControl(LevelScene.VICTORY_MENU, "NextLevel"));
+        LevelScene.DismissThreatCard();
         Assert.Equal(LevelScene.NAME, GameSession.Scene);
         Assert.Equal(1, GameController.Instance.CurrentLevel);
         Assert.Equal("Level 2", host.ReadText(GameSession.OVERLAY + "/LevelLabel"));

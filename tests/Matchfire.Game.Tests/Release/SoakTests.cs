@@ -284,6 +284,7 @@ public sealed class SoakTests : GameTest
             _ => "Menu",
         };
         Host.Click(GameSession.ScreenControl(LevelScene.PAUSE_MENU, control));
+        LevelScene.DismissThreatCard();
         if (choice != "left from pause")
         {
             Assert.Equal(1f, Time.TimeScale);
@@ -301,10 +302,12 @@ public sealed class SoakTests : GameTest
             case 0 or 2 when !last:
                 Count("next level");
                 Host.Click(GameSession.ScreenControl(LevelScene.VICTORY_MENU, "NextLevel"));
+                LevelScene.DismissThreatCard();
                 return true;
             case 1:
                 Count("played again");
                 Host.Click(GameSession.ScreenControl(LevelScene.VICTORY_MENU, "PlayAgain"));
+                LevelScene.DismissThreatCard();
                 return true;
             default:
                 Count("left after a win");
@@ -335,6 +338,7 @@ public sealed class SoakTests : GameTest
                 break;
             case "played again after a loss":
                 Host.Click(GameSession.ScreenControl(LevelScene.DEFEAT_MENU, "PlayAgain"));
+                LevelScene.DismissThreatCard();
                 Assert.Equal(1f, Time.TimeScale);
                 break;
             default:

@@ -24,8 +24,8 @@ public abstract class LevelSessionTest : GameTest
 
     internal static GameObject Container(string name) => GameObject.Find(name)!;
 
-    /// <summary>Registers the game and opens the level scene on the given level, then runs its first frame.</summary>
-    internal void OpenLevel(int levelIndex)
+    /// <summary>Registers the game and opens the level scene on the given level, runs its first frame and closes its threat card.</summary>
+    internal void OpenLevel(int levelIndex, bool keepThreatCard = false)
     {
         GameBootstrap.Register();
         // The menus are not part of this scene; an empty one stands in for them.
@@ -33,6 +33,10 @@ public abstract class LevelSessionTest : GameTest
         GameController.Instance.CurrentLevel = levelIndex;
         Host.LoadScene(LevelScene.NAME);
         Host.Step();
+        if (!keepThreatCard)
+        {
+            LevelScene.DismissThreatCard();
+        }
     }
 
     internal void PressThroughInstructions()

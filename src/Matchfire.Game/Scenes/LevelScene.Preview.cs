@@ -1,0 +1,66 @@
+using System.Numerics;
+using Matchfire.Engine;
+using Matchfire.Engine.UI;
+using Matchfire.Game.InGame;
+using Matchfire.Game.Levels;
+
+namespace Matchfire.Game.Scenes;
+
+public static partial class LevelScene
+{
+    public const string THREAT_CARD = "ThreatCard";
+    public const string GO = "Go";
+    public const string PROGRESS = "Progress";
+
+    /// <summary>Closes the level's threat card when it is up, as a tap on it would; for the scripted players that open levels.</summary>
+    public static void DismissThreatCard()
+    {
+        if (GameObject.Find(CANVAS)?.transform.Find(THREAT_CARD)?.gameObject.GetComponent<ThreatPreview>() is { IsShowing: true } preview)
+        {
+            preview.Close();
+        }
+    }
+
+    /// <summary>Hidden at first: a full-screen press area (a tap anywhere closes it) with the card, its title, the entries' area and "Go!".</summary>
+    private static ThreatPreview BuildThreatCard(GameObject canvas)
+    {
+        var screen = LevelUi.Screen(canvas, THREAT_CARD, 0.55f);
+        var preview = screen.AddComponent<ThreatPreview>();
+        var backdrop = screen.transform.Find("Backdrop")!.gameObject;
+        backdrop.AddComponent<Button>().OnClick.AddListener(preview.Close);
+        var card = LevelUi.Card(screen, new Vector2(0f, 80f), new Vector2(920f, 1060f));
+        card.GetComponent<Image>()!.RaycastTarget = false;
+        preview.title = LevelUi.Label(card, "Title", "Level 1", 96f, new Vector2(0f, 410f), new Vector2(800f, 130f), LevelUi.TitleColor);
+        LevelUi.Label(card, "Subtitle", "Coming your way", 44f, new Vector2(0f, 310f), new Vector2(800f, 70f));
+        var area = Ui.CreateRect(card, "Entries");
+        LevelUi.Place(area, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(860f, 600f));
+        area.Pivot = new Vector2(0.5f, 1f);
+        area.AnchoredPosition = new Vector2(0f, 260f);
+        preview.entryArea = area.gameObject;
+        LevelUi.Button(card, GO, "Go!", new Vector2(0f, -420f), ScreenButton).OnClick.AddListener(preview.Close);
+        screen.SetActive(false);
+        return preview;
+    }
+
+    /// <summary>A thin bar along the overlay's top edge that fills as the level's enemies enter.</summary>
+    private static void BuildProgressBar(GameObject overlay, LevelManager driver)
+    {
+        var track = Ui.CreateImage(overlay, PROGRESS, Color.FromBytes(40, 44, 58, 200), Vector2.Zero);
+        var rect = track.RectTransform!;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0f, 14f);
+        rect.AnchoredPosition = Vector2.Zero;
+        track.RaycastTarget = false;
+        var fill = Ui.CreateImage(track.gameObject, "Fill", LevelUi.ButtonColor, Vector2.Zero);
+        fill.RectTransform!.Fill();
+        fill.Type = ImageType.Filled;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        var bar = track.gameObject.AddComponent<LevelProgressBar>();
+        bar.fill = fill;
+        driver.progressBar = bar;
+    }
+}

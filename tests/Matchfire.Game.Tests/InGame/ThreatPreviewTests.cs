@@ -1,0 +1,164 @@
+using Matchfire.Engine;
+using Matchfire.Engine.Interaction;
+using Matchfire.Game.InGame;
+using Matchfire.Game.Levels;
+using Matchfire.Game.Scenes;
+using Matchfire.Game.Templates;
+using Matchfire.Game.Tests.Support;
+using Matchfire.Model.Controller;
+using Matchfire.Model.Data;
+using Matchfire.Model.Domain;
+
+namespace Matchfire.Game.Tests.InGame;
+
+public sealed class ThreatPreviewTests : LevelSessionTest
+{
+    private const string CARD = LevelScene.CANVAS + "/" + LevelScene.THREAT_CARD;
+    private const string INSTRUCTIONS = LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS;
+
+    // Level 2 brings two scouts (arrow), a golem (bullet and special) and a wisp (special).
+    private const string LEVELS = """
+        {"levels":[
+          {"index":0,"trackCount":3,"enemies":[{"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"}]},
+          {"index":1,"trackCount":3,"enemies":[
+            {"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"},
+            {"health":{"arrow":0,"bullet":40,"special":20},"speed":1,"track":1,"timestamp":2.5,"resourcePath":"EnemyPrefabs/Golem"},
+            {"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":2,"timestamp":3,"resourcePath":"EnemyPrefabs/Scout"},
+            {"health":{"arrow":0,"bullet":0,"special":25},"speed":1,"track":0,"timestamp":4.25,"resourcePath":"EnemyPrefabs/Wisp"}]},
+          {"index":2,"trackCount":3,"enemies":[{"health":{"arrow":0,"bullet":30,"special":0},"speed":1,"track":1,"timestamp":1,"resourcePath":"EnemyPrefabs/Raider"}]}
+        ]}
+        """;
+
+    public ThreatPreviewTests() => UseLevels(LEVELS);
+
+    private ThreatPreview Preview => Host.Require<ThreatPreview>(CARD);
+
+    private LevelProgressBar Progress => Host.Require<LevelProgressBar>(LevelScene.CANVAS + "/" + LevelScene.OVERLAY + "/" + LevelScene.PROGRESS);
+
+    [Fact]
+    public void The_card_opens_once_on_every_level_start_stops_the_game_and_a_tap_go_or_esc_closes_it()
+    {
+        OpenLevel(1, keepThreatCard: true);
+        Assert.True(Preview.IsShowing);
+        Assert.Equal(1, Preview.ShowCount);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal("Level 2", Host.ReadText(CARD + "/Card/Title"));
+
+        // Keys 1-5, F and focus changes do nothing while it shows; a tap in a corner, away from the card, closes it.
+        var weapon = GameController_Track(0);
+        Host.PressKey(Key.Digit1);
+        Host.PressKey(Key.F);
+        Assert.Equal(weapon, GameController_Track(0));
+        Assert.Equal(1f, Time.SpeedMultiplier);
+        Assert.False(Ui.IsPauseShown);
+        Host.TapScreen(new System.Numerics.Vector2(30f, 30f));
+        Assert.False(Preview.IsShowing);
+        Assert.Equal(1f, Time.TimeScale);
+        Host.Step(10);
+        Assert.Equal(1, Preview.ShowCount);
+
+        // A restart from the pause screen opens it again, over the running overlay; "Go!" closes it.
+        Ui.Pause();
+        Host.Click(ScreenPath(LevelScene.PAUSE_MENU, "Restart"));
+        Assert.False(Ui.IsPauseShown);
+        Assert.True(Preview.IsShowing);
+        Assert.Equal(2, Preview.ShowCount);
+        Assert.Equal(0f, Time.TimeScale);
+        Host.Click(CARD + "/Card/" + LevelScene.GO);
+        Assert.False(Preview.IsShowing);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // The next level from the victory screen opens it with that level's number; Esc closes it and does not pause.
+        Ui.OpenVictoryMenu(10, 3, 0, 0, 1);
+        Host.Step();
+        Host.Click(ScreenPath(LevelScene.VICTORY_MENU, "NextLevel"));
+        Assert.True(Preview.IsShowing);
+        Assert.Equal(3, Preview.ShowCount);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal("Level 3", Host.ReadText(CARD + "/Card/Title"));
+        Host.PressKey(Key.Escape);
+        Assert.False(Preview.IsShowing);
+        Assert.False(Ui.IsPauseShown);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_card_lists_each_archetype_of_the_level_once_with_every_pool_it_carries()
+    {
+        OpenLevel(1, keepThreatCard: true);
+        Assert.Equal(
+            [new ThreatEntry("Scout", true, false, false), new ThreatEntry("Golem", false, true, true), new ThreatEntry("Wisp", false, false, true)],
+            Preview.Entries);
+        var area = Host.Require(CARD + "/Card/Entries");
+        Assert.Equal(3, area.ChildCount);
+        var golem = area.GetChild(1);
+        Assert.NotNull(golem.transform.Find("Enemy")!.gameObject.GetComponent<Engine.UI.Image>()!.Sprite);
+        var badges = new List<KindGlyph>();
+        golem.GetComponentsInChildren(badges, includeInactive: true);
+        Assert.Equal([WeaponType.bullet, WeaponType.special], badges.ConvertAll(b => b.kind));
+    }
+
+    [Fact]
+    public void The_card_closes_by_itself_after_its_real_seconds_with_the_level_clock_standing_still()
+    {
+        OpenLevel(1, keepThreatCard: true);
+        var clock = Driver.TimeFromStart;
+        var frames = (int)MathF.Ceiling(ThreatPreview.SHOW_SECONDS / Host.FrameSeconds);
+        Host.Step(frames - 2);
+        Assert.True(Preview.IsShowing);
+        Assert.Equal(clock, Driver.TimeFromStart);
+        Assert.Equal(0, Driver.EnemiesEntered);
+        Host.Step(3);
+        Assert.False(Preview.IsShowing);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_card_never_shifts_a_spawn_in_game_time_and_the_bar_counts_the_entered_enemies()
+    {
+        OpenLevel(1);
+        var withoutCard = SpawnTimes();
+        OpenLevel(1, keepThreatCard: true);
+        var withCard = SpawnTimes();
+        Assert.Equal(4, withoutCard.Count);
+        Assert.Equal(withoutCard, withCard);
+
+        // A restart empties the bar again.
+        Driver.RestartLevel();
+        LevelScene.DismissThreatCard();
+        Host.Step();
+        Assert.Equal(0, Driver.EnemiesEntered);
+        Assert.Equal(0f, Progress.Shown);
+    }
+
+    [Fact]
+    public void On_the_first_level_the_card_closes_before_the_instructions_open_at_their_game_time()
+    {
+        OpenLevel(0, keepThreatCard: true);
+        Host.StepUntil(() => !Preview.IsShowing, ThreatPreview.SHOW_SECONDS + 1f, "the card closes by itself");
+        Assert.False(Host.Require(INSTRUCTIONS).ActiveSelf);
+        Host.StepUntil(() => Host.Require(INSTRUCTIONS).ActiveSelf, 3f, "the instructions show");
+        Assert.InRange(Driver.TimeFromStart, LevelManager.INSTRUCTIONS_DELAY - 0.001f, LevelManager.INSTRUCTIONS_DELAY + Host.FrameSeconds + 0.001f);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    private static IWeapon GameController_Track(int lane) => GameController.Instance.Tracks[lane].SelectedWeapon!;
+
+    /// <summary>The level clock at each entry, with the bar checked against the entered share every frame until all four entered.</summary>
+    private List<float> SpawnTimes()
+    {
+        var times = new List<float>();
+        var entered = 0;
+        Host.StepUntil(() =>
+        {
+            Assert.Equal((float)Driver.EnemiesEntered / Driver.EnemyCount, Progress.Shown, 4);
+            if (Driver.EnemiesEntered > entered)
+            {
+                entered = Driver.EnemiesEntered;
+                times.Add(Driver.TimeFromStart);
+            }
+            return entered == Driver.EnemyCount && Progress.Shown == 1f;
+        }, 12f, "every enemy enters");
+        return times;
+    }
+}
