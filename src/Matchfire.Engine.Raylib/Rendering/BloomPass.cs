@@ -59,7 +59,7 @@ internal sealed class BloomPass : IDisposable
     {
         RL.EndTextureMode();
 
-        Pass(world.Texture, half, bright, thresholdLocation, threshold);
+        Pass(world.Texture, half, bright, thresholdLocation, threshold, ShaderUniformDataType.Float);
         BlurPass(half.Texture, quarterA, new Vector2(1f / quarterA.Texture.Width, 0f));
         BlurPass(quarterA.Texture, quarterB, new Vector2(0f, 1f / quarterB.Texture.Height));
         BlurPass(quarterB.Texture, quarterA, new Vector2(2f / quarterA.Texture.Width, 0f));
@@ -105,25 +105,19 @@ internal sealed class BloomPass : IDisposable
 
     private static Rectangle Flipped(Texture2D texture) => new(0, 0, texture.Width, -texture.Height);
 
-    private static void Pass(Texture2D source, RenderTexture2D target, Shader shader, int location, float value)
+    private static void Pass<T>(Texture2D source, RenderTexture2D target, Shader shader, int location, T value, ShaderUniformDataType type)
+        where T : unmanaged
     {
         RL.BeginTextureMode(target);
         RL.BeginShaderMode(shader);
-        RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, location, value, type);
         RL.DrawTexturePro(source, Flipped(source), new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, RaylibColor.White);
         RL.EndShaderMode();
         RL.EndTextureMode();
     }
 
-    private void BlurPass(Texture2D source, RenderTexture2D target, Vector2 texelStep)
-    {
-        RL.BeginTextureMode(target);
-        RL.BeginShaderMode(blur);
-        RL.SetShaderValue(blur, texelStepLocation, texelStep, ShaderUniformDataType.Vec2);
-        RL.DrawTexturePro(source, Flipped(source), new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, RaylibColor.White);
-        RL.EndShaderMode();
-        RL.EndTextureMode();
-    }
+    private void BlurPass(Texture2D source, RenderTexture2D target, Vector2 texelStep) =>
+        Pass(source, target, blur, texelStepLocation, texelStep, ShaderUniformDataType.Vec2);
 
     private void EnsureTargets(int screenWidth, int screenHeight)
     {
