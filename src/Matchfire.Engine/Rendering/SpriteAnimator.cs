@@ -174,46 +174,46 @@ public sealed partial class SpriteAnimator : Behaviour
 
     internal int RequireParameter(string name, AnimatorParameterKind kind)
     {
-        for (var i = 0; i < parameters.Count; i++)
+        var index = IndexOfParameter(name);
+        if (index < 0)
         {
-            if (string.Equals(parameters[i].Name, name, StringComparison.Ordinal))
-            {
-                return parameters[i].Kind == kind
-                    ? i
-                    : throw new ArgumentException($"The animator parameter '{name}' is a {parameters[i].Kind}, not a {kind}.", nameof(name));
-            }
+            throw new ArgumentException($"The animator has no {kind} parameter '{name}'; add it before the transitions that use it.", nameof(name));
         }
-        throw new ArgumentException($"The animator has no {kind} parameter '{name}'; add it before the transitions that use it.", nameof(name));
+        return parameters[index].Kind == kind
+            ? index
+            : throw new ArgumentException($"The animator parameter '{name}' is a {parameters[index].Kind}, not a {kind}.", nameof(name));
     }
 
     private void AddParameter(string name, AnimatorParameterKind kind, bool value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        for (var i = 0; i < parameters.Count; i++)
+        if (IndexOfParameter(name) >= 0)
         {
-            if (string.Equals(parameters[i].Name, name, StringComparison.Ordinal))
-            {
-                throw new ArgumentException($"The animator already has a parameter '{name}'.", nameof(name));
-            }
+            throw new ArgumentException($"The animator already has a parameter '{name}'.", nameof(name));
         }
         parameters.Add(new Parameter(name, kind, value));
     }
 
     private int FindParameter(string name, AnimatorParameterKind kind)
     {
-        for (var i = 0; i < parameters.Count; i++)
+        var index = IndexOfParameter(name);
+        if (index >= 0 && parameters[index].Kind == kind)
         {
-            var parameter = parameters[i];
-            if (string.Equals(parameter.Name, name, StringComparison.Ordinal))
-            {
-                if (parameter.Kind == kind)
-                {
-                    return i;
-                }
-                break;
-            }
+            return index;
         }
         Debug.LogWarning($"The animator on '{(IsDestroyed ? "a destroyed object" : gameObject.Name)}' has no {kind} parameter '{name}'.");
+        return -1;
+    }
+
+    private int IndexOfParameter(string name)
+    {
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            if (string.Equals(parameters[i].Name, name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
         return -1;
     }
 
