@@ -19,22 +19,11 @@ namespace Matchfire.Game.Tests.Levels;
 /// <summary>Enemies, projectiles and the two barriers on a stage of three lanes, driven frame by frame.</summary>
 public sealed class CombatTests : GameTest
 {
-    private readonly List<TrackBehaviour> tracks = [];
+    private readonly List<TrackBehaviour> tracks;
 
     public CombatTests()
     {
-        UseLevels("""{"levels":[{"index":0,"trackCount":3,"enemies":[{"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"}]}]}""");
-        BuildCombatStage();
-        GameController.Instance.Reset();
-        GameController.Instance.LoadLevel(0);
-        for (var i = 0; i < 3; i++)
-        {
-            var track = EngineObject.Instantiate(Resources.Load<ObjectTemplate>(TrackTemplates.TRACK_PATH)!, new Vector3(-4.8f + 4.8f * i, 12.8f, 0f), 0f, GameObject.Find(Constants.TRACKS_PARENT)!.transform);
-            var behaviour = track.GetComponent<TrackBehaviour>()!;
-            behaviour.Track = GameController.Instance.Tracks[i];
-            tracks.Add(behaviour);
-        }
-        Host.Step();
+        tracks = BuildThreeLaneStage();
     }
 
     [Fact]

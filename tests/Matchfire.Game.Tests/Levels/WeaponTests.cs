@@ -3,7 +3,6 @@ using Matchfire.Engine;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Rendering;
 using Matchfire.Game.Levels;
-using Matchfire.Game.Templates;
 using Matchfire.Game.Tests.Support;
 using Matchfire.Model.Controller;
 using Matchfire.Model.Data;
@@ -14,21 +13,11 @@ namespace Matchfire.Game.Tests.Levels;
 /// <summary>Weapons at the bottom of three lanes: the fire timer, the range test, the launch and the swap on a tap.</summary>
 public sealed class WeaponTests : GameTest
 {
-    private readonly List<TrackBehaviour> tracks = [];
+    private readonly List<TrackBehaviour> tracks;
 
     public WeaponTests()
     {
-        UseLevels("""{"levels":[{"index":0,"trackCount":3,"enemies":[{"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"}]}]}""");
-        BuildCombatStage();
-        GameController.Instance.Reset();
-        GameController.Instance.LoadLevel(0);
-        for (var i = 0; i < 3; i++)
-        {
-            var track = EngineObject.Instantiate(Resources.Load<ObjectTemplate>(TrackTemplates.TRACK_PATH)!, new Vector3(LaneX(i), 12.8f, 0f), 0f, GameObject.Find(Constants.TRACKS_PARENT)!.transform);
-            track.GetComponent<TrackBehaviour>()!.Track = GameController.Instance.Tracks[i];
-            tracks.Add(track.GetComponent<TrackBehaviour>()!);
-        }
-        Host.Step();
+        tracks = BuildThreeLaneStage();
     }
 
     private static IWeapon WeaponOf(int lane) => GameController.Instance.Tracks[lane].SelectedWeapon!;
@@ -170,8 +159,6 @@ public sealed class WeaponTests : GameTest
         Assert.Same(firstWeapon, WeaponOf(2));
         Assert.Equal(firstWeapon.WeaponPrefabResourcePath, seen[^1].Track!.SelectedWeapon!.WeaponPrefabResourcePath);
     }
-
-    private static float LaneX(int lane) => -4.8f + 4.8f * lane;
 
     private WeaponBehaviour SpawnWeapon(int lane)
     {

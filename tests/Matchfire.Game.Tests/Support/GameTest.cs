@@ -1,9 +1,11 @@
 using System.Numerics;
 using Matchfire.Engine;
+using Matchfire.Engine.Content;
 using Matchfire.Engine.Rendering;
 using Matchfire.Engine.Testing;
 using Matchfire.Game.Levels;
 using Matchfire.Game.Templates;
+using Matchfire.Model.Controller;
 using Matchfire.Model.Services;
 using Matchfire.Platform.Resources;
 
@@ -61,4 +63,26 @@ public abstract class GameTest : IDisposable
         camera.transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>().OrthographicSize = 12.8f;
     }
+
+    /// <summary>The combat stage playing a one-enemy level of three lanes, with a track object on each lane, stepped once.</summary>
+    internal List<TrackBehaviour> BuildThreeLaneStage()
+    {
+        UseLevels("""{"levels":[{"index":0,"trackCount":3,"enemies":[{"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"}]}]}""");
+        BuildCombatStage();
+        GameController.Instance.Reset();
+        GameController.Instance.LoadLevel(0);
+        var tracks = new List<TrackBehaviour>();
+        for (var i = 0; i < 3; i++)
+        {
+            var track = EngineObject.Instantiate(Resources.Load<ObjectTemplate>(TrackTemplates.TRACK_PATH)!, new Vector3(LaneX(i), 12.8f, 0f), 0f, GameObject.Find(Constants.TRACKS_PARENT)!.transform);
+            var behaviour = track.GetComponent<TrackBehaviour>()!;
+            behaviour.Track = GameController.Instance.Tracks[i];
+            tracks.Add(behaviour);
+        }
+        Host.Step();
+        return tracks;
+    }
+
+    /// <summary>The centre of a lane of the three-lane stage.</summary>
+    internal static float LaneX(int lane) => -4.8f + 4.8f * lane;
 }

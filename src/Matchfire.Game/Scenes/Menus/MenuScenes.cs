@@ -1,5 +1,6 @@
 using Matchfire.Engine.Content;
 using Matchfire.Game.Menus;
+using Matchfire.Game.Templates;
 using Matchfire.Model.Services;
 
 namespace Matchfire.Game.Scenes.Menus;
@@ -12,7 +13,7 @@ public static class MenuScenes
 
     public static void Register()
     {
-        MenuSounds.Register();
+        GameAudio.Register();
         MenuTemplates.Register(WeaponStructureService.Instance.Weapons);
         SceneManager.Register(SPLASH, SplashScene.Build);
         SceneManager.Register(UIConstants.SCENE_MENU, MainMenuScene.Build);
