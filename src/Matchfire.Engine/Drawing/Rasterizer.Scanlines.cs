@@ -8,21 +8,11 @@ internal sealed partial class Rasterizer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(PixelRect clip, FillRule rule, ICoverageSink sink)
     {
-        if (edgeCount == 0)
+        if (!TryBeginFill(clip, out int x0, out int x1, out int y0, out int y1))
         {
             return;
         }
 
-        int x0 = Math.Max(clip.X, (int)MathF.Floor(minX));
-        int x1 = Math.Min(clip.Right, (int)MathF.Ceiling(maxX) + 1);
-        int y0 = Math.Max(clip.Y, (int)MathF.Floor(minY));
-        int y1 = Math.Min(clip.Bottom, (int)MathF.Ceiling(maxY));
-        if (x0 >= x1 || y0 >= y1)
-        {
-            return;
-        }
-
-        EnsureRowBuffers(x1 + 2);
         SortByTop();
         activeCount = 0;
         int nextEdge = 0;

@@ -92,6 +92,22 @@ internal sealed partial class Rasterizer
         maxY = MathF.Max(maxY, bottom.Y);
     }
 
+    /// <summary>Clips the edges' bounds to the target and readies the row buffers; false when nothing is left to fill.</summary>
+    private bool TryBeginFill(PixelRect clip, out int x0, out int x1, out int y0, out int y1)
+    {
+        x0 = Math.Max(clip.X, (int)MathF.Floor(minX));
+        x1 = Math.Min(clip.Right, (int)MathF.Ceiling(maxX) + 1);
+        y0 = Math.Max(clip.Y, (int)MathF.Floor(minY));
+        y1 = Math.Min(clip.Bottom, (int)MathF.Ceiling(maxY));
+        if (edgeCount == 0 || x0 >= x1 || y0 >= y1)
+        {
+            return false;
+        }
+
+        EnsureRowBuffers(x1 + 2);
+        return true;
+    }
+
     private void EnsureRowBuffers(int size)
     {
         if (cover.Length < size + 1)

@@ -10,68 +10,42 @@ namespace Matchfire.Engine.UI;
 /// </remarks>
 public sealed class RectTransform : Component
 {
-    private Vector2 anchorMin = new(0.5f, 0.5f);
-    private Vector2 anchorMax = new(0.5f, 0.5f);
-    private Vector2 pivot = new(0.5f, 0.5f);
-    private Vector2 anchoredPosition;
-    private Vector2 sizeDelta = new(100f, 100f);
-
     /// <summary>The lower-left anchor as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMin
-    {
-        get => anchorMin;
-        set => anchorMin = value;
-    }
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The upper-right anchor as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMax
-    {
-        get => anchorMax;
-        set => anchorMax = value;
-    }
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The point of the rectangle that <see cref="AnchoredPosition"/> places, as a fraction of its size.</summary>
-    public Vector2 Pivot
-    {
-        get => pivot;
-        set => pivot = value;
-    }
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The pivot's offset from the anchor point (the pivot-weighted point between the two anchors).</summary>
-    public Vector2 AnchoredPosition
-    {
-        get => anchoredPosition;
-        set => anchoredPosition = value;
-    }
+    public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>The rectangle's size minus the span of its anchors.</summary>
-    public Vector2 SizeDelta
-    {
-        get => sizeDelta;
-        set => sizeDelta = value;
-    }
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>The lower-left corner relative to the lower-left anchor; setting it keeps <see cref="OffsetMax"/>.</summary>
     public Vector2 OffsetMin
     {
-        get => anchoredPosition - sizeDelta * pivot;
+        get => AnchoredPosition - SizeDelta * Pivot;
         set
         {
             var offsetMax = OffsetMax;
-            sizeDelta = offsetMax - value;
-            anchoredPosition = value + sizeDelta * pivot;
+            SizeDelta = offsetMax - value;
+            AnchoredPosition = value + SizeDelta * Pivot;
         }
     }
 
     /// <summary>The upper-right corner relative to the upper-right anchor; setting it keeps <see cref="OffsetMin"/>.</summary>
     public Vector2 OffsetMax
     {
-        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
         set
         {
             var offsetMin = OffsetMin;
-            sizeDelta = value - offsetMin;
-            anchoredPosition = offsetMin + sizeDelta * pivot;
+            SizeDelta = value - offsetMin;
+            AnchoredPosition = offsetMin + SizeDelta * Pivot;
         }
     }
 
@@ -102,10 +76,10 @@ public sealed class RectTransform : Component
     /// <summary>Sets both anchors and both offsets at once.</summary>
     public void SetAnchorsAndOffsets(Vector2 newAnchorMin, Vector2 newAnchorMax, Vector2 offsetMin, Vector2 offsetMax)
     {
-        anchorMin = newAnchorMin;
-        anchorMax = newAnchorMax;
-        sizeDelta = offsetMax - offsetMin;
-        anchoredPosition = offsetMin + sizeDelta * pivot;
+        AnchorMin = newAnchorMin;
+        AnchorMax = newAnchorMax;
+        SizeDelta = offsetMax - offsetMin;
+        AnchoredPosition = offsetMin + SizeDelta * Pivot;
     }
 
     /// <summary>Stretches over the whole parent rectangle, inset by the given margin on every side.</summary>
@@ -117,11 +91,11 @@ public sealed class RectTransform : Component
         var parentSize = ParentCanvasRect(gameObject).Size;
         if (axis == Axis.Horizontal)
         {
-            sizeDelta.X = size - parentSize.X * (anchorMax.X - anchorMin.X);
+            SizeDelta = SizeDelta with { X = size - parentSize.X * (AnchorMax.X - AnchorMin.X) };
         }
         else
         {
-            sizeDelta.Y = size - parentSize.Y * (anchorMax.Y - anchorMin.Y);
+            SizeDelta = SizeDelta with { Y = size - parentSize.Y * (AnchorMax.Y - AnchorMin.Y) };
         }
     }
 
@@ -129,16 +103,16 @@ public sealed class RectTransform : Component
     public void SetRect(Rect rect)
     {
         var parentSize = ParentCanvasRect(gameObject).Size;
-        var offsetMin = rect.Position - parentSize * anchorMin;
-        var offsetMax = new Vector2(rect.XMax, rect.YMax) - parentSize * anchorMax;
-        SetAnchorsAndOffsets(anchorMin, anchorMax, offsetMin, offsetMax);
+        var offsetMin = rect.Position - parentSize * AnchorMin;
+        var offsetMax = new Vector2(rect.XMax, rect.YMax) - parentSize * AnchorMax;
+        SetAnchorsAndOffsets(AnchorMin, AnchorMax, offsetMin, offsetMax);
     }
 
     /// <summary>The rectangle inside a parent of this size, from the parent's lower-left corner: the one place the layout definitions are applied.</summary>
     internal Rect Place(Vector2 parentSize)
     {
-        var lowerLeft = parentSize * anchorMin + OffsetMin;
-        var upperRight = parentSize * anchorMax + OffsetMax;
+        var lowerLeft = parentSize * AnchorMin + OffsetMin;
+        var upperRight = parentSize * AnchorMax + OffsetMax;
         return new Rect(lowerLeft.X, lowerLeft.Y, upperRight.X - lowerLeft.X, upperRight.Y - lowerLeft.Y);
     }
 

@@ -14,17 +14,7 @@ public sealed class Text : Graphic
     private string value = "";
     private float fontSize = DEFAULT_FONT_SIZE;
     private float minFontSize = DEFAULT_MIN_FONT_SIZE;
-    private bool layoutValid;
-    private string laidOutValue = "";
-    private float laidOutSize;
-    private float laidOutWidth;
-    private float laidOutHeight;
-    private bool laidOutBold;
-    private bool laidOutWrap;
-    private bool laidOutBestFit;
-    private float laidOutMinSize;
-    private float laidOutSpacing;
-    private int laidOutMeasurer;
+    private TextLayoutKey? laidOut;
     private float fittedSize = DEFAULT_FONT_SIZE;
 
     /// <summary>Labels do not take presses unless asked, so a caption over the world lets taps through.</summary>
@@ -146,9 +136,8 @@ public sealed class Text : Graphic
         var wrapWidth = Wrap ? width : float.PositiveInfinity;
         // Height matters only to best fit, so a label that grows taller keeps its lines.
         var fitHeight = BestFit ? height : 0f;
-        if (layoutValid && string.Equals(laidOutValue, value, StringComparison.Ordinal) && laidOutSize == fontSize && laidOutWidth.Equals(wrapWidth)
-            && laidOutHeight.Equals(fitHeight) && laidOutBold == Bold && laidOutWrap == Wrap && laidOutBestFit == BestFit
-            && laidOutMinSize == minFontSize && laidOutSpacing == LineSpacing && laidOutMeasurer == measurerVersion)
+        var key = new TextLayoutKey(value, fontSize, wrapWidth, fitHeight, Bold, Wrap, BestFit, minFontSize, LineSpacing, measurerVersion);
+        if (laidOut == key)
         {
             return lines;
         }
@@ -160,17 +149,7 @@ public sealed class Text : Graphic
             fittedSize = MathF.Max(minFontSize, fittedSize - 1f);
             wordsWhole = TextWrapper.Break(value, fittedSize, Bold, wrapWidth, measurer, lines);
         }
-        layoutValid = true;
-        laidOutValue = value;
-        laidOutSize = fontSize;
-        laidOutWidth = wrapWidth;
-        laidOutHeight = fitHeight;
-        laidOutBold = Bold;
-        laidOutWrap = Wrap;
-        laidOutBestFit = BestFit;
-        laidOutMinSize = minFontSize;
-        laidOutSpacing = LineSpacing;
-        laidOutMeasurer = measurerVersion;
+        laidOut = key;
         return lines;
     }
 

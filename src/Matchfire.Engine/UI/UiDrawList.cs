@@ -45,6 +45,13 @@ public sealed class UiDrawList : IUiVisitor
         }
     }
 
+    /// <summary>True when the clip leaves some of the rectangle to draw.</summary>
+    private static bool Overlaps(Rect clip, Rect screen)
+    {
+        var shared = clip.Intersect(screen);
+        return !(shared.Width <= 0f || shared.Height <= 0f);
+    }
+
     private static Color Fade(Color color, float alpha) => alpha >= 1f ? color : color with { A = color.A * alpha };
 
     private void AddImage(Image image, in UiNode node)
@@ -81,7 +88,7 @@ public sealed class UiDrawList : IUiVisitor
         }
         var screen = mapping.ToScreen(rect);
         var clip = node.Clipped ? mapping.ToScreen(node.Clip) : default;
-        if (node.Clipped && (clip.Intersect(screen).Width <= 0f || clip.Intersect(screen).Height <= 0f))
+        if (node.Clipped && !Overlaps(clip, screen))
         {
             return;
         }
@@ -144,7 +151,7 @@ public sealed class UiDrawList : IUiVisitor
             };
             var glyphTop = top - i * lineHeight - (lineHeight - fontSize) * 0.5f;
             var screen = mapping.ToScreen(new Rect(x, glyphTop - fontSize, line.Width, fontSize));
-            if (node.Clipped && (clip.Intersect(screen).Width <= 0f || clip.Intersect(screen).Height <= 0f))
+            if (node.Clipped && !Overlaps(clip, screen))
             {
                 continue;
             }
