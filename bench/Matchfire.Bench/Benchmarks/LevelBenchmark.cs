@@ -79,14 +79,9 @@ internal sealed class LevelBenchmark : IBenchmark
         }
         output.WriteLine($"  gen-0 collections during the measured fights: {collections}");
         output.WriteLine();
-        var allocationFree = ledger.WriteTo(output);
-        output.WriteLine();
-        var update = ledger.All.Times.Summarise();
-        var fast = update.MedianMicroseconds < GOAL_MICROSECONDS && update.P99Microseconds < GOAL_MICROSECONDS;
-        output.WriteLine($"goal: update median and p99 under {GOAL_MICROSECONDS:N0} µs: {(fast ? "met" : "MISSED")}");
-        output.WriteLine($"goal: 0 bytes allocated per steady frame: {(allocationFree ? "met" : "MISSED")}");
+        var goalsMet = ledger.WriteTo(output, GOAL_MICROSECONDS);
         output.WriteLine($"(the bot won {wins} of {MEASURED_FIGHTS} fights; a lost fight is measured up to the defeat screen)");
-        return fast && allocationFree ? 0 : 1;
+        return goalsMet ? 0 : 1;
     }
 
     private int Fight(int level, FrameLedger? ledger, out KindBot bot)

@@ -93,13 +93,8 @@ internal sealed class StressBenchmark : IBenchmark
             + $"{MEASURED_FRAMES:N0} frames of {FRAME_SECONDS * 1000f:0.00} ms after {WARM_UP_FRAMES} warm-up frames");
         output.WriteLine($"  at the end: {enemies.ChildCount} enemies, {projectiles.ChildCount} projectiles, {GameController.Instance.ProjectileLaunchedCount} hits; gen-0 collections: {collections}");
         output.WriteLine();
-        var allocationFree = ledger.WriteTo(output);
-        output.WriteLine();
-        var update = ledger.All.Times.Summarise();
-        var fast = update.MedianMicroseconds < GOAL_MICROSECONDS && update.P99Microseconds < GOAL_MICROSECONDS;
-        output.WriteLine($"goal: update median and p99 under {GOAL_MICROSECONDS:N0} µs: {(fast ? "met" : "MISSED")}");
-        output.WriteLine($"goal: 0 bytes allocated per steady frame: {(allocationFree ? "met" : "MISSED")}");
+        var goalsMet = ledger.WriteTo(output, GOAL_MICROSECONDS);
         output.WriteLine($"goal: everything still in flight at the end: {(inFlight ? "met" : "MISSED")}");
-        return fast && allocationFree && inFlight ? 0 : 1;
+        return goalsMet && inFlight ? 0 : 1;
     }
 }

@@ -18,14 +18,20 @@ internal sealed class FrameLedger(int capacity)
         }
     }
 
-    /// <summary>Prints the table; true when the steady frames allocated nothing.</summary>
-    public bool WriteTo(TextWriter output)
+    /// <summary>Prints the table and the two frame goals; true when the update median and p99 are under the goal and the steady frames allocated nothing.</summary>
+    public bool WriteTo(TextWriter output, double goalMicroseconds)
     {
         var table = new ResultTable("frames", "count", "median", "p99", "mean", "max", "bytes allocated", "bytes per frame", "frames that allocated");
         Add(table, All);
         Add(table, Steady);
         table.WriteTo(output);
-        return Steady.Times.Count > 0 && Steady.AllocatedBytes == 0;
+        output.WriteLine();
+        var update = All.Times.Summarise();
+        var fast = update.MedianMicroseconds < goalMicroseconds && update.P99Microseconds < goalMicroseconds;
+        var allocationFree = Steady.Times.Count > 0 && Steady.AllocatedBytes == 0;
+        output.WriteLine($"goal: update median and p99 under {goalMicroseconds:N0} µs: {(fast ? "met" : "MISSED")}");
+        output.WriteLine($"goal: 0 bytes allocated per steady frame: {(allocationFree ? "met" : "MISSED")}");
+        return fast && allocationFree;
     }
 
     private static void Add(ResultTable table, PhaseRecord phase)
