@@ -18,15 +18,8 @@ public sealed class WeaponProgressRepo : GenericFileRepo<WeaponsProgressData>, I
     {
         weaponsProgress = LoadOrCreate(FILE_NAME);
         weaponStructureRepo = WeaponStructureRepo.Instance;
-        var missingStarters = new List<string>();
+        // Acquiring an owned weapon changes nothing, so every starter is simply acquired.
         foreach (var starter in weaponStructureRepo.GetStarterWeapons())
-        {
-            if (Array.IndexOf(weaponsProgress.acquiredWeapons, new WeaponProgressData(starter)) < 0)
-            {
-                missingStarters.Add(starter);
-            }
-        }
-        foreach (var starter in missingStarters)
         {
             AcquireWeapon(new WeaponProgressData(starter));
         }
