@@ -10,9 +10,17 @@ internal static class CatalogueFiles
     /// <summary>The root record of the resource; a missing or unreadable file is an error the game cannot play without.</summary>
     public static T Load<T>(string resourcePath, JsonTypeInfo<T> typeInfo) where T : class
     {
-        var text = TextResources.Load(resourcePath)
-            ?? throw new CatalogueException($"The catalogue file {resourcePath} is missing under {TextResources.Root}.");
-        return Parse(text, resourcePath, typeInfo);
+        string? text;
+        try
+        {
+            text = TextResources.Load(resourcePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Reported like a broken file, so its repository forgets the failed load instead of serving an empty catalogue.
+            throw new CatalogueException($"The catalogue file {resourcePath} cannot be read: {e.Message}", e);
+        }
+        return Parse(text ?? throw new CatalogueException($"The catalogue file {resourcePath} is missing under {TextResources.Root}."), resourcePath, typeInfo);
     }
 
     public static T Parse<T>(string text, string fileName, JsonTypeInfo<T> typeInfo) where T : class
