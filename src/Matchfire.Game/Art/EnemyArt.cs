@@ -18,9 +18,9 @@ internal static class EnemyArt
         Bitmap? standing = null;
         for (int phase = 0; phase < GameArt.WalkFrames; phase++)
         {
-            var bitmap = new Bitmap(EnemyDrawing.Size, EnemyDrawing.Size);
+            var bitmap = new Bitmap(EnemyDrawing.SizeOf(design), EnemyDrawing.SizeOf(design));
             EnemyDrawing.Draw(new PixelCanvas(bitmap), design, palette, phase);
-            BitmapEffects.AddHalo(bitmap, Halo, 3, 0.45f);
+            BitmapEffects.AddHalo(bitmap, Halo, (int)MathF.Round(3f * design.Stature), 0.45f);
             standing ??= bitmap;
             set.Add(root + "/Walk/" + phase, new ArtSprite(bitmap, ArtStyle.WorldPixelsPerUnit, centre));
         }
@@ -33,7 +33,7 @@ internal static class EnemyArt
 
     private static Bitmap Death(Bitmap standing, EnemyDesign design, KindPalette palette, int frame)
     {
-        var bitmap = new Bitmap(EnemyDrawing.Size, EnemyDrawing.Size);
+        var bitmap = new Bitmap(standing.Width, standing.Height);
         var canvas = new PixelCanvas(bitmap);
         float cx = EnemyDrawing.Size / 2f;
         (float sx, float sy, float alpha, float white) = frame switch
@@ -50,12 +50,16 @@ internal static class EnemyArt
             var body = white > 0f ? BitmapEffects.Tinted(standing, Color32.White, white) : standing;
             canvas.Save();
             canvas.Opacity = alpha;
-            canvas.Translate(cx, FeetY);
+            canvas.Translate(cx * design.Stature, FeetY * design.Stature);
             canvas.Scale(sx, sy);
-            canvas.Translate(-cx, -FeetY);
+            canvas.Translate(-cx * design.Stature, -FeetY * design.Stature);
             canvas.DrawBitmap(body, 0f, 0f);
             canvas.Restore();
         }
+
+        // The dust and shards are laid out for a common enemy's picture and grow with the figure.
+        canvas.Save();
+        canvas.Scale(design.Stature);
 
         if (frame == 0)
         {
@@ -94,6 +98,7 @@ internal static class EnemyArt
             }
         }
 
+        canvas.Restore();
         return bitmap;
     }
 }

@@ -8,10 +8,13 @@ namespace Matchfire.Game.Art;
 /// </summary>
 internal static partial class EnemyDrawing
 {
+    /// <summary>The side of a common enemy's square picture; a design's stature scales it.</summary>
     public const int Size = 224;
 
-    /// <summary>Where the feet touch the ground in the picture, in pixels from the top.</summary>
+    /// <summary>Where the feet touch the ground in a common enemy's picture, in pixels from the top.</summary>
     public const float FeetY = 208f;
+
+    public static int SizeOf(EnemyDesign design) => (int)MathF.Round(Size * design.Stature);
 
     // The figures are laid out on a 176-pixel grid and drawn a little larger.
     private const float Cx = 88f;
@@ -22,6 +25,7 @@ internal static partial class EnemyDrawing
     {
         float swing = MathF.Sin(phase * MathF.PI / 2f);
         canvas.Save();
+        canvas.Scale(design.Stature);
         canvas.Translate(Size / 2f - Cx * Scale, FeetY - Ground * Scale);
         canvas.Scale(Scale);
         switch (design.Build)
