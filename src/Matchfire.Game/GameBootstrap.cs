@@ -20,12 +20,12 @@ public static class GameBootstrap
     /// <summary>Every broken rule of the shipped catalogue, one line each; empty when the game can play it.</summary>
     public static IReadOnlyList<string> CheckContent() => [.. CatalogueCheck.Run().Lines];
 
-    /// <summary>Registers the game's object templates, sprites, sounds and scenes.</summary>
-    public static void Register()
+    /// <summary>Registers the game's object templates, sprites, sounds and scenes; the developer aid (+$100 in the settings) only when asked.</summary>
+    public static void Register(bool developerAid = false)
     {
         GameTemplates.Register();
         SceneManager.Register(LevelScene.NAME, LevelScene.Build);
-        MenuScenes.Register();
+        MenuScenes.Register(developerAid);
     }
 
     /// <summary>How many levels the campaign has.</summary>

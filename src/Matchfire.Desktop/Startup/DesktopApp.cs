@@ -88,7 +88,7 @@ internal static class DesktopApp
                 FontPath = options.FontPath,
                 Mute = options.Mute,
             });
-            game.Register();
+            game.Register(options.Developer);
             var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen) : game.FirstScene);
             if (!SceneManager.Exists(scene))
             {

@@ -6,8 +6,8 @@ internal interface IGameEntry
     /// <summary>Every broken rule of the game's content, one line each; empty when it can be played.</summary>
     IReadOnlyList<string> CheckContent();
 
-    /// <summary>Registers templates, sprites, sounds and scenes; runs once, after the window and fonts exist.</summary>
-    void Register();
+    /// <summary>Registers templates, sprites, sounds and scenes, with the developer aid when asked; runs once, after the window and fonts exist.</summary>
+    void Register(bool developerAid);
 
     /// <summary>The scene opened when no --scene or --level is given.</summary>
     string FirstScene { get; }

@@ -7,7 +7,7 @@ internal sealed class MatchfireGame : IGameEntry
 {
     public IReadOnlyList<string> CheckContent() => GameBootstrap.CheckContent();
 
-    public void Register() => GameBootstrap.Register();
+    public void Register(bool developerAid) => GameBootstrap.Register(developerAid);
 
     public string FirstScene => GameBootstrap.FIRST_SCENE;
 
