@@ -1,4 +1,3 @@
-using System.Collections;
 using Matchfire.Engine;
 using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
@@ -32,11 +31,11 @@ public sealed class SplashSoundController : Behaviour
         StartRoutine(OpenMenu());
     }
 
-    private IEnumerator OpenMenu()
+    private IEnumerator<Wait> OpenMenu()
     {
         if (audio is null)
         {
-            yield return null;
+            yield return Wait.NextFrame;
         }
         yield return Wait.Seconds(timestamp);
         // The workers' sounds are waited for here, on the main thread, so the menu opens on the same frame however long they took.
