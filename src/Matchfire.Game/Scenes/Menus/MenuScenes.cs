@@ -1,6 +1,5 @@
 using Matchfire.Engine.Content;
 using Matchfire.Game.Menus;
-using Matchfire.Game.Templates;
 using Matchfire.Model.Services;
 
 namespace Matchfire.Game.Scenes.Menus;
@@ -14,7 +13,6 @@ public static class MenuScenes
     /// <summary>Registers the scenes; the settings show the developer aid only when asked (the game's --developer).</summary>
     public static void Register(bool developerAid = false)
     {
-        GameAudio.Register();
         MenuTemplates.Register(WeaponStructureService.Instance.Weapons);
         SceneManager.Register(SPLASH, SplashScene.Build);
         SceneManager.Register(UIConstants.SCENE_MENU, MainMenuScene.Build);
