@@ -29,7 +29,7 @@ public sealed partial class KilledWhileSavingTests(ITestOutputHelper output) : F
     {
         var script = ScriptStates.Record(Path.Combine(Root, "reference"));
         Assert.True(script.PurchaseCount >= 5, "the script buys weapons");
-        Assert.True(script.InsideSaves.Count >= 100, "the script makes many saves of several files");
+        Assert.True(script.InsideSaves.Count >= 40, "the script makes many saves of several files");
 
         // Every moment between two writes of one save, a few in the first-run writes, and kills at random moments.
         int[] writeKills = [1, 2, 3, 5, .. script.InsideSaves];

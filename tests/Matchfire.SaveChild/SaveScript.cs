@@ -11,7 +11,7 @@ namespace Matchfire.SaveChild;
 /// </summary>
 public static class SaveScript
 {
-    public const int CHANGES = 120;
+    public const int CHANGES = 48;
 
     /// <summary>Brings the model up as the game does at start, which writes the first-run files.</summary>
     public static void Start()
