@@ -43,7 +43,7 @@ internal static class DesktopApp
         {
             AppFolders.UseDataFolder(dataDir);
         }
-        using var logging = DesktopLogging.Install(AppFolders.Data, out var logFileError);
+        using var logging = DesktopLogging.Install(AppFolders.Data, stderr, out var logFileError);
         int Fail(string message, int code = EXIT_FAILURE)
         {
             logging.File?.WriteLine(LogLevel.Error, message);
@@ -51,14 +51,41 @@ internal static class DesktopApp
             return code;
         }
 
-        if (logFileError is not null)
+        if (AppFolders.Unavailable is { } noFolder)
+        {
+            Debug.LogWarning($"There is no folder to save progress in: {noFolder}. This session's progress is kept in memory only and is lost when the game closes; set HOME or MATCHFIRE_DATA_DIR, or start with --data-dir DIR.");
+        }
+        else if (logFileError is not null)
         {
             Debug.LogWarning($"The data folder {AppFolders.Data} cannot be written ({logFileError}); this session's progress is kept in memory only and is lost when the game closes.");
         }
 
         try
         {
-            var problems = game.CheckContent();
+            // The check reads files and the splash's art is drawn on workers while the window opens.
+            var check = Task.Run(game.CheckContent);
+            game.PrepareFirstFrame();
+            RaylibHost? opened = null;
+            HostStartupException? cannotOpen = null;
+            try
+            {
+                opened = RaylibHost.Open(new HostOptions
+                {
+                    Fullscreen = options.Fullscreen,
+                    Frames = options.Frames,
+                    FixedStepSeconds = options.FixedStepSeconds,
+                    ScreenshotPath = options.ScreenshotPath,
+                    FontPath = options.FontPath,
+                    Mute = options.Mute,
+                    AfterFirstFrame = game.BeginLoading,
+                });
+            }
+            catch (HostStartupException e)
+            {
+                cannotOpen = e;
+            }
+            using var host = opened;
+            var problems = check.GetAwaiter().GetResult();
             if (problems.Count > 0)
             {
                 for (var i = 0; i < problems.Count; i++)
@@ -78,16 +105,12 @@ internal static class DesktopApp
             {
                 return Fail(string.Create(CultureInfo.InvariantCulture, $"--level {level}: the game has levels 0 to {game.LevelCount - 1}."), EXIT_USAGE);
             }
-
-            using var host = RaylibHost.Open(new HostOptions
+            // Broken content or a wrong option is the clearer message, so it wins over a window that could not open.
+            if (host is null)
             {
-                Fullscreen = options.Fullscreen,
-                Frames = options.Frames,
-                FixedStepSeconds = options.FixedStepSeconds,
-                ScreenshotPath = options.ScreenshotPath,
-                FontPath = options.FontPath,
-                Mute = options.Mute,
-            });
+                return Fail(cannotOpen!.Message);
+            }
+
             game.Register();
             var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen) : game.FirstScene);
             if (!SceneManager.Exists(scene))
@@ -98,10 +121,6 @@ internal static class DesktopApp
             host.Run();
             game.Shutdown();
             return EXIT_OK;
-        }
-        catch (HostStartupException e)
-        {
-            return Fail(e.Message);
         }
         catch (Exception e)
         {
