@@ -65,6 +65,7 @@ public static class EngineLoop
         ComponentRegistry.Reset();
         RoutineScheduler.Reset();
         ContactSystem.Reset();
+        Physics2D.ResetLayers();
         Input.Reset();
         Time.Reset();
         Screen.Reset();

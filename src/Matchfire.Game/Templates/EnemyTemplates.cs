@@ -52,6 +52,7 @@ public static class EnemyTemplates
         var box = root.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = new Vector2(LevelGeometry.ENEMY_WIDTH, LevelGeometry.ENEMY_HALF_HEIGHT * 2f);
+        box.Layer = ContactLayers.ENEMY;
 
         Sounds.Add(root, GameSounds.Hit);
 
