@@ -7,6 +7,8 @@ namespace Matchfire.Engine.Core;
 /// </remarks>
 internal static class ComponentRegistry
 {
+    static ComponentRegistry() => EngineSystems.Join(typeof(ComponentRegistry), Reset);
+
     private static readonly Dictionary<Type, SerialList<Component>> byType = [];
     private static readonly Dictionary<Type, SerialList<Component>[]> chains = [];
     private static readonly SerialList<Component> updaters = new();

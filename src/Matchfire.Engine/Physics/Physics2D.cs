@@ -7,6 +7,8 @@ namespace Matchfire.Engine.Physics;
 /// <summary>World queries on the 2D colliders, and the delivery of world taps.</summary>
 public static class Physics2D
 {
+    static Physics2D() => EngineSystems.Join(typeof(Physics2D), ResetLayers);
+
     /// <summary>Layers a collider may sit on, numbered from 0.</summary>
     public const int LAYER_COUNT = 32;
 
