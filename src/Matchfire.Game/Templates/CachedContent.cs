@@ -16,18 +16,22 @@ internal static class CachedContent
     // Everything that draws or synthesises lives in these two; a rebuild of either makes every entry stale.
     private static readonly System.Reflection.Assembly[] Generators = [typeof(GameArt).Assembly, typeof(PixelCanvas).Assembly];
 
-    public static Made<(GameArtSet Shared, GameArtSet Kinds)> Art(ContentCache cache, KindPalette palette)
+    public static Made<(GameArtSet Shared, GameArtSet Kinds)> Art(ContentCache? cache, KindPalette palette)
     {
         var entry = "art-" + PaletteName(palette);
         return Through(cache, entry, () => GameArt.BuildBoth(palette), ReadArt, WriteArt);
     }
 
-    public static Made<GameSoundSet> Sounds(ContentCache cache) => Through(cache, "sounds", GameSounds.Build, ReadSounds, WriteSounds);
+    public static Made<GameSoundSet> Sounds(ContentCache? cache) => Through(cache, "sounds", GameSounds.Build, ReadSounds, WriteSounds);
 
     private static string PaletteName(KindPalette palette) => ReferenceEquals(palette, KindPalette.HighContrast) ? "contrast" : "normal";
 
-    private static Made<T> Through<T>(ContentCache cache, string entry, Func<T> make, Func<CacheReader, T> read, Action<CacheWriter, T> write)
+    private static Made<T> Through<T>(ContentCache? cache, string entry, Func<T> make, Func<CacheReader, T> read, Action<CacheWriter, T> write)
     {
+        if (cache is null)
+        {
+            return new Made<T>(make(), $"The {entry} was made; with no home folder there is no cache to keep it in.");
+        }
         var key = ContentCache.Key(Generators, entry);
         if (cache.TryLoad(entry, key, read, out var loaded, out var problem))
         {

@@ -30,7 +30,7 @@ public static class GameContent
     /// </summary>
     public static void BeginLoading()
     {
-        var cache = new ContentCache(AppFolders.Cache);
+        var cache = AppFolders.Cache is { } folder ? new ContentCache(folder) : null;
         if (art is null && !artTaken)
         {
             var palette = Palette.Kinds;

@@ -27,9 +27,9 @@ public static class AppFolders
     /// <summary>
     /// Where content made by code is kept between starts: $MATCHFIRE_CACHE_DIR, else a "cache" folder inside an overridden
     /// data folder (so a test or a --data-dir run never touches the player's own cache), else $XDG_CACHE_HOME/matchfire,
-    /// else ~/.cache/matchfire.
+    /// else ~/.cache/matchfire; null like <see cref="Data"/>, and the content is then made at every start.
     /// </summary>
-    public static string Cache =>
+    public static string? Cache =>
         FromEnvironment(CACHE_DIR_VARIABLE)
         ?? ((dataOverride ?? FromEnvironment(DATA_DIR_VARIABLE)) is { } data ? Path.Combine(data, "cache") : Xdg("XDG_CACHE_HOME", ".cache"));
 
