@@ -95,7 +95,7 @@ internal static class DesktopApp
                 Mute = options.Mute,
                 AfterFirstFrame = game.BeginLoading,
             });
-            game.Register();
+            game.Register(options.Developer);
             var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen) : game.FirstScene);
             if (!SceneManager.Exists(scene))
             {
