@@ -11,10 +11,14 @@ using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Templates;
 
-/// <summary>One template per enemy path the levels name: the walking body (child 0), the health bar (child 1), the impact effect (child 2), a trigger box.</summary>
+/// <summary>One template per enemy path the levels name: the walking body (child 0), the health bar (child 1), the impact effect (child 2), the kill burst (child 3), a trigger box.</summary>
 public static class EnemyTemplates
 {
     public const int IMPACT_CHILD = 2;
+    public const int KILL_BURST_CHILD = 3;
+
+    /// <summary>The sparks of a kill: warm white, so they read over every background and every kind.</summary>
+    public static readonly Color KillBurstColor = Color.FromBytes(255, 236, 190);
 
     public const float WALK_FRAMES_PER_SECOND = 6f;
 
@@ -74,6 +78,13 @@ public static class EnemyTemplates
         blocked.SetParent(impact);
         Effects.Blocked(blocked).Sprite = GameSprites.Find("Particles/Blocked");
         impact.SetActive(false);
+
+        var kill = new GameObject("KillBurst");
+        kill.SetParent(root);
+        var burst = Effects.Burst(kill, KillBurstColor, 24, 7f);
+        burst.PlayOnAwake = false;
+        burst.Sprite = GameSprites.Find("Particles/Spark");
+        kill.SetActive(false);
         return root;
     }
 
