@@ -22,4 +22,7 @@ public sealed record HostOptions
 
     /// <summary>Open no audio device; every sound call works and nothing is heard.</summary>
     public bool Mute { get; init; }
+
+    /// <summary>Runs once on the main thread, right after the first frame is on the screen: the time to start work that frame need not wait for.</summary>
+    public Action? AfterFirstFrame { get; init; }
 }

@@ -55,6 +55,8 @@ public sealed class RaylibHost : IDisposable
             FontLibrary.CheckRequested(fontPath);
         }
         using var display = DisplayProbe.Open(out var noDisplay) ?? throw new HostStartupException(noDisplay!);
+        // fontconfig answers in another process; asking while the window opens hides that wait.
+        var systemFonts = options.FontPath is null ? Task.Run(FontLocator.FindBoth) : null;
 
         var size = WindowSettings.Load();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -65,6 +67,7 @@ public sealed class RaylibHost : IDisposable
             throw new HostStartupException("The game window could not be opened (no usable OpenGL 3.3 display).");
         }
         RL.SetWindowMinSize(WindowSettings.MIN_SIDE, WindowSettings.MIN_SIDE);
+        GlfwMouseButtons.Install();
         size = FitMonitor(size);
         // Esc belongs to the game (pause, back); only the window's close button ends it.
         RL.SetExitKey(KeyboardKey.Null);
@@ -80,7 +83,7 @@ public sealed class RaylibHost : IDisposable
         FontLibrary fonts;
         try
         {
-            fonts = FontLibrary.Load(options.FontPath);
+            fonts = FontLibrary.Load(options.FontPath, systemFonts?.GetAwaiter().GetResult());
         }
         catch
         {
@@ -153,6 +156,7 @@ public sealed class RaylibHost : IDisposable
             {
                 FirstFrameAfter = DateTime.Now - process.StartTime;
                 Debug.Log($"First frame shown {FirstFrameAfter.Value.TotalMilliseconds:0} ms after the process started.");
+                options.AfterFirstFrame?.Invoke();
             }
             if (lastFrame)
             {

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Matchfire.Engine.Interaction;
 
 namespace Matchfire.Engine.UI;
 
-/// <summary>A push button: a press and a release over it, or Enter or Space while it has the focus, calls its click handlers in order.</summary>
+/// <summary>A push button: a press and a release over it, or a press of the focus (Enter, Space) while it has the focus, calls its click handlers in order.</summary>
 public sealed class Button : Selectable
 {
     public Button() => OnClick = new UiEvent(this, "click");
@@ -18,13 +17,9 @@ public sealed class Button : Selectable
         }
     }
 
-    internal override bool KeyDown(Key key)
+    internal override bool Submit()
     {
-        if (key is Key.Enter or Key.Space)
-        {
-            OnClick.Invoke();
-            return true;
-        }
-        return false;
+        OnClick.Invoke();
+        return true;
     }
 }

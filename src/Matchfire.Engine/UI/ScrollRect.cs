@@ -71,6 +71,17 @@ public sealed class ScrollRect : Behaviour
         OnValueChanged.Invoke(NormalizedPosition);
     }
 
+    /// <summary>Moves the content as little as needed to show the whole of a rectangle inside it (its start when it is larger than the view).</summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        if (!TryGetRects(out _, out var view))
+        {
+            return;
+        }
+        var shown = target.CanvasRect;
+        ScrollBy(new Vector2(Horizontal ? Reveal(shown.X, shown.XMax, view.X, view.XMax) : 0f, Vertical ? -Reveal(-shown.YMax, -shown.Y, -view.YMax, -view.Y) : 0f));
+    }
+
     /// <summary>Content that changed size or was moved by code is brought back within its bounds after the frame's scripts ran.</summary>
     protected override void LateUpdate() => ScrollBy(Vector2.Zero);
 
@@ -96,6 +107,16 @@ public sealed class ScrollRect : Behaviour
     {
         var distance = notches * ScrollSensitivity;
         ScrollBy(Vertical ? new Vector2(0f, -distance) : new Vector2(distance, 0f));
+    }
+
+    /// <summary>The shift that brings a span inside a view span, its start first when it does not fit.</summary>
+    private static float Reveal(float start, float end, float viewStart, float viewEnd)
+    {
+        if (start < viewStart || end - start > viewEnd - viewStart)
+        {
+            return viewStart - start;
+        }
+        return end > viewEnd ? viewEnd - end : 0f;
     }
 
     /// <summary>Where content of this size may start on one axis: within the viewport's span when larger, else at one edge.</summary>

@@ -60,8 +60,11 @@ public abstract class Selectable : Behaviour
 
     public bool IsHovered => hovered;
 
-    /// <summary>The control that keyboard keys go to: the last one pressed.</summary>
-    public bool IsFocused => UiInput.Focused == this;
+    /// <summary>The control that keyboard keys go to: the last one pressed or moved to (see <see cref="UiFocus"/>).</summary>
+    public bool IsFocused => UiFocus.Focused == this;
+
+    /// <summary>Gives this control the focus.</summary>
+    public void Select() => UiFocus.Focus(this);
 
     internal Color CurrentTint
     {
@@ -102,5 +105,8 @@ public abstract class Selectable : Behaviour
     }
 
     /// <summary>A key went down while this control has the focus; true when the control used it.</summary>
-    internal virtual bool KeyDown(Key key) => false;
+    internal virtual bool KeyDown(Key key) => key is Key.Enter or Key.Space && Submit();
+
+    /// <summary>The focused control is pressed (Enter, Space, a pad button); true when it does something with a press.</summary>
+    internal virtual bool Submit() => false;
 }

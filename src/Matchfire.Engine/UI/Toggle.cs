@@ -1,5 +1,4 @@
 using System.Numerics;
-using Matchfire.Engine.Interaction;
 
 namespace Matchfire.Engine.UI;
 
@@ -41,14 +40,10 @@ public sealed class Toggle : Selectable
         }
     }
 
-    internal override bool KeyDown(Key key)
+    internal override bool Submit()
     {
-        if (key is Key.Enter or Key.Space)
-        {
-            IsOn = !isOn;
-            return true;
-        }
-        return false;
+        IsOn = !isOn;
+        return true;
     }
 
     private void Set(bool value, bool notify)

@@ -45,4 +45,7 @@ public readonly record struct UiDrawCommand
     public float FontSize { get; init; }
 
     public bool Bold { get; init; }
+
+    /// <summary>Part of the focus ring drawn around the focused control (its source is that control's graphic).</summary>
+    public bool IsFocusRing { get; init; }
 }

@@ -7,6 +7,10 @@ public sealed class UiDrawList : IUiVisitor
     private readonly List<UiDrawCommand> commands = [];
     private readonly List<UiCanvasBatch> batches = [];
     private CanvasMapping mapping;
+    private Graphic? ringGraphic;
+    private bool ringFound;
+    private Rect ringRect;
+    private float ringRadius;
 
     public IReadOnlyList<UiDrawCommand> Commands => commands;
 
@@ -18,6 +22,7 @@ public sealed class UiDrawList : IUiVisitor
     {
         commands.Clear();
         batches.Clear();
+        ringGraphic = UiFocus.RingVisible && UiFocus.Focused is { IsInteractable: true } focused ? focused.TargetGraphic ?? focused.GetComponent<Graphic>() : null;
         var canvases = UiTraversal.SortedCanvases();
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -27,13 +32,25 @@ public sealed class UiDrawList : IUiVisitor
                 continue;
             }
             var first = commands.Count;
+            ringFound = false;
             UiTraversal.Walk(canvas, this);
+            if (ringFound)
+            {
+                AddFocusRing();
+            }
             batches.Add(new UiCanvasBatch(canvas, canvas.RenderMode == CanvasRenderMode.WorldSpace, canvas.SortingOrder, first, commands.Count - first));
         }
     }
 
     void IUiVisitor.Visit(Graphic graphic, in UiNode node)
     {
+        if (graphic == ringGraphic)
+        {
+            ringFound = true;
+            ringRect = node.Rect;
+            // Drawn faces (sliced sprites) have no radius of their own but rounded corners all the same.
+            ringRadius = MathF.Max(graphic is Image image ? image.CornerRadius : 0f, MathF.Min(node.Rect.Width, node.Rect.Height) * 0.2f);
+        }
         switch (graphic)
         {
             case Image image:
@@ -44,6 +61,30 @@ public sealed class UiDrawList : IUiVisitor
                 break;
         }
     }
+
+    /// <summary>The focus ring around the focused control, over everything else of its canvas: a dark halo under a light stroke, so it shows on any colour.</summary>
+    private void AddFocusRing()
+    {
+        var gap = UiFocus.RING_GAP;
+        var width = UiFocus.RING_WIDTH;
+        var outer = new Rect(ringRect.X - gap - width, ringRect.Y - gap - width, ringRect.Width + 2f * (gap + width), ringRect.Height + 2f * (gap + width));
+        var halo = new Rect(outer.X - width * 0.5f, outer.Y - width * 0.5f, outer.Width + width, outer.Height + width);
+        AddRing(halo, ringRadius + gap + width * 1.5f, width * 2f, new Color(0f, 0f, 0f, 0.55f));
+        AddRing(outer, ringRadius + gap + width, width, UiFocus.RingColor);
+    }
+
+    private void AddRing(Rect rect, float radius, float width, Color color) => commands.Add(new UiDrawCommand
+    {
+        Kind = UiDrawKind.Rectangle,
+        Source = ringGraphic!,
+        Rect = mapping.ToScreen(rect),
+        Color = Color.Clear,
+        Uv = new Rect(0f, 0f, 1f, 1f),
+        CornerRadius = radius * mapping.ScaleY,
+        OutlineColor = color,
+        OutlineWidth = width * mapping.ScaleY,
+        IsFocusRing = true,
+    });
 
     /// <summary>True when the clip leaves some of the rectangle to draw.</summary>
     private static bool Overlaps(Rect clip, Rect screen)

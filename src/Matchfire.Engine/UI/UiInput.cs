@@ -18,8 +18,6 @@ internal static class UiInput
 
     public static UiInputLayer Layer { get; } = new();
 
-    public static Selectable? Focused { get; private set; }
-
     public static bool HandlePointer(in PointerEvent e)
     {
         switch (e.Kind)
@@ -37,15 +35,17 @@ internal static class UiInput
 
     public static bool HandleKey(in KeyEvent e)
     {
-        if (e.Kind != KeyEventKind.Down || Focused is not { } focused)
+        if (e.Kind != KeyEventKind.Down)
         {
             return false;
         }
-        if (!focused.IsInteractable)
+        // Whoever presses keys plays by keys: the ring shows where Enter would go.
+        UiFocus.ShowRing();
+        if (UiFocus.Focused is { } focused && focused.IsInteractable && focused.KeyDown(e.Key))
         {
-            return false;
+            return true;
         }
-        return focused.KeyDown(e.Key);
+        return UiFocus.HandleKey(e.Key);
     }
 
     public static void Reset()
@@ -56,7 +56,7 @@ internal static class UiInput
         pressedGraphic = null;
         dragging = null;
         hovered = null;
-        Focused = null;
+        UiFocus.Reset();
     }
 
     private static bool Press(Vector2 screen)
@@ -65,7 +65,7 @@ internal static class UiInput
         SetHovered(hit is null ? null : SelectableAbove(hit.gameObject));
         if (hit is null)
         {
-            Focused = null;
+            UiFocus.FocusFromPointer(null);
             return false;
         }
         pointerDown = true;
@@ -73,7 +73,7 @@ internal static class UiInput
         pressedGraphic = hit;
         dragging = null;
         pressed = SelectableAbove(hit.gameObject);
-        Focused = pressed;
+        UiFocus.FocusFromPointer(pressed);
         if (pressed is { } control)
         {
             control.pressed = true;
@@ -193,7 +193,7 @@ internal static class UiInput
     }
 
     /// <summary>The nearest enabled control on the object or above it, within its canvas.</summary>
-    private static Selectable? SelectableAbove(GameObject obj)
+    internal static Selectable? SelectableAbove(GameObject obj)
     {
         for (var current = obj; current is not null; current = current.parent)
         {

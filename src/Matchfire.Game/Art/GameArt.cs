@@ -20,8 +20,20 @@ public static class GameArt
     /// <summary>Frames of an enemy's walk cycle ("Enemies/&lt;Name&gt;/Walk/0" onwards).</summary>
     public const int WalkFrames = 4;
 
-    /// <summary>Frames of an enemy's death animation ("Enemies/&lt;Name&gt;/Death/0" onwards).</summary>
+    /// <summary>Frames of a common enemy's death animation ("Enemies/&lt;Name&gt;/Death/0" onwards).</summary>
     public const int DeathFrames = 5;
+
+    /// <summary>Frames of the archetype's death animation: a boss's lasts longer.</summary>
+    public static int DeathFramesOf(string name) => EnemyDesign.Find(name) is { } design ? EnemyArt.DeathFrames(design) : DeathFrames;
+
+    /// <summary>How far below its picture's centre a common enemy's feet stand, in world units; a taller one's lie that much lower for each step of stature.</summary>
+    public const float EnemyFeetBelowCentre = (EnemyDrawing.FeetY - EnemyDrawing.Size / 2f) / WorldPixelsPerUnit;
+
+    /// <summary>How many times a common enemy's height the archetype stands (1 for the unknown).</summary>
+    public static float EnemyStature(string name) => EnemyDesign.Find(name)?.Stature ?? 1f;
+
+    /// <summary>True for the archetypes that end a block of levels.</summary>
+    public static bool IsBoss(string name) => EnemyDesign.Find(name)?.IsBoss ?? false;
 
     /// <summary>Where projectiles leave a weapon, in world units from the weapon sprite's pivot (its bottom centre).</summary>
     public static Vector2 WeaponMuzzleOffset => new(0f, (WeaponArt.Size - WeaponArt.MuzzleY) / WorldPixelsPerUnit);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Matchfire.Engine;
@@ -8,6 +7,7 @@ using Matchfire.Game.InGame;
 using Matchfire.Game.PowerUps;
 using Matchfire.Model.Controller;
 using Matchfire.Model.Data;
+using Matchfire.Model.Repositories;
 using Matchfire.Platform.Logging;
 using PowerUpModel = Matchfire.Model.PowerUps.PowerUp;
 
@@ -105,7 +105,7 @@ public sealed class LevelManager : Behaviour
         EnemiesEntered = 0;
         progressBar?.Show(0, EnemyCount);
         // The card stops the clock before the first frame of the level runs, so no spawn moves in game time.
-        threatPreview?.Show(levelIndex, controller.PotentialEnemies);
+        threatPreview?.Show(levelIndex, controller.PotentialEnemies, LevelStructureRepo.Instance.GetAllLevels().Take(levelIndex));
         spawnEnemiesRoutine = StartRoutine(InstantiateEnemies());
         powerUpsRoutine = StartRoutine(InstantiatePowerUps());
     }
@@ -203,7 +203,7 @@ public sealed class LevelManager : Behaviour
         return enemies[^1].timestamp / (powerUpNo + 1);
     }
 
-    private IEnumerator InstantiateEnemies()
+    private IEnumerator<Wait> InstantiateEnemies()
     {
         var enemies = GameController.Instance.PotentialEnemies;
         if (enemies is null)
@@ -220,7 +220,7 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    private IEnumerator InstantiatePowerUps()
+    private IEnumerator<Wait> InstantiatePowerUps()
     {
         var container = GameObject.Find(Constants.POWER_UPS_PARENT);
         var powerUps = GameController.Instance.RandomPowerUps;
@@ -234,7 +234,7 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    private IEnumerator ShowInGameInstructions()
+    private IEnumerator<Wait> ShowInGameInstructions()
     {
         yield return Wait.Seconds(INSTRUCTIONS_DELAY);
         inInstructions?.ShowInstructions();
@@ -265,11 +265,11 @@ public sealed class LevelManager : Behaviour
     private void OpenVictory(GameVictoryEventArgs eventArgs) =>
         uIController?.OpenVictoryMenu(eventArgs.Reward, eventArgs.StarsScore, eventArgs.FiredProjectiles, eventArgs.UselessProjectiles, eventArgs.LevelIndex);
 
-    private IEnumerator OpenVictoryAfterDeaths(GameVictoryEventArgs eventArgs)
+    private IEnumerator<Wait> OpenVictoryAfterDeaths(GameVictoryEventArgs eventArgs)
     {
         while (AnEnemyIsDying())
         {
-            yield return null;
+            yield return Wait.NextFrame;
         }
         OpenVictory(eventArgs);
     }

@@ -1,8 +1,9 @@
-using System.Collections;
 using Matchfire.Engine;
 using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Routines;
+using Matchfire.Game.Sound;
+using Matchfire.Game.Templates;
 
 namespace Matchfire.Game.Menus;
 
@@ -30,13 +31,22 @@ public sealed class SplashSoundController : Behaviour
         StartRoutine(OpenMenu());
     }
 
-    private IEnumerator OpenMenu()
+    private IEnumerator<Wait> OpenMenu()
     {
         if (audio is null)
         {
-            yield return null;
+            yield return Wait.NextFrame;
         }
         yield return Wait.Seconds(timestamp);
+        // The workers' sounds are waited for here, on the main thread, so the menu opens on the same frame however long they took.
+        if (audio is not null)
+        {
+            audio.Clip = GameAudio.Find(GameSounds.MenuMusic);
+        }
+        if (GetComponent<UiClickPlayer>() is { click: { } click } && click.GetComponent<AudioSource>() is { } clickSource)
+        {
+            clickSource.Clip = GameAudio.Find(GameSounds.UiClick);
+        }
         SetMusicSound();
         audio?.Play();
         SceneManager.LoadScene(UIConstants.SCENE_MENU);

@@ -11,7 +11,11 @@ using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Templates;
 
-/// <summary>One template per enemy path the levels name: the walking body (child 0), the health bar (child 1), the impact effect (child 2), the kill burst (child 3), a trigger box.</summary>
+/// <summary>
+/// One template per enemy path the levels name: the walking body (child 0), the health bar (child 1), the impact effect (child 2), the kill burst (child 3), a trigger box.
+/// The object's position is the same point of every figure, so a tall one meets the barrier exactly when a common one would: a boss's picture and box grow
+/// upwards from it, and its box stays narrower than a lane so the neighbouring lanes' shots pass it by.
+/// </summary>
 public static class EnemyTemplates
 {
     public const int IMPACT_CHILD = 2;
@@ -22,7 +26,7 @@ public static class EnemyTemplates
 
     public const float WALK_FRAMES_PER_SECOND = 6f;
 
-    /// <summary>The death clip lasts the second the object stays after the kill.</summary>
+    /// <summary>A common enemy's death clip lasts the second the object stays after the kill; a boss's longer clip plays at the same pace and keeps it longer.</summary>
     public const float DEATH_FRAMES_PER_SECOND = GameArt.DeathFrames;
 
     /// <summary>The bar in layout units, and world units per layout unit.</summary>
@@ -32,6 +36,12 @@ public static class EnemyTemplates
     public const float SEGMENT_GLYPH_SIZE = 40f;
 
     public const float HEALTH_BAR_SCALE = 0.01f;
+
+    /// <summary>How much wider than a common one a boss's box is: still narrower than the narrowest lane less a shot.</summary>
+    public const float BOSS_BOX_WIDENING = 1.4f;
+
+    /// <summary>How much larger than a common one a boss's health bar is drawn.</summary>
+    public const float BOSS_BAR_ENLARGEMENT = 1.5f;
 
     public static void Register(LevelData[] levels)
     {
@@ -53,21 +63,27 @@ public static class EnemyTemplates
         var name = path[(path.LastIndexOf('/') + 1)..];
         var root = new GameObject(name);
         var behaviour = root.AddComponent<EnemyBehaviour>();
+        behaviour.deathSeconds = GameArt.DeathFramesOf(name) / DEATH_FRAMES_PER_SECOND;
+        var stature = GameArt.EnemyStature(name);
+        var boss = GameArt.IsBoss(name);
         var box = root.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
-        box.Size = new Vector2(LevelGeometry.ENEMY_WIDTH, LevelGeometry.ENEMY_HALF_HEIGHT * 2f);
+        box.Size = new Vector2(LevelGeometry.ENEMY_WIDTH * (boss ? BOSS_BOX_WIDENING : 1f), LevelGeometry.ENEMY_HALF_HEIGHT * 2f * stature);
+        box.Offset = new Vector2(0f, LevelGeometry.ENEMY_HALF_HEIGHT * (stature - 1f));
 
         Sounds.Add(root, GameSounds.Hit);
 
         var body = new GameObject("Body");
         body.SetParent(root);
+        var lift = GameArt.EnemyFeetBelowCentre * (stature - 1f);
+        body.transform.LocalPosition = new Vector3(0f, lift, 0f);
         behaviour.enemyChild = body;
         Sounds.Add(body, GameSounds.EnemyDeath);
-        var height = AddBody(body, name);
+        var height = AddBody(body, name, stature);
 
         var healthBar = new GameObject("HealthBar");
         healthBar.SetParent(root);
-        AddHealthBar(healthBar, behaviour, height * 0.5f + 0.1f);
+        AddHealthBar(healthBar, behaviour, lift + height * 0.5f + 0.1f, boss ? BOSS_BAR_ENLARGEMENT : 1f);
 
         var impact = new GameObject("Impact");
         impact.SetParent(root);
@@ -85,16 +101,44 @@ public static class EnemyTemplates
         burst.PlayOnAwake = false;
         burst.Sprite = GameSprites.Find("Particles/Spark");
         kill.SetActive(false);
+        if (boss)
+        {
+            AddBossBurst(root, behaviour, lift + height * 0.2f);
+        }
         return root;
     }
 
+    /// <summary>A boss's death throws out the three kinds' colours in waves, over the clip's length, on top of the clip's own shards.</summary>
+    private static void AddBossBurst(GameObject root, EnemyBehaviour enemy, float height)
+    {
+        var burst = new GameObject("DeathBurst");
+        burst.SetParent(root);
+        burst.transform.LocalPosition = new Vector3(0f, height, 0f);
+        WeaponType[] kinds = [WeaponType.arrow, WeaponType.bullet, WeaponType.special];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var wave = new GameObject(kinds[i].ToString());
+            wave.SetParent(burst);
+            var ps = Effects.Burst(wave, Palette.ForKind(kinds[i]), 18, 9f);
+            ps.Duration = 1.6f;
+            ps.AddBurst(0.35f + (0.15f * i), 12);
+            ps.AddBurst(0.7f, 10);
+            ps.ShapeRadius = 0.8f;
+            ps.StartSize = new FloatRange(0.4f, 0.9f);
+        }
+        burst.SetActive(false);
+        var trigger = root.AddComponent<BossDeathBurst>();
+        trigger.enemy = enemy;
+        trigger.burst = burst;
+    }
+
     /// <summary>The walk cycle and, on "isDead", the death clip; returns the body's height in world units.</summary>
-    private static float AddBody(GameObject body, string name)
+    private static float AddBody(GameObject body, string name, float stature)
     {
         var prefix = "Enemies/" + name;
-        if (GameSprites.Frames(prefix + "/Walk/", GameArt.WalkFrames) is not { } walk || GameSprites.Frames(prefix + "/Death/", GameArt.DeathFrames) is not { } death)
+        if (GameSprites.Frames(prefix + "/Walk/", GameArt.WalkFrames) is not { } walk || GameSprites.Frames(prefix + "/Death/", GameArt.DeathFramesOf(name)) is not { } death)
         {
-            return LevelGeometry.ENEMY_HALF_HEIGHT * 2f;
+            return LevelGeometry.ENEMY_HALF_HEIGHT * 2f * stature;
         }
         var renderer = body.AddComponent<SpriteRenderer>();
         renderer.Sprite = walk[0];
@@ -108,12 +152,12 @@ public static class EnemyTemplates
     }
 
     /// <summary>A small world canvas above the body: the trough, the bullet, arrow and special segments with their fills and glyphs, the frame.</summary>
-    private static void AddHealthBar(GameObject holder, EnemyBehaviour enemy, float height)
+    private static void AddHealthBar(GameObject holder, EnemyBehaviour enemy, float height, float enlargement)
     {
         holder.transform.LocalPosition = new Vector3(0f, height, 0f);
         var root = holder.AddComponent<HealthBarBehaviour>();
         root.enemyBehaviour = enemy;
-        var canvas = Ui.CreateWorldCanvas("Bar", holder, HEALTH_BAR_SIZE, HEALTH_BAR_SCALE, Vector2.Zero, SortingOrders.ENEMY + 1);
+        var canvas = Ui.CreateWorldCanvas("Bar", holder, HEALTH_BAR_SIZE, HEALTH_BAR_SCALE * enlargement, Vector2.Zero, SortingOrders.ENEMY + 1);
         var bar = canvas.gameObject;
         var back = Ui.CreatePanel(bar, "Back", new Color(0.1f, 0.1f, 0.12f, 0.85f));
         GameSprites.Apply(back, "HealthBar/Back", 0.5f);

@@ -1,5 +1,6 @@
 using Matchfire.Desktop.Startup;
 using Matchfire.Engine.Content;
+using Matchfire.Platform.Logging;
 
 namespace Matchfire.Desktop.Tests.Support;
 
@@ -21,6 +22,15 @@ internal sealed class TestGame : IGameEntry
     public string FirstScene => SCENE;
 
     public IReadOnlyList<string> CheckContent() => Problems;
+
+    // The demo draws its few pictures as its scene is built.
+    public void PrepareFirstFrame()
+    {
+    }
+
+    public const string LOADING_BEGUN = "The demo's content began loading.";
+
+    public void BeginLoading() => Debug.Log(LOADING_BEGUN);
 
     public void Register()
     {

@@ -26,8 +26,8 @@ public sealed class ToggleTests : UiTest
         Assert.True(knob.enabled);
         Assert.Equal([true, false], changes);
 
-        // The knob shows only while on: the draw list has the track alone when off.
+        // The knob shows only while on: the draw list has the track alone when off (and the focus ring that Space showed).
         toggle.IsOn = false;
-        Assert.Equal(["High Contrast"], Host.CollectUi().Commands.Select(c => c.Source.gameObject.Name));
+        Assert.Equal(["High Contrast"], Host.CollectUi().Commands.Where(c => !c.IsFocusRing).Select(c => c.Source.gameObject.Name));
     }
 }

@@ -5,6 +5,7 @@ using Matchfire.Engine.Content;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
 using Matchfire.Game.Sound;
+using Matchfire.Game.Templates;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Scenes.Menus;
@@ -30,7 +31,7 @@ internal static class ShopScene
 
         var detailsArea = Ui.CreateRect(body, "DetailsArea");
         MenuStyle.Band(detailsArea, kinds.Length * ROW_HEIGHT + 10f, 440f, 0f);
-        shop.detailsController = WeaponDetailsPanel.Build(detailsArea.gameObject);
+        shop.detailsController = WeaponDetailsPanel.Build(detailsArea.gameObject, compareWithTracks: true);
 
         var buyRow = Ui.CreateRect(body, "BuyRow");
         MenuStyle.Band(buyRow, kinds.Length * ROW_HEIGHT + 470f, 140f, 0f);
@@ -47,7 +48,7 @@ internal static class ShopScene
         buyRect.AnchorMax = new Vector2(1f, 0.5f);
         buyRect.Pivot = new Vector2(1f, 0.5f);
         buyRect.AnchoredPosition = Vector2.Zero;
-        buy.gameObject.AddComponent<AudioSource>().Clip = Resources.Load<AudioClip>(GameSounds.Purchase);
+        buy.gameObject.AddComponent<AudioSource>().Clip = GameAudio.Find(GameSounds.Purchase);
         buy.OnClick.AddListener(shop.PressBuy);
         shop.buyButton = buy;
 
