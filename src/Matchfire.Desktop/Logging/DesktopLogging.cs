@@ -17,13 +17,15 @@ internal sealed class DesktopLogging : IDisposable
     /// <summary>The file log, or null when the data folder cannot be written.</summary>
     public FileLoggerProvider? File { get; }
 
-    public static DesktopLogging Install(string dataFolder, out string? fileError)
+    /// <summary>Installs the log; without a data folder, or one that cannot be written, only the console is written.</summary>
+    public static DesktopLogging Install(string? dataFolder, TextWriter errors, out string? fileError)
     {
-        var file = FileLoggerProvider.TryCreate(dataFolder, out fileError);
+        fileError = null;
+        var file = dataFolder is null ? null : FileLoggerProvider.TryCreate(dataFolder, errors, out fileError);
         var factory = LoggerFactory.Create(builder =>
         {
             builder.SetMinimumLevel(LogLevel.Information);
-            builder.AddProvider(new ConsoleLoggerProvider(Console.Out));
+            builder.AddProvider(new ConsoleLoggerProvider(Console.Out, errors));
             if (file is not null)
             {
                 builder.AddProvider(file);
