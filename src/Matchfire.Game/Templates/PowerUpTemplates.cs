@@ -2,6 +2,7 @@ using Matchfire.Engine;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Rendering;
+using Matchfire.Game.Levels;
 using Matchfire.Game.PowerUps;
 using Matchfire.Game.Sound;
 using Matchfire.Model.Data;
@@ -42,7 +43,9 @@ public static class PowerUpTemplates
             renderer.SortingOrder = SortingOrders.POWER_UP;
             behaviour.icon = sprite;
         }
-        root.AddComponent<CircleCollider2D>().Radius = TAP_DIAMETER * 0.5f;
+        var tapCircle = root.AddComponent<CircleCollider2D>();
+        tapCircle.Radius = TAP_DIAMETER * 0.5f;
+        tapCircle.Layer = ContactLayers.TAP;
         Sounds.Add(root, GameSounds.PowerUpTap);
 
         var idle = new GameObject("Idle");
