@@ -32,7 +32,7 @@ public static partial class LevelScene
         var advert = LevelUi.Button(card, REWARD_AD, "Ad: power-up", new Vector2(0f, 15f), ScreenButton, 46f);
         advert.gameObject.AddComponent<RewardedVideoAd>().defeatMode = false;
         var restart = LevelUi.Button(card, "Restart", "Restart", new Vector2(0f, -155f), ScreenButton);
-        // The screen closes first, so the restarted level's threat card keeps the game stopped.
+        // The screen closes first and lets the clock run; the restarted level runs at once under its banner.
         restart.OnClick.AddListener(ui.Resume);
         restart.OnClick.AddListener(driver.RestartLevel);
         LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -325f), ScreenButton).OnClick.AddListener(ui.BackToMenu);
