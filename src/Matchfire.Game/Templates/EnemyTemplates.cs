@@ -174,6 +174,7 @@ public static class EnemyTemplates
         var trough = Palette.ForKind(kind);
         var segment = Ui.CreatePanel(parent, artName, new Color(trough.R * 0.3f, trough.G * 0.3f, trough.B * 0.3f, 0.9f));
         segment.RaycastTarget = false;
+        GameSprites.Apply(segment, HealthBarArt.SOLID);
         var layout = segment.gameObject.AddComponent<HealthSegmentBehaviour>();
         layout.healthBarRoot = root;
         layout.healthType = segmentType;
