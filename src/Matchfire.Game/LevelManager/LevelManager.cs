@@ -32,15 +32,26 @@ public sealed class LevelManager : Behaviour
     ];
 
     private float timeFromStart;
+
+    /// <summary>The level started last in this scene; -1 before the first, so the first start always opens the card.</summary>
+    private int lastStartedLevel = -1;
+
     private readonly List<TrackBehaviour> tracks = [];
     private RoutineHandle spawnEnemiesRoutine;
     private RoutineHandle powerUpsRoutine;
     private RoutineHandle instrRoutine;
+    private RoutineHandle victoryRoutine;
 
     public InGameUIController? uIController;
     public InGameInstructions? inInstructions;
     public ThreatPreview? threatPreview;
     public LevelProgressBar? progressBar;
+
+    /// <summary>
+    /// While set, a victory opens its card only once every dying enemy has played its death in view; a revive sets it
+    /// around the kills it makes. Otherwise the card opens at once.
+    /// </summary>
+    public bool VictoryWaitsForDeaths { get; set; }
 
     /// <summary>How many of the level's enemies have entered since it was (re)loaded.</summary>
     public int EnemiesEntered { get; private set; }
@@ -51,7 +62,7 @@ public sealed class LevelManager : Behaviour
     /// <summary>Seconds of game time since the level was (re)loaded.</summary>
     public float TimeFromStart => timeFromStart;
 
-    /// <summary>Loads the level <see cref="GameController.CurrentLevel"/> names again; the game runs once its threat card closes.</summary>
+    /// <summary>Loads the level <see cref="GameController.CurrentLevel"/> names again: a level played again runs at once under its banner, a new one once its threat card closes.</summary>
     public void RestartLevel()
     {
         Time.TimeScale = 1f;
@@ -86,6 +97,7 @@ public sealed class LevelManager : Behaviour
         }
         StopRoutine(spawnEnemiesRoutine);
         StopRoutine(powerUpsRoutine);
+        StopRoutine(victoryRoutine);
         ClearLevel();
         var controller = GameController.Instance;
         controller.Reset();
@@ -96,8 +108,18 @@ public sealed class LevelManager : Behaviour
         timeFromStart = 0f;
         EnemiesEntered = 0;
         progressBar?.Show(0, EnemyCount);
-        // The card stops the clock before the first frame of the level runs, so no spawn moves in game time.
-        threatPreview?.Show(levelIndex, controller.PotentialEnemies, LevelStructureRepo.Instance.GetAllLevels().Take(levelIndex));
+        // A level's first start opens the card, which stops the clock before the first frame runs, so no spawn moves in
+        // game time; the same level played again (restart, play again) only shows the banner and runs on.
+        var earlier = LevelStructureRepo.Instance.GetAllLevels().Take(levelIndex);
+        if (levelIndex == lastStartedLevel)
+        {
+            threatPreview?.ShowBanner(levelIndex, controller.PotentialEnemies, earlier);
+        }
+        else
+        {
+            threatPreview?.Show(levelIndex, controller.PotentialEnemies, earlier);
+        }
+        lastStartedLevel = levelIndex;
         spawnEnemiesRoutine = StartRoutine(InstantiateEnemies());
         powerUpsRoutine = StartRoutine(InstantiatePowerUps());
     }
@@ -242,8 +264,42 @@ public sealed class LevelManager : Behaviour
 
     private void OnDefeat(object? sender, EventArgs e) => uIController?.OpenDefeatMenu();
 
-    private void OnVictory(object? sender, GameVictoryEventArgs eventArgs) =>
+    // The win is recorded at once either way; only the card waits.
+    private void OnVictory(object? sender, GameVictoryEventArgs eventArgs)
+    {
+        StopRoutine(victoryRoutine);
+        if (VictoryWaitsForDeaths)
+        {
+            victoryRoutine = StartRoutine(OpenVictoryAfterDeaths(eventArgs));
+            return;
+        }
+        OpenVictory(eventArgs);
+    }
+
+    private void OpenVictory(GameVictoryEventArgs eventArgs) =>
         uIController?.OpenVictoryMenu(eventArgs.Reward, eventArgs.StarsScore, eventArgs.FiredProjectiles, eventArgs.UselessProjectiles, eventArgs.LevelIndex);
+
+    private IEnumerator<Wait> OpenVictoryAfterDeaths(GameVictoryEventArgs eventArgs)
+    {
+        while (AnEnemyIsDying())
+        {
+            yield return Wait.NextFrame;
+        }
+        OpenVictory(eventArgs);
+    }
+
+    private static bool AnEnemyIsDying()
+    {
+        var enemies = Registry.Active<EnemyBehaviour>();
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i].IsDying)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private void OnRewardPowerUp(object? sender, EventArgs e)
     {

@@ -89,6 +89,7 @@ public sealed partial class WeaponBehaviour : Behaviour
         {
             return;
         }
+        AdvanceAnswers(Time.DeltaTime);
         elapsedTime += Time.DeltaTime;
         if (canShoot)
         {
@@ -141,6 +142,7 @@ public sealed partial class WeaponBehaviour : Behaviour
             ?? throw new InvalidOperationException($"The weapon template at '{next.WeaponPrefabResourcePath}' has no {nameof(WeaponBehaviour)}.");
         successor.Track = track;
         successor.elapsedTime = elapsedTime;
+        successor.PlaySwap();
         // Let go at once, so a second change in this frame reaches only the successor.
         replaced = true;
         Unsubscribe();
