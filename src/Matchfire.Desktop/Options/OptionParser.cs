@@ -21,7 +21,8 @@ internal static class OptionParser
           --fullscreen           start fullscreen (F11 or Alt+Enter toggles)
           -h, --help             show this help and exit
 
-        Keys: F11 or Alt+Enter fullscreen, F3 debug overlay, Esc pause or back.
+        Keys: F11 or Alt+Enter fullscreen, F3 debug overlay, F12 screenshot (saved in the
+        data folder's screenshots/), Esc pause or back.
         """;
 
     /// <summary>The options, or the one-line reason the command line cannot be used.</summary>
