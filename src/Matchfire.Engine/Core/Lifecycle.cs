@@ -6,6 +6,8 @@ namespace Matchfire.Engine.Core;
 /// <summary>Activation, enabling, waking and starting of scripts, and the per-frame script phases.</summary>
 internal static class Lifecycle
 {
+    static Lifecycle() => EngineSystems.Join(typeof(Lifecycle), Reset);
+
     private static readonly SerialList<Behaviour> pendingStart = new();
     private static Behaviour[] startScratch = new Behaviour[64];
     private static Component[] phaseScratch = new Component[256];
@@ -164,10 +166,10 @@ internal static class Lifecycle
         pendingStart.RemoveAll(static b => b.started || b.IsDestroyed);
     }
 
-    /// <summary>Update or LateUpdate for every started, live script, in creation order.</summary>
+    /// <summary>Update or LateUpdate for every started, live script whose type has one, in creation order.</summary>
     public static void RunUpdates(Callback callback)
     {
-        var count = ComponentRegistry.ListFor(typeof(Behaviour)).CopyTo(ref phaseScratch);
+        var count = ComponentRegistry.ScriptsWith(callback).CopyTo(ref phaseScratch);
         for (var i = 0; i < count; i++)
         {
             var behaviour = (Behaviour)phaseScratch[i];
