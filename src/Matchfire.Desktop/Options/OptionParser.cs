@@ -19,6 +19,7 @@ internal static class OptionParser
           --mute                 open no audio device
           --windowed             start in a window (the default)
           --fullscreen           start fullscreen (F11 or Alt+Enter toggles)
+          --developer            show the developer aid (+$100 in the settings) for trying the shop
           -h, --help             show this help and exit
 
         Keys: F11 or Alt+Enter fullscreen, F3 debug overlay, F12 screenshot (saved in the
@@ -93,6 +94,10 @@ internal static class OptionParser
                 case "--fullscreen":
                     error = NoValue(arg, inlineValue);
                     options = options with { Fullscreen = true };
+                    break;
+                case "--developer":
+                    error = NoValue(arg, inlineValue);
+                    options = options with { Developer = true };
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"Unknown option {arg} (see --help)." : $"Unexpected argument '{arg}' (see --help).";
