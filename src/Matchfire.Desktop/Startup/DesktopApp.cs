@@ -65,31 +65,9 @@ internal static class DesktopApp
 
         try
         {
-            // The check reads files and the splash's art is drawn on workers while the window opens.
-            var check = Task.Run(game.CheckContent);
+            // The splash's art is drawn on a worker while the content is checked and the window opens.
             game.PrepareFirstFrame();
-            RaylibHost? opened = null;
-            HostStartupException? cannotOpen = null;
-            try
-            {
-                opened = RaylibHost.Open(new HostOptions
-                {
-                    Fullscreen = options.Fullscreen,
-                    Frames = options.Frames,
-                    FixedStepSeconds = options.FixedStepSeconds,
-                    ScreenshotPath = options.ScreenshotPath,
-                    ScreenshotFolder = AppFolders.Data is { } data ? Path.Combine(data, SCREENSHOTS_FOLDER) : null,
-                    FontPath = options.FontPath,
-                    Mute = options.Mute,
-                    AfterFirstFrame = game.BeginLoading,
-                });
-            }
-            catch (HostStartupException e)
-            {
-                cannotOpen = e;
-            }
-            using var host = opened;
-            var problems = check.GetAwaiter().GetResult();
+            var problems = game.CheckContent();
             if (problems.Count > 0)
             {
                 for (var i = 0; i < problems.Count; i++)
@@ -109,12 +87,18 @@ internal static class DesktopApp
             {
                 return Fail(string.Create(CultureInfo.InvariantCulture, $"--level {level}: the game has levels 0 to {game.LevelCount - 1}."), EXIT_USAGE);
             }
-            // Broken content or a wrong option is the clearer message, so it wins over a window that could not open.
-            if (host is null)
-            {
-                return Fail(cannotOpen!.Message);
-            }
 
+            using var host = RaylibHost.Open(new HostOptions
+            {
+                Fullscreen = options.Fullscreen,
+                Frames = options.Frames,
+                FixedStepSeconds = options.FixedStepSeconds,
+                ScreenshotPath = options.ScreenshotPath,
+                ScreenshotFolder = AppFolders.Data is { } data ? Path.Combine(data, SCREENSHOTS_FOLDER) : null,
+                FontPath = options.FontPath,
+                Mute = options.Mute,
+                AfterFirstFrame = game.BeginLoading,
+            });
             game.Register(options.Developer);
             var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen) : game.FirstScene);
             if (!SceneManager.Exists(scene))
@@ -125,6 +109,10 @@ internal static class DesktopApp
             host.Run();
             game.Shutdown();
             return EXIT_OK;
+        }
+        catch (HostStartupException e)
+        {
+            return Fail(e.Message);
         }
         catch (Exception e)
         {
