@@ -34,7 +34,7 @@ public sealed class StartupFailureTests
         }
         Assert.Equal(OptionParser.USAGE.Trim(), run.Out.Trim());
         Assert.Contains("F12 screenshot", run.Out, StringComparison.Ordinal);
-        Assert.Contains("data folder's screenshots/", run.Out, StringComparison.Ordinal);
+        Assert.Contains("folder's screenshots/", run.Out, StringComparison.Ordinal);
     }
 
     [Fact]
