@@ -20,6 +20,10 @@ internal sealed unsafe class TextureCache : IDisposable
     private int lastVersion;
     private Texture2D lastGpu;
     private int framesSinceSweep;
+    private bool releasedThisFrame;
+
+    // One buffer for every mip chain of a frame's uploads; a load that uploads many pages would otherwise leave one each behind.
+    private byte[]? mipBuffer;
 
     /// <summary>GPU textures held now.</summary>
     public int Count => entries.Count;
@@ -50,6 +54,12 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Once a frame: every few seconds, frees the GPU copies of textures that were collected.</summary>
     public void EndFrame()
     {
+        mipBuffer = null;
+        if (releasedThisFrame)
+        {
+            releasedThisFrame = false;
+            GiveBackMemory();
+        }
         if (++framesSinceSweep < SWEEP_EVERY_FRAMES)
         {
             return;
@@ -83,18 +93,27 @@ internal sealed unsafe class TextureCache : IDisposable
         lastTexture = null;
     }
 
-    private static void Upload(Entry entry, EngineTexture texture)
+    // Uploading generated sheets is a load: their pixels, the pictures they were packed from and the mip buffer are
+    // garbage then, and a full collection gives that memory back to the system rather than keeping it for later.
+    private static void GiveBackMemory() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    private void Upload(Entry entry, EngineTexture texture)
     {
         var bitmap = texture.Bitmap;
         var smooth = texture.Filter == EngineTextureFilter.Bilinear;
         // Art is drawn at phone resolution and often shown smaller; mipmaps keep it from shimmering.
         var levels = 1;
-        var data = smooth ? MipChain.Build(bitmap, out levels) : null;
+        var data = bitmap.Pixels;
+        if (smooth)
+        {
+            var length = MipChain.Build(bitmap, ref mipBuffer, out levels);
+            data = mipBuffer.AsSpan(0, length);
+        }
         if (entry.Gpu.Id != 0)
         {
             RL.UnloadTexture(entry.Gpu);
         }
-        fixed (byte* pixels = data ?? (Span<byte>)bitmap.Pixels)
+        fixed (byte* pixels = data)
         {
             var image = new Image
             {
@@ -109,6 +128,14 @@ internal sealed unsafe class TextureCache : IDisposable
         RL.SetTextureFilter(entry.Gpu, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         RL.SetTextureWrap(entry.Gpu, texture.Wrap == EngineTextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Version = texture.Version;
+        // The GPU has the pixels now; a generated sheet can draw them again should they ever be needed.
+        texture.ReleasePixels();
+        if (!texture.HoldsPixels)
+        {
+            // Each page given back at once, so a load never holds every page and its GPU copy together.
+            releasedThisFrame = true;
+            GiveBackMemory();
+        }
     }
 
     private sealed class Entry(WeakReference<EngineTexture> source)
