@@ -11,9 +11,9 @@ namespace Matchfire.Engine.Raylib.Rendering;
 /// longer holds are freed now and then.
 /// </summary>
 /// <remarks>
-/// Art is drawn at the reference screen's resolution. In a window of about that size it is sampled bilinearly from its
-/// base level, which costs software GL half the texel reads of trilinear; in a smaller window, where it shows shrunk,
-/// its mipmaps keep it from shimmering.
+/// Art is drawn at the reference screen's resolution. In a window of about that size, bilinear art is read from its base
+/// level, which costs software GL half the texel reads of trilinear; in a smaller window, where it shows shrunk, and for
+/// trilinear art always, its mipmaps keep it from shimmering.
 /// </remarks>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -72,7 +72,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (entry.Gpu.Id != 0)
             {
-                RL.SetTextureFilter(entry.Gpu, FilterOf(entry.Smooth));
+                RL.SetTextureFilter(entry.Gpu, FilterOf(entry.Filter));
             }
         }
     }
@@ -125,12 +125,17 @@ internal sealed unsafe class TextureCache : IDisposable
         return true;
     }
 
-    private TextureFilter FilterOf(bool smooth) => !smooth ? TextureFilter.Point : shrunk ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+    private TextureFilter FilterOf(EngineTextureFilter filter) => filter switch
+    {
+        EngineTextureFilter.Point => TextureFilter.Point,
+        EngineTextureFilter.Bilinear when !shrunk => TextureFilter.Bilinear,
+        _ => TextureFilter.Trilinear,
+    };
 
     private void Upload(Entry entry, EngineTexture texture)
     {
         var bitmap = texture.Bitmap;
-        var smooth = texture.Filter == EngineTextureFilter.Bilinear;
+        var smooth = texture.Filter != EngineTextureFilter.Point;
         // Built whatever the window, so a window made smaller samples them at once.
         var levels = 1;
         var data = smooth ? MipChain.Build(bitmap, out levels) : null;
@@ -150,9 +155,9 @@ internal sealed unsafe class TextureCache : IDisposable
             };
             entry.Gpu = RL.LoadTextureFromImage(image);
         }
-        entry.Smooth = smooth;
+        entry.Filter = texture.Filter;
         entry.Opaque = AllOpaque(bitmap.Pixels);
-        RL.SetTextureFilter(entry.Gpu, FilterOf(smooth));
+        RL.SetTextureFilter(entry.Gpu, FilterOf(texture.Filter));
         RL.SetTextureWrap(entry.Gpu, texture.Wrap == EngineTextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Version = texture.Version;
     }
@@ -165,7 +170,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
         public int Version;
 
-        public bool Smooth;
+        public EngineTextureFilter Filter;
 
         public bool Opaque;
     }

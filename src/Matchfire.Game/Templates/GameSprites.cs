@@ -15,6 +15,7 @@ namespace Matchfire.Game.Templates;
 public static class GameSprites
 {
     private const string BACKGROUNDS = "Backgrounds/";
+    private const string SHARED = "game";
     private const string NORMAL_KINDS = "kinds";
     private const string CONTRAST_KINDS = "kinds-contrast";
 
@@ -100,7 +101,7 @@ public static class GameSprites
     private static void DrawFirst(KindPalette palette)
     {
         var (sharedArt, kindArt) = GameContent.TakeArt(palette);
-        shared = Pack("game", sharedArt);
+        shared = Pack(SHARED, sharedArt);
         var kinds = Pack(ReferenceEquals(palette, KindPalette.HighContrast) ? CONTRAST_KINDS : NORMAL_KINDS, kindArt);
         if (ReferenceEquals(palette, KindPalette.HighContrast))
         {
@@ -130,6 +131,15 @@ public static class GameSprites
             }
             builder.Add(name, picture.Bitmap, picture.Pivot, picture.PixelsPerUnit);
         }
-        return builder.Build();
+        var sheet = builder.Build();
+        if (sheetName != SHARED)
+        {
+            // The kinds' pictures (bar pieces, glyphs, badges) are drawn at a fraction of their size even in a full-size window.
+            for (var i = 0; i < sheet.Textures.Count; i++)
+            {
+                sheet.Textures[i].Filter = TextureFilter.Trilinear;
+            }
+        }
+        return sheet;
     }
 }
