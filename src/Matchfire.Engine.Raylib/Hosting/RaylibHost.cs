@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Matchfire.Engine.Audio;
 using Matchfire.Engine.Core;
@@ -10,6 +11,7 @@ using Matchfire.Engine.Raylib.Text;
 using Matchfire.Engine.Rendering;
 using Raylib_cs;
 using Debug = Matchfire.Platform.Logging.Debug;
+using RaylibColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Matchfire.Engine.Raylib.Hosting;
@@ -161,6 +163,49 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Shows a message on a plain screen in place of the game (after an error it cannot go on from) until the player
+    /// closes the window or presses a key or a button; a run with a frame budget shows it for one frame.
+    /// </summary>
+    public void ShowMessage(string title, IReadOnlyList<string> lines)
+    {
+        ArgumentNullException.ThrowIfNull(title);
+        ArgumentNullException.ThrowIfNull(lines);
+        // Keys pressed while the game still ran must not close the message before it is seen.
+        while (RL.GetKeyPressed() != 0)
+        {
+        }
+        while (true)
+        {
+            var width = RL.GetRenderWidth();
+            var height = RL.GetRenderHeight();
+            var size = MathF.Max(14f, MathF.Min(width, height) / 24f);
+            var margin = size;
+            RL.BeginDrawing();
+            RL.ClearBackground(new RaylibColor(24, 21, 38, 255));
+            var y = height * 0.3f;
+            fonts.Bold.DrawLine(title, new Vector2(margin, y), size * 1.4f, new RaylibColor(255, 206, 84, 255));
+            y += FontFace.LineHeight(size * 1.4f) * 1.5f;
+            foreach (var line in lines)
+            {
+                // A long path shrinks to the window's width rather than running off it.
+                var lineSize = MathF.Min(size, size * (width - 2f * margin) / MathF.Max(1f, fonts.Regular.Measure(line, size)));
+                fonts.Regular.DrawLine(line, new Vector2(margin, y), lineSize, new RaylibColor(243, 230, 200, 255));
+                y += FontFace.LineHeight(size);
+            }
+            if (options.ScreenshotPath is { } path)
+            {
+                SaveScreenshot(path);
+            }
+            RL.EndDrawing();
+            if (options.Frames is not null || RL.WindowShouldClose() || closeRequested || RL.GetKeyPressed() != 0
+                || RL.IsMouseButtonPressed(MouseButton.Left) || AnyPadButtonPressed())
+            {
+                return;
+            }
+        }
+    }
+
     public void Dispose()
     {
         if (disposed)
@@ -182,6 +227,8 @@ public sealed class RaylibHost : IDisposable
         }
         RL.CloseWindow();
     }
+
+    private static bool AnyPadButtonPressed() => RL.IsGamepadAvailable(0) && RL.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;
 
     private void RequestClose(PosixSignalContext context)
     {

@@ -1,5 +1,7 @@
 using Matchfire.Desktop.Startup;
+using Matchfire.Engine;
 using Matchfire.Engine.Content;
+using Debug = Matchfire.Platform.Logging.Debug;
 
 namespace Matchfire.Desktop.Tests.Support;
 
@@ -8,6 +10,11 @@ internal sealed class TestGame : IGameEntry
 {
     public const string SCENE = "Demo";
     public const string BLOOM_SCENE = "Demo Bloom";
+
+    /// <summary>The demo, until it loads the broken scene (see <see cref="CrashAfterFrames"/>).</summary>
+    public const string CRASH_SCENE = "Demo Crash";
+    public const string BROKEN_SCENE = "Broken";
+    public const string SAVED_LINE = "The demo saved its state.";
 
     public IReadOnlyList<string> Problems { get; init; } = [];
 
@@ -27,12 +34,16 @@ internal sealed class TestGame : IGameEntry
         Registered = true;
         SceneManager.Register(SCENE, () => DemoScene.Build(bloom: false));
         SceneManager.Register(BLOOM_SCENE, () => DemoScene.Build(bloom: true));
+        SceneManager.Register(CRASH_SCENE, () =>
+        {
+            DemoScene.Build(bloom: false);
+            new GameObject("Crasher").AddComponent<CrashAfterFrames>();
+        });
+        SceneManager.Register(BROKEN_SCENE, () => throw new InvalidOperationException(CrashAfterFrames.MESSAGE));
     }
 
-    // The demo keeps nothing in memory that needs saving.
-    public void Shutdown()
-    {
-    }
+    // The demo keeps nothing in memory; the line shows that the host asked it to save.
+    public void Shutdown() => Debug.Log(SAVED_LINE);
 
     public string PrepareLevel(int levelIndex)
     {

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Matchfire.Engine.UI;
+using Matchfire.Platform.Product;
 
 namespace Matchfire.Game.Scenes.Menus;
 
-/// <summary>The menu: the game's name and emblem, the balance, and one button per screen.</summary>
+/// <summary>The menu: the game's name and emblem, the balance, one button per screen and the version.</summary>
 internal static class MainMenuScene
 {
     private static readonly Vector2 ButtonSize = new(660f, 132f);
@@ -37,5 +38,11 @@ internal static class MainMenuScene
             MenuStyle.TopCentre(button.OwnRect(), BUTTONS_TOP + i * BUTTON_PITCH, ButtonSize);
             button.OnClick.AddListener(entries[i].Load);
         }
+
+        // The version a player quotes when reporting a problem, out of the way in a lower corner.
+        var version = MenuStyle.Label(root, "Version", $"Version {ProductInfo.Version}", MenuStyle.SMALL_SIZE, HorizontalAlignment.Right, MenuStyle.Muted);
+        version.RaycastTarget = false;
+        MenuStyle.Place(version.OwnRect(), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
+            new Vector2(MenuScreen.HALF_WIDTH - 520f, MenuScreen.MARGIN), new Vector2(MenuScreen.HALF_WIDTH - MenuScreen.MARGIN, MenuScreen.MARGIN + 50f));
     }
 }
