@@ -67,6 +67,7 @@ public sealed class RaylibHost : IDisposable
             throw new HostStartupException("The game window could not be opened (no usable OpenGL 3.3 display).");
         }
         RL.SetWindowMinSize(WindowSettings.MIN_SIDE, WindowSettings.MIN_SIDE);
+        GlfwMouseButtons.Install();
         size = FitMonitor(size);
         // Esc belongs to the game (pause, back); only the window's close button ends it.
         RL.SetExitKey(KeyboardKey.Null);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Matchfire.Engine.Interaction;
+using Matchfire.Engine.Raylib.Native;
 using Raylib_cs;
 using EngineInput = Matchfire.Engine.Interaction.Input;
 using RL = Raylib_cs.Raylib;
@@ -50,10 +51,13 @@ internal sealed class RaylibInput
             lastPosition = position;
             EngineInput.PushPointerMove(position);
         }
-        if (down != primaryDown)
+        // A touch has no counted presses; the mouse has every press and release since the last poll, so a click shorter than a frame still counts.
+        var (presses, releases) = GlfwMouseButtons.Take();
+        var changes = PointerEdges.Count(primaryDown, down, touching ? 0 : presses, touching ? 0 : releases);
+        for (var i = 0; i < changes; i++)
         {
-            primaryDown = down;
-            if (down)
+            primaryDown = !primaryDown;
+            if (primaryDown)
             {
                 EngineInput.PushPointerDown(position);
             }

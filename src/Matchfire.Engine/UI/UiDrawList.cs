@@ -48,7 +48,8 @@ public sealed class UiDrawList : IUiVisitor
         {
             ringFound = true;
             ringRect = node.Rect;
-            ringRadius = graphic is Image image ? image.CornerRadius : 0f;
+            // Drawn faces (sliced sprites) have no radius of their own but rounded corners all the same.
+            ringRadius = MathF.Max(graphic is Image image ? image.CornerRadius : 0f, MathF.Min(node.Rect.Width, node.Rect.Height) * 0.2f);
         }
         switch (graphic)
         {

@@ -14,8 +14,8 @@ namespace Matchfire.Engine.UI;
 public static class UiFocus
 {
     /// <summary>The ring's stroke and its distance outside the control, in layout units.</summary>
-    public const float RING_WIDTH = 7f;
-    public const float RING_GAP = 9f;
+    public const float RING_WIDTH = 8f;
+    public const float RING_GAP = 8f;
 
     /// <summary>Across a move, a candidate's sideways distance counts this many times its distance along the move.</summary>
     private const float SIDEWAYS_WEIGHT = 2f;
@@ -30,7 +30,7 @@ public static class UiFocus
     /// <summary>The control that keys go to: the last one pressed or moved to; null when none or when it is gone.</summary>
     public static Selectable? Focused => focused is not null && EngineObject.IsAlive(focused) ? focused : null;
 
-    /// <summary>True while the focus ring shows: since the last key or pad action, until the next pointer press.</summary>
+    /// <summary>True while the focus ring shows: from a key or pad action until the next pointer press.</summary>
     public static bool RingVisible { get; private set; }
 
     /// <summary>Moves the focus to the nearest reachable control in a direction; the first one takes it when none has it. False when nothing moved.</summary>
@@ -116,7 +116,7 @@ public static class UiFocus
         }
     }
 
-    /// <summary>A key reached the focused control: from now on the ring shows.</summary>
+    /// <summary>A key went down: from now on the ring shows.</summary>
     internal static void ShowRing() => RingVisible = true;
 
     /// <summary>A pointer press focuses what it pressed (or nothing) and hides the ring.</summary>

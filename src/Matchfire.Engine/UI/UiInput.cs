@@ -39,9 +39,10 @@ internal static class UiInput
         {
             return false;
         }
+        // Whoever presses keys plays by keys: the ring shows where Enter would go.
+        UiFocus.ShowRing();
         if (UiFocus.Focused is { } focused && focused.IsInteractable && focused.KeyDown(e.Key))
         {
-            UiFocus.ShowRing();
             return true;
         }
         return UiFocus.HandleKey(e.Key);

@@ -1,23 +1,9 @@
-using Matchfire.Game.Balance;
-using Matchfire.Model.Services;
+using Matchfire.Balance;
 
 namespace Matchfire.Game.Tests.Balance;
 
-/// <summary>The whole campaign played once by the balance bot with both strategies; the tests read its outcomes.</summary>
+/// <summary>The whole campaign played once by the balance bots; the tests read the report.</summary>
 public sealed class CampaignBalanceFixture
 {
-    public CampaignBalanceFixture()
-    {
-        PowerUpService.TestSeed = 7;
-        try
-        {
-            Report = CampaignBalance.Run();
-        }
-        finally
-        {
-            PowerUpService.TestSeed = null;
-        }
-    }
-
-    internal BalanceReport Report { get; }
+    internal BalanceReport Report { get; } = CampaignBalance.Run();
 }

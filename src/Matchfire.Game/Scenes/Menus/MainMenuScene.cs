@@ -1,15 +1,18 @@
 using System.Numerics;
+using Matchfire.Engine;
 using Matchfire.Engine.UI;
+using Matchfire.Game.Menus;
 using Matchfire.Platform.Product;
 
 namespace Matchfire.Game.Scenes.Menus;
 
-/// <summary>The menu: the game's name and emblem, the balance, one button per screen and the version.</summary>
+/// <summary>The menu: the game's name and emblem, the balance, one button per screen, Quit (which asks first) and the version.</summary>
 internal static class MainMenuScene
 {
-    private static readonly Vector2 ButtonSize = new(660f, 132f);
-    private const float BUTTONS_TOP = 780f;
-    private const float BUTTON_PITCH = 150f;
+    private static readonly Vector2 ButtonSize = new(660f, 120f);
+    private static readonly Vector2 PromptButtonSize = new(320f, 120f);
+    private const float BUTTONS_TOP = 750f;
+    private const float BUTTON_PITCH = 136f;
 
     public static void Build()
     {
@@ -44,5 +47,45 @@ internal static class MainMenuScene
         version.RaycastTarget = false;
         MenuStyle.Place(version.OwnRect(), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
             new Vector2(MenuScreen.HALF_WIDTH - 520f, MenuScreen.MARGIN), new Vector2(MenuScreen.HALF_WIDTH - MenuScreen.MARGIN, MenuScreen.MARGIN + 50f));
+
+        var prompt = BuildQuitPrompt(root);
+        var quit = MenuStyle.Button(buttons.gameObject, "Quit", "Quit", ButtonSize, 56f);
+        MenuStyle.TopCentre(quit.OwnRect(), BUTTONS_TOP + entries.Length * BUTTON_PITCH, ButtonSize);
+        quit.OnClick.AddListener(prompt.Ask);
+    }
+
+    /// <summary>The question over the whole menu, built last so it covers everything and takes every press while it shows.</summary>
+    private static QuitPrompt BuildQuitPrompt(GameObject root)
+    {
+        var shade = Ui.CreatePanel(root, "QuitPrompt", new Color(0f, 0f, 0f, 0.7f));
+        var card = MenuStyle.Panel(shade.gameObject, "Card");
+        MenuStyle.TopCentre(card.OwnRect(), 0f, new Vector2(820f, 460f));
+        var cardRect = card.OwnRect();
+        cardRect.AnchorMin = cardRect.AnchorMax = cardRect.Pivot = new Vector2(0.5f, 0.5f);
+        cardRect.AnchoredPosition = Vector2.Zero;
+
+        var question = MenuStyle.Label(card.gameObject, "Question", QuitPrompt.QUESTION, MenuStyle.HEADING_SIZE);
+        question.Bold = true;
+        MenuStyle.Band(question.OwnRect(), 70f, 120f, 40f);
+
+        var prompt = root.AddComponent<QuitPrompt>();
+        var quit = MenuStyle.Button(card.gameObject, "Quit", "Quit", PromptButtonSize);
+        PlaceAtBottom(quit.OwnRect(), -180f);
+        quit.OnClick.AddListener(prompt.Confirm);
+        var cancel = MenuStyle.Button(card.gameObject, "Cancel", "Cancel", PromptButtonSize);
+        PlaceAtBottom(cancel.OwnRect(), 180f);
+        cancel.OnClick.AddListener(prompt.Cancel);
+
+        prompt.dialog = shade.gameObject;
+        prompt.quitButton = quit;
+        shade.gameObject.SetActive(false);
+        return prompt;
+    }
+
+    private static void PlaceAtBottom(RectTransform rect, float x)
+    {
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(x, 60f);
     }
 }

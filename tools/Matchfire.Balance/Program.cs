@@ -1,0 +1,3 @@
+using Matchfire.Balance;
+
+return BalanceCommand.Run(args, Console.Out, Console.Error);
