@@ -1,5 +1,6 @@
 using System.Globalization;
 using Matchfire.Desktop.Crash;
+using Matchfire.Desktop.Icons;
 using Matchfire.Desktop.Logging;
 using Matchfire.Desktop.Options;
 using Matchfire.Engine.Content;
@@ -41,6 +42,10 @@ internal static class DesktopApp
             return EXIT_OK;
         }
         var options = parsed;
+        if (options.ExportIconDir is { } iconDir)
+        {
+            return ExportIcon(game, iconDir, stdout, stderr);
+        }
         if (options.FontPath is { } fontPath && !File.Exists(fontPath))
         {
             stderr.WriteLine($"matchfire: Font file not found: {fontPath}");
@@ -96,6 +101,7 @@ internal static class DesktopApp
                 ScreenshotPath = options.ScreenshotPath,
                 FontPath = options.FontPath,
                 Mute = options.Mute,
+                Icon = game.DrawIcon(IconExport.WINDOW_SIZE),
             });
             game.Register();
             var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen) : game.FirstScene);
@@ -149,6 +155,23 @@ internal static class DesktopApp
                 logging.File?.WriteLine(LogLevel.Error, "The crash message could not be shown.", shown);
             }
             return EXIT_CRASH;
+        }
+    }
+
+    private static int ExportIcon(IGameEntry game, string folder, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            foreach (var path in IconExport.Write(game, folder))
+            {
+                stdout.WriteLine(path);
+            }
+            return EXIT_OK;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"matchfire: Cannot write the icon into {folder}: {e.Message}");
+            return EXIT_FAILURE;
         }
     }
 }

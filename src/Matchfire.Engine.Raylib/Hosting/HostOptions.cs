@@ -1,3 +1,5 @@
+using Matchfire.Engine.Drawing;
+
 namespace Matchfire.Engine.Raylib.Hosting;
 
 /// <summary>How the desktop host opens its window and runs its loop.</summary>
@@ -22,4 +24,7 @@ public sealed record HostOptions
 
     /// <summary>Open no audio device; every sound call works and nothing is heard.</summary>
     public bool Mute { get; init; }
+
+    /// <summary>The window's icon (in the task bar and the window list); null keeps the system's default.</summary>
+    public Bitmap? Icon { get; init; }
 }

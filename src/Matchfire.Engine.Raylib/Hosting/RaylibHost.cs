@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Matchfire.Engine.Audio;
 using Matchfire.Engine.Core;
+using Matchfire.Engine.Drawing;
 using Matchfire.Engine.Raylib.Audio;
 using Matchfire.Engine.Raylib.Input;
 using Matchfire.Engine.Raylib.Native;
@@ -20,7 +21,7 @@ namespace Matchfire.Engine.Raylib.Hosting;
 /// The desktop back end: opens the window, the fonts and the audio device, then runs the loop — poll input, one engine
 /// frame, draw — until the window closes, the game quits or the frame budget of the options is spent.
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed unsafe class RaylibHost : IDisposable
 {
     private const int TARGET_FPS = 60;
 
@@ -67,6 +68,10 @@ public sealed class RaylibHost : IDisposable
             throw new HostStartupException("The game window could not be opened (no usable OpenGL 3.3 display).");
         }
         RL.SetWindowMinSize(WindowSettings.MIN_SIDE, WindowSettings.MIN_SIDE);
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
         GlfwMouseButtons.Install();
         size = FitMonitor(size);
         // Esc belongs to the game (pause, back); only the window's close button ends it.
@@ -227,6 +232,15 @@ public sealed class RaylibHost : IDisposable
             audio.Dispose();
         }
         RL.CloseWindow();
+    }
+
+    private static void SetIcon(Bitmap icon)
+    {
+        // The window system copies the pixels, so the buffer need only live through the call.
+        fixed (byte* pixels = icon.Pixels)
+        {
+            RL.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     private static bool AnyPadButtonPressed() => RL.IsGamepadAvailable(0) && RL.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;

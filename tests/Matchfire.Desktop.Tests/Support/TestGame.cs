@@ -1,6 +1,7 @@
 using Matchfire.Desktop.Startup;
 using Matchfire.Engine;
 using Matchfire.Engine.Content;
+using Matchfire.Engine.Drawing;
 using Debug = Matchfire.Platform.Logging.Debug;
 
 namespace Matchfire.Desktop.Tests.Support;
@@ -44,6 +45,14 @@ internal sealed class TestGame : IGameEntry
 
     // The demo keeps nothing in memory; the line shows that the host asked it to save.
     public void Shutdown() => Debug.Log(SAVED_LINE);
+
+    /// <summary>A plain square, enough for the host to set and export.</summary>
+    public Bitmap DrawIcon(int size)
+    {
+        var icon = new Bitmap(size, size);
+        icon.Clear(new Color32(255, 120, 40, 255));
+        return icon;
+    }
 
     public string PrepareLevel(int levelIndex)
     {
