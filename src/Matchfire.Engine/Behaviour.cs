@@ -1,4 +1,3 @@
-using System.Collections;
 using Matchfire.Engine.Core;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Routines;
@@ -36,10 +35,10 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => enabledFlag && !IsDestroyed && gameObject.activeInHierarchy;
 
     /// <summary>Runs the routine's first step now and resumes it in the routine phase of later frames until it ends.</summary>
-    public RoutineHandle StartRoutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => RoutineScheduler.Start(this, routine);
 
-    /// <summary>Stops a routine of this script; a finished or stale handle does nothing.</summary>
-    public void StopRoutine(RoutineHandle handle) => RoutineScheduler.Stop(handle);
+    /// <summary>Stops a routine of this script; a finished or stale handle, or one of another script, does nothing.</summary>
+    public void StopRoutine(RoutineHandle handle) => RoutineScheduler.Stop(this, handle);
 
     /// <summary>Stops every routine of this script.</summary>
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);

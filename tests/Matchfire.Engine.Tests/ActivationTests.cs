@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Matchfire.Engine.Physics;
+using Matchfire.Engine.Routines;
 using Matchfire.Engine.Tests.Support;
 
 namespace Matchfire.Engine.Tests;
@@ -108,12 +108,12 @@ public sealed class ActivationTests : EngineTest
         Assert.Throws<ArgumentException>(() => hiddenParent.gameObject.SetParent(hiddenParent.gameObject));
     }
 
-    private static IEnumerator CountFrames(Action tick)
+    private static IEnumerator<Wait> CountFrames(Action tick)
     {
         while (true)
         {
             tick();
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 }

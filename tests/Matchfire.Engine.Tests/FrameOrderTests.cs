@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Physics;
+using Matchfire.Engine.Routines;
 using Matchfire.Engine.Tests.Support;
 
 namespace Matchfire.Engine.Tests;
@@ -70,6 +70,45 @@ public sealed class FrameOrderTests : EngineTest
     }
 
     [Fact]
+    public void An_immediate_scene_load_inside_a_frame_is_refused_and_the_scene_stays()
+    {
+        Host.FailOnScriptErrors = false;
+        SceneManager.Register("First", () => Spawn("first"));
+        SceneManager.Register("Next", () => Spawn("next"));
+        Host.LoadScene("First");
+        Spawn("p").WhenUpdated = _ => SceneManager.LoadSceneNow("Next");
+        Host.Step();
+        Assert.Equal("First", SceneManager.ActiveSceneName);
+        Assert.DoesNotContain("next.Awake", Journal.Entries);
+        Assert.Equal(1, Host.Log.Count(Microsoft.Extensions.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_component_added_mid_update_on_an_earlier_object_starts_next_frame()
+    {
+        var earlier = Spawn("earlier");
+        var later = Spawn("later");
+        Host.Step();
+        var added = false;
+        later.WhenUpdated = _ =>
+        {
+            if (!added)
+            {
+                added = true;
+                earlier.gameObject.AddComponent<Probe>().Label = "added";
+            }
+        };
+        Journal.Clear();
+        Host.Step();
+        Assert.DoesNotContain("added.Start", Journal.Entries);
+        Assert.DoesNotContain("added.Update", Journal.Entries);
+        Journal.Clear();
+        Host.Step();
+        Assert.Equal("added.Start", Journal.Entries.First(e => e.StartsWith("added.", StringComparison.Ordinal) && e != "added.LateUpdate"));
+        Assert.Contains("added.Update", Journal.Entries);
+    }
+
+    [Fact]
     public void A_frame_cannot_be_run_from_inside_a_frame()
     {
         Host.FailOnScriptErrors = false;
@@ -78,9 +117,9 @@ public sealed class FrameOrderTests : EngineTest
         Assert.Equal(1, Host.Log.Count(Microsoft.Extensions.Logging.LogLevel.Error));
     }
 
-    private static IEnumerator NoteAfterOneFrame()
+    private static IEnumerator<Wait> NoteAfterOneFrame()
     {
-        yield return null;
+        yield return Wait.NextFrame;
         Journal.Note("routine resumed");
     }
 }

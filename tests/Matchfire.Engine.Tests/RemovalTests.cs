@@ -1,4 +1,3 @@
-using System.Collections;
 using Matchfire.Engine.Routines;
 using Matchfire.Engine.Tests.Support;
 
@@ -90,7 +89,7 @@ public sealed class RemovalTests : EngineTest
         Assert.True(second.IsDestroyed);
     }
 
-    private static IEnumerator Forever()
+    private static IEnumerator<Wait> Forever()
     {
         while (true)
         {

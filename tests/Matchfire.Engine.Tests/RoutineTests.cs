@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Globalization;
 using Matchfire.Engine.Routines;
 using Matchfire.Engine.Tests.Support;
 using Microsoft.Extensions.Logging;
@@ -10,14 +10,14 @@ public sealed class RoutineTests : EngineTest
     public static TheoryData<string, float, int> Waits => new()
     {
         // yielded wait, time scale, frames of 0.1 s after the start until the routine resumes (0: not within 50 frames)
-        { "null", 1f, 1 },
+        { "next", 1f, 1 },
         { "seconds 0", 1f, 1 },
         { "seconds -1", 1f, 1 },
         { "seconds 0.3", 1f, 3 },
         { "seconds 0.25", 1f, 3 },
         { "seconds 0.4", 2f, 2 },
         { "seconds 0.3", 0f, 0 },
-        { "null", 0f, 1 },
+        { "next", 0f, 1 },
         { "realtime 0.3", 1f, 3 },
         { "realtime 0.3", 0f, 3 },
         { "frames 3", 0f, 3 },
@@ -114,55 +114,95 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void Cached_waits_are_shared_instances()
+    public void A_handle_from_before_an_engine_reset_or_of_another_script_stops_nothing()
     {
-        Assert.Same(Wait.Seconds(0.5f), Wait.Seconds(0.5f));
-        Assert.Same(Wait.SecondsRealtime(2f), Wait.SecondsRealtime(2f));
-        Assert.Same(Wait.Frames(3), Wait.Frames(3));
-        Assert.Equal(0.5f, Wait.Seconds(0.5f).Seconds);
+        var owner = Spawn("owner");
+        var old = owner.StartRoutine(Steps("old", 10));
+        Host.Step(1);
+        EngineLoop.Reset();
+        Journal.Clear();
+        var fresh = Spawn("fresh");
+        var running = fresh.StartRoutine(Steps("fresh", 10));
+        Assert.Equal(old.Slot, running.Slot);
+
+        fresh.StopRoutine(old);
+        var stranger = Spawn("stranger");
+        stranger.StopRoutine(running);
+        Assert.True(running.IsRunning);
+        Host.Step(2);
+        Assert.Contains("fresh2", Journal.Entries);
     }
 
-    private static object? Yielded(string wait)
+    [Fact]
+    public void Yielding_a_wait_allocates_nothing_whatever_its_duration()
+    {
+        // A quiet owner: the probe's journal would allocate on its own.
+        var owner = new GameObject("owner").AddComponent<Quiet>();
+        owner.StartRoutine(EverNewWaits());
+        Host.Step(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static Wait Yielded(string wait)
     {
         var parts = wait.Split(' ');
         return parts[0] switch
         {
-            "null" => null,
-            "seconds" => new WaitForSeconds(float.Parse(parts[1])),
-            "realtime" => new WaitForSecondsRealtime(float.Parse(parts[1])),
-            "frames" => new WaitForFrames(int.Parse(parts[1])),
-            _ => Steps("inner", 2),
+            "next" => Wait.NextFrame,
+            "seconds" => Wait.Seconds(float.Parse(parts[1], CultureInfo.InvariantCulture)),
+            "realtime" => Wait.SecondsRealtime(float.Parse(parts[1], CultureInfo.InvariantCulture)),
+            "frames" => Wait.Frames(int.Parse(parts[1], CultureInfo.InvariantCulture)),
+            _ => Wait.For(Steps("inner", 2)),
         };
     }
 
-    private static IEnumerator WaitThen(object? wait, Action resumed)
+    private static IEnumerator<Wait> WaitThen(Wait wait, Action resumed)
     {
         yield return wait;
         resumed();
     }
 
-    private static IEnumerator Steps(string name, int count)
+    private static IEnumerator<Wait> Steps(string name, int count)
     {
         for (var i = 0; i < count; i++)
         {
             Journal.Note(name + i);
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 
-    private static IEnumerator StopsItself(Action stop)
+    private static IEnumerator<Wait> StopsItself(Action stop)
     {
-        yield return null;
+        yield return Wait.NextFrame;
         stop();
         // Stopping cannot cut the running step short; the routine ends at its next yield.
         Journal.Note("rest of the step");
-        yield return null;
+        yield return Wait.NextFrame;
         Journal.Note("next step");
     }
 
-    private static IEnumerator Fails()
+    private static IEnumerator<Wait> EverNewWaits()
     {
-        yield return null;
+        for (var i = 0; ; i++)
+        {
+            yield return (i % 3) switch
+            {
+                0 => Wait.Seconds(0.001f * i),
+                1 => Wait.SecondsRealtime(0.0005f * i),
+                _ => Wait.Frames(1),
+            };
+        }
+    }
+
+    private static IEnumerator<Wait> Fails()
+    {
+        yield return Wait.NextFrame;
         throw new InvalidOperationException("routine broke");
+    }
+
+    private sealed class Quiet : Behaviour
+    {
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Matchfire.Engine.Routines;
 using Matchfire.Engine.Tests.Support;
 
@@ -54,8 +53,8 @@ public sealed class SpeedMultiplierTests : EngineTest
         var target = Spawn("target");
         Host.Step(1, 0.1f);
         int game = 0, real = 0, removed = 0;
-        probe.StartRoutine(CountUntil(new WaitForSeconds(1f), () => game = Time.FrameCount));
-        probe.StartRoutine(CountUntil(new WaitForSecondsRealtime(1f), () => real = Time.FrameCount));
+        probe.StartRoutine(CountUntil(Wait.Seconds(1f), () => game = Time.FrameCount));
+        probe.StartRoutine(CountUntil(Wait.SecondsRealtime(1f), () => real = Time.FrameCount));
         EngineObject.Destroy(target.gameObject, 1f);
         var start = Time.FrameCount;
         for (var frame = 1; frame <= 12; frame++)
@@ -87,7 +86,7 @@ public sealed class SpeedMultiplierTests : EngineTest
         Assert.Equal(2f, Time.SpeedMultiplier);
     }
 
-    private static IEnumerator CountUntil(object wait, Action then)
+    private static IEnumerator<Wait> CountUntil(Wait wait, Action then)
     {
         yield return wait;
         then();

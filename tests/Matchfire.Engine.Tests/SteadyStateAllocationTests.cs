@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Matchfire.Engine.Interaction;
 using Matchfire.Engine.Physics;
@@ -83,7 +82,7 @@ public sealed class SteadyStateAllocationTests : EngineTest
 
         protected override void OnTap() => TotalTaps++;
 
-        private IEnumerator Turn()
+        private IEnumerator<Wait> Turn()
         {
             yield return Wait.Seconds(Phase);
             while (true)
@@ -93,11 +92,11 @@ public sealed class SteadyStateAllocationTests : EngineTest
             }
         }
 
-        private static IEnumerator Idle()
+        private static IEnumerator<Wait> Idle()
         {
             while (true)
             {
-                yield return null;
+                yield return Wait.NextFrame;
                 yield return Wait.Frames(2);
                 yield return Wait.SecondsRealtime(0.05f);
             }

@@ -35,8 +35,29 @@ public static class SceneManager
         pending = name;
     }
 
-    /// <summary>For hosts, outside a frame: replaces the loaded scene at once (the first scene, a test's starting point).</summary>
-    public static void LoadSceneNow(string name)
+    /// <summary>
+    /// For hosts, between frames: replaces the loaded scene at once (the first scene, a test's starting point). Inside a frame
+    /// it refuses, because a scene that went live mid-frame would run the rest of that frame's phases half-built.
+    /// </summary>
+    internal static void LoadSceneNow(string name)
+    {
+        if (EngineLoop.InFrame)
+        {
+            throw new InvalidOperationException($"Scene '{name}' cannot be loaded at once inside a frame; LoadScene loads it at the frame's end.");
+        }
+        Load(name);
+    }
+
+    /// <summary>End of frame, after removals: the requested scene, if any.</summary>
+    internal static void ProcessPendingLoad()
+    {
+        if (pending is { } name)
+        {
+            Load(name);
+        }
+    }
+
+    private static void Load(string name)
     {
         if (!builders.TryGetValue(name, out var build))
         {
@@ -47,15 +68,6 @@ public static class SceneManager
         ActiveSceneName = name;
         World.BuildScene(build);
         SceneLoaded?.Invoke(null, name);
-    }
-
-    /// <summary>End of frame, after removals: the requested scene, if any.</summary>
-    internal static void ProcessPendingLoad()
-    {
-        if (pending is { } name)
-        {
-            LoadSceneNow(name);
-        }
     }
 
     internal static void Reset()

@@ -1,9 +1,9 @@
 namespace Matchfire.Engine.Routines;
 
-/// <summary>Names one started routine; it cannot go stale: once the routine ends, the handle no longer reaches its reused slot.</summary>
+/// <summary>Names one started routine; it cannot go stale: generations never repeat within a process, so once the routine ends the handle reaches nothing, even after an engine reset.</summary>
 public readonly record struct RoutineHandle
 {
-    internal RoutineHandle(int slot, int generation)
+    internal RoutineHandle(int slot, long generation)
     {
         Slot = slot;
         Generation = generation;
@@ -11,7 +11,7 @@ public readonly record struct RoutineHandle
 
     internal int Slot { get; }
 
-    internal int Generation { get; }
+    internal long Generation { get; }
 
     /// <summary>True while the routine this handle names has not ended or been stopped.</summary>
     public bool IsRunning => RoutineScheduler.IsRunning(this);

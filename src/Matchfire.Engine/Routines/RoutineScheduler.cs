@@ -1,4 +1,3 @@
-using System.Collections;
 using Matchfire.Engine.Core;
 using Matchfire.Platform.Logging;
 
@@ -13,7 +12,10 @@ internal static class RoutineScheduler
     /// <summary>Slot indexes in start order, the order in which routines resume.</summary>
     private static readonly List<int> order = [];
 
-    public static RoutineHandle Start(Behaviour owner, IEnumerator routine)
+    // Never reset with the rest, so a handle kept across an engine reset cannot name a routine started after it.
+    private static long lastGeneration;
+
+    public static RoutineHandle Start(Behaviour owner, IEnumerator<Wait> routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
@@ -32,7 +34,7 @@ internal static class RoutineScheduler
             slots.Add(new RoutineSlot());
         }
         var slot = slots[index];
-        slot.generation++;
+        slot.generation = ++lastGeneration;
         slot.owner = owner;
         slot.running = true;
         slot.released = false;
@@ -47,9 +49,10 @@ internal static class RoutineScheduler
     public static bool IsRunning(RoutineHandle handle) =>
         handle.Generation != 0 && handle.Slot < slots.Count && slots[handle.Slot] is { running: true } slot && slot.generation == handle.Generation;
 
-    public static void Stop(RoutineHandle handle)
+    /// <summary>Stops the routine the handle names if it belongs to <paramref name="owner"/>; any other handle does nothing.</summary>
+    public static void Stop(Behaviour owner, RoutineHandle handle)
     {
-        if (IsRunning(handle))
+        if (IsRunning(handle) && slots[handle.Slot].owner == owner)
         {
             Release(slots[handle.Slot]);
         }
@@ -139,45 +142,35 @@ internal static class RoutineScheduler
                 }
                 continue;
             }
-            if (top.Current is IEnumerator nested)
+            var wait = top.Current;
+            if (wait.nested is { } nested)
             {
                 slot.stack.Add(nested);
                 continue;
             }
-            SetWait(slot, top.Current);
+            SetWait(slot, wait);
             return;
         }
     }
 
-    private static void SetWait(RoutineSlot slot, object? yielded)
+    private static void SetWait(RoutineSlot slot, Wait wait)
     {
         // Every wait lasts at least until the next frame, so a routine never runs twice in one frame.
-        slot.untilFrame = Time.FrameCount + 1;
-        switch (yielded)
+        slot.wait = wait.kind;
+        slot.untilFrame = Time.FrameCount + Math.Max(1, wait.frames);
+        slot.untilSeconds = wait.kind switch
         {
-            case WaitForSeconds wait:
-                slot.wait = WaitKind.GameSeconds;
-                slot.untilSeconds = Time.GameSeconds + wait.Seconds;
-                break;
-            case WaitForSecondsRealtime wait:
-                slot.wait = WaitKind.RealSeconds;
-                slot.untilSeconds = Time.RealSeconds + wait.Seconds;
-                break;
-            case WaitForFrames wait:
-                slot.wait = WaitKind.Frames;
-                slot.untilFrame = Time.FrameCount + Math.Max(1, wait.Frames);
-                break;
-            default:
-                slot.wait = WaitKind.Frames;
-                break;
-        }
+            WaitKind.GameSeconds => Time.GameSeconds + wait.seconds,
+            WaitKind.RealSeconds => Time.RealSeconds + wait.seconds,
+            _ => 0d,
+        };
     }
 
     private static void Release(RoutineSlot slot)
     {
         slot.running = false;
         slot.released = true;
-        slot.generation++;
+        slot.generation = 0;
         slot.stack.Clear();
         if (slot.owner is not null)
         {

@@ -1,35 +1,40 @@
 namespace Matchfire.Engine.Routines;
 
-/// <summary>Shared wait instances, so yielding a wait in a loop does not allocate. Waits are immutable and safe to share.</summary>
-public static class Wait
+/// <summary>
+/// What a routine yields: the next frame, seconds of game or real time, a number of frames, or a nested routine that runs to
+/// its end first. A small immutable value, so yielding one never allocates, whatever the duration.
+/// </summary>
+public readonly struct Wait
 {
-    // Game code waits for a handful of distinct figures; past this many, fresh instances are handed out instead of growing the cache.
-    private const int MAX_CACHED = 256;
+    internal readonly WaitKind kind;
+    internal readonly float seconds;
+    internal readonly int frames;
+    internal readonly IEnumerator<Wait>? nested;
 
-    private static readonly Dictionary<float, WaitForSeconds> seconds = [];
-    private static readonly Dictionary<float, WaitForSecondsRealtime> realtime = [];
-    private static readonly Dictionary<int, WaitForFrames> frames = [];
-
-    /// <summary>A wait of this many seconds of game time.</summary>
-    public static WaitForSeconds Seconds(float value) => Cached(seconds, value, static v => new WaitForSeconds(v));
-
-    /// <summary>A wait of this many seconds of real time.</summary>
-    public static WaitForSecondsRealtime SecondsRealtime(float value) => Cached(realtime, value, static v => new WaitForSecondsRealtime(v));
-
-    /// <summary>A wait of this many frames.</summary>
-    public static WaitForFrames Frames(int value) => Cached(frames, value, static v => new WaitForFrames(v));
-
-    private static TWait Cached<TKey, TWait>(Dictionary<TKey, TWait> cache, TKey key, Func<TKey, TWait> create) where TKey : notnull
+    private Wait(WaitKind kind, float seconds, int frames, IEnumerator<Wait>? nested)
     {
-        if (cache.TryGetValue(key, out var wait))
-        {
-            return wait;
-        }
-        wait = create(key);
-        if (cache.Count < MAX_CACHED)
-        {
-            cache.Add(key, wait);
-        }
-        return wait;
+        this.kind = kind;
+        this.seconds = seconds;
+        this.frames = frames;
+        this.nested = nested;
+    }
+
+    /// <summary>Resume in the next frame.</summary>
+    public static Wait NextFrame => default;
+
+    /// <summary>Resume once this many seconds of game (scaled) time have passed; 0 or less resumes next frame.</summary>
+    public static Wait Seconds(float seconds) => new(WaitKind.GameSeconds, seconds, 0, null);
+
+    /// <summary>Resume once this many seconds of real time have passed, whatever the time scale.</summary>
+    public static Wait SecondsRealtime(float seconds) => new(WaitKind.RealSeconds, seconds, 0, null);
+
+    /// <summary>Resume this many frames later (at least one).</summary>
+    public static Wait Frames(int frames) => new(WaitKind.Frames, 0f, frames, null);
+
+    /// <summary>Run the given routine to its end, then resume.</summary>
+    public static Wait For(IEnumerator<Wait> routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return new(WaitKind.Frames, 0f, 0, routine);
     }
 }

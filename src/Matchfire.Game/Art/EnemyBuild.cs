@@ -14,4 +14,13 @@ internal enum EnemyBuild
 
     /// <summary>Floating, with a wisp of a tail.</summary>
     Ghost,
+
+    /// <summary>Low and wide on six legs.</summary>
+    Crawler,
+
+    /// <summary>A floating lantern.</summary>
+    Lamp,
+
+    /// <summary>On two legs behind a tower shield.</summary>
+    Shielded,
 }

@@ -51,6 +51,11 @@ internal static partial class EnemyDrawing
             canvas.FillRoundedRect(Cx + side * 9f - 5f, top - 9f, 10f, 6f, 3f, d.Eyes);
             canvas.DrawLine(Cx + side * 4f, top - 15f, Cx + side * 15f, top - 12f, ArtStyle.Ink, 3.5f);
         }
+
+        if (d.IsBoss)
+        {
+            Crystals(canvas, d, top);
+        }
     }
 
     /// <summary>A chunky rounded octagon, slightly skewed, for rock pieces.</summary>
@@ -140,7 +145,16 @@ internal static partial class EnemyDrawing
         Emblems(canvas, d, palette, Cx, top + 32f, 52f);
         float r = 20f;
         float hy = top - r * 0.55f;
-        if (shade)
+        if (d.IsBoss)
+        {
+            Staff(canvas, d, top, sway);
+        }
+
+        if (d.Head == EnemyHead.Antlers)
+        {
+            Antlers(canvas, d, Cx, hy, r);
+        }
+        else if (shade)
         {
             var cowl = new CanvasPath().MoveTo(Cx - r - 8f, hy + r + 4f).QuadTo(Cx - r - 8f, hy - r - 8f, Cx + 6f, hy - r - 18f)
                 .QuadTo(Cx + 2f, hy - r - 6f, Cx + r + 8f, hy - r + 2f).QuadTo(Cx + r + 10f, hy + 8f, Cx + r + 8f, hy + r + 4f).Close();
@@ -194,8 +208,16 @@ internal static partial class EnemyDrawing
 
         ArtStyle.Glow(canvas, Cx, cy + 20f, 26f, palette.Special.Light, 0.55f);
         ArtStyle.Shine(canvas, Cx - 16f, cy - 22f, 10f, 6f, 0.7f, -30f);
-        Eyes(canvas, d, Cx, cy - 6f, 26f);
-        canvas.FillEllipse(Cx, cy + 9f, 5f, 4f, ArtStyle.Ink);
+        if (d.IsBoss)
+        {
+            FierceFace(canvas, d, Cx, cy - 6f, 26f);
+        }
+        else
+        {
+            Eyes(canvas, d, Cx, cy - 6f, 26f);
+            canvas.FillEllipse(Cx, cy + 9f, 5f, 4f, ArtStyle.Ink);
+        }
+
         for (int side = -1; side <= 1; side += 2)
         {
             var nub = new CanvasPath().MoveTo(Cx + side * 32f, cy + 2f).QuadTo(Cx + side * 50f, cy + 6f - swing * side * 6f, Cx + side * 46f, cy + 20f)
@@ -204,5 +226,9 @@ internal static partial class EnemyDrawing
         }
 
         Emblems(canvas, d, palette, Cx, cy + 32f, 40f);
+        if (d.IsBoss)
+        {
+            Horns(canvas, d, Cx, cy - 30f, 30f);
+        }
     }
 }

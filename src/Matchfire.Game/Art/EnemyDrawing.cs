@@ -14,7 +14,13 @@ internal static partial class EnemyDrawing
     /// <summary>Where the feet touch the ground in a common enemy's picture, in pixels from the top.</summary>
     public const float FeetY = 208f;
 
-    public static int SizeOf(EnemyDesign design) => (int)MathF.Round(Size * design.Stature);
+    /// <summary>A boss's pictures hold three pixels for every four of a common enemy's: at phone size the difference does not show, and its many large frames cost less to draw and keep.</summary>
+    public static float DetailOf(EnemyDesign design) => design.IsBoss ? 0.75f : 1f;
+
+    /// <summary>Pixels of the design's picture per pixel of a common enemy's.</summary>
+    public static float PixelScaleOf(EnemyDesign design) => design.Stature * DetailOf(design);
+
+    public static int SizeOf(EnemyDesign design) => (int)MathF.Round(Size * PixelScaleOf(design));
 
     // The figures are laid out on a 176-pixel grid and drawn a little larger.
     private const float Cx = 88f;
@@ -25,9 +31,14 @@ internal static partial class EnemyDrawing
     {
         float swing = MathF.Sin(phase * MathF.PI / 2f);
         canvas.Save();
-        canvas.Scale(design.Stature);
+        canvas.Scale(PixelScaleOf(design));
         canvas.Translate(Size / 2f - Cx * Scale, FeetY - Ground * Scale);
         canvas.Scale(Scale);
+        if (design.IsBoss)
+        {
+            BossAura(canvas, design);
+        }
+
         switch (design.Build)
         {
             case EnemyBuild.Stone:
@@ -38,6 +49,15 @@ internal static partial class EnemyDrawing
                 break;
             case EnemyBuild.Ghost:
                 DrawGhost(canvas, design, palette, swing);
+                break;
+            case EnemyBuild.Crawler:
+                DrawCrawler(canvas, design, palette, swing);
+                break;
+            case EnemyBuild.Lamp:
+                DrawLamp(canvas, design, palette, swing);
+                break;
+            case EnemyBuild.Shielded:
+                DrawShielded(canvas, design, palette, swing);
                 break;
             default:
                 DrawLegged(canvas, design, palette, swing);
@@ -61,6 +81,11 @@ internal static partial class EnemyDrawing
             SpeedLines(canvas, top, sw);
         }
 
+        if (d.IsBoss)
+        {
+            Cape(canvas, d, top, sw, swing);
+        }
+
         // Legs, the lifted one drawn shorter.
         for (int side = -1; side <= 1; side += 2)
         {
@@ -82,7 +107,7 @@ internal static partial class EnemyDrawing
         ArtStyle.Part(canvas, torso, d.Cloth, Cx - sw, top, Cx + sw, hip + 8f);
         canvas.DrawLine(Cx - sw + 8f, top + 5f, Cx - sw + 4f, top + 30f, Color32.White.WithAlpha(0.25f), 3f);
         ArtStyle.Box(canvas, Cx - ww - 1f, hip - 9f, 2f * ww + 2f, 8f, 3f, d.Trim, 2.5f);
-        if (d.Head is EnemyHead.PlumedHelmet or EnemyHead.HornedHelmet)
+        if (d.Head is EnemyHead.PlumedHelmet or EnemyHead.HornedHelmet or EnemyHead.CrownedHelm or EnemyHead.FrostBeard)
         {
             // Armoured: shoulder plates.
             ArtStyle.Ellipse(canvas, Cx - sw + 2f, top + 8f, 12f * w, 9f * w, d.Skin, 3f);
@@ -213,7 +238,13 @@ internal static partial class EnemyDrawing
                 canvas.DrawLine(x - r + 5f, y - r * 0.55f, x - r + 4f, y + r * 0.4f, Color32.White.WithAlpha(0.45f), 3f);
                 canvas.DrawLine(x - r * 0.2f, y - r + 3f, x + r * 0.6f, y - r + 3f, d.Trim, 3f);
                 break;
-            case EnemyHead.HornedHelmet:
+            case EnemyHead.Tusks:
+                Tusks(canvas, d, x, y, r);
+                break;
+            case EnemyHead.CrownedHelm:
+                CrownedHelm(canvas, d, x, y, r);
+                break;
+            case EnemyHead.HornedHelmet or EnemyHead.FrostBeard:
                 for (int side = -1; side <= 1; side += 2)
                 {
                     var horn = new CanvasPath().MoveTo(x + side * r * 0.6f, y - r * 0.55f)
@@ -231,6 +262,11 @@ internal static partial class EnemyDrawing
                 canvas.StrokeArc(x, y + r * 1.25f, 10f, 225f, 90f, ArtStyle.Ink, 3f);
                 canvas.FillPolygon([new(x - 8f, y + r * 0.62f), new(x - 5f, y + r * 0.38f), new(x - 2f, y + r * 0.62f)], d.Trim);
                 canvas.FillPolygon([new(x + 2f, y + r * 0.62f), new(x + 5f, y + r * 0.38f), new(x + 8f, y + r * 0.62f)], d.Trim);
+                if (d.Head == EnemyHead.FrostBeard)
+                {
+                    FrostBeard(canvas, d, x, y, r);
+                }
+
                 break;
             default:
                 ArtStyle.Ellipse(canvas, x, y, r, r, d.Skin, 3.5f);

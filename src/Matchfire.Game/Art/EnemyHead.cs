@@ -12,4 +12,8 @@ internal enum EnemyHead
     HornedHelmet,
     Rock,
     Flame,
+    Tusks,
+    CrownedHelm,
+    Antlers,
+    FrostBeard,
 }

@@ -20,8 +20,11 @@ public static class GameArt
     /// <summary>Frames of an enemy's walk cycle ("Enemies/&lt;Name&gt;/Walk/0" onwards).</summary>
     public const int WalkFrames = 4;
 
-    /// <summary>Frames of an enemy's death animation ("Enemies/&lt;Name&gt;/Death/0" onwards).</summary>
+    /// <summary>Frames of a common enemy's death animation ("Enemies/&lt;Name&gt;/Death/0" onwards).</summary>
     public const int DeathFrames = 5;
+
+    /// <summary>Frames of the archetype's death animation: a boss's lasts longer.</summary>
+    public static int DeathFramesOf(string name) => EnemyDesign.Find(name) is { } design ? EnemyArt.DeathFrames(design) : DeathFrames;
 
     /// <summary>How far below its picture's centre a common enemy's feet stand, in world units; a taller one's lie that much lower for each step of stature.</summary>
     public const float EnemyFeetBelowCentre = (EnemyDrawing.FeetY - EnemyDrawing.Size / 2f) / WorldPixelsPerUnit;

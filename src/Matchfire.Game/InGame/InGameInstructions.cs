@@ -1,5 +1,5 @@
-using System.Collections;
 using Matchfire.Engine;
+using Matchfire.Engine.Routines;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
 
@@ -67,7 +67,7 @@ public sealed class InGameInstructions : Behaviour
     }
 
     // Counts frames, not seconds, so it types while the game stands still.
-    private IEnumerator TypeText()
+    private IEnumerator<Wait> TypeText()
     {
         var child = activeChild!;
         SetMessageVisible(child, true);
@@ -82,7 +82,7 @@ public sealed class InGameInstructions : Behaviour
         for (var i = 0; i < message.Length; i++)
         {
             label.Value += message[i];
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 

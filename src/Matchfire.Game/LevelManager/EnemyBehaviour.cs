@@ -11,7 +11,6 @@ namespace Matchfire.Game.Levels;
 /// <summary>Walks an enemy down its lane, reports the projectiles that touch it, and plays its death before it goes.</summary>
 public sealed class EnemyBehaviour : Behaviour
 {
-    private const float DEATH_SECONDS = 1f;
     private const int IMPACT_CHILD = 2;
 
     /// <summary>The animator's boolean that plays the death clip.</summary>
@@ -25,6 +24,9 @@ public sealed class EnemyBehaviour : Behaviour
     public GameObject? enemyChild;
 
     public bool showGizmo;
+
+    /// <summary>How long the object stays after the kill, for its death clip; set in the template.</summary>
+    public float deathSeconds = 1f;
 
     /// <summary>Writing hooks the object to the model's destruction.</summary>
     public IEnemy? Enemy
@@ -53,7 +55,7 @@ public sealed class EnemyBehaviour : Behaviour
                 SoundsHandler.Instance.PlayAudio(enemyChild);
             }
             PlayDeath();
-            Destroy(gameObject, DEATH_SECONDS);
+            Destroy(gameObject, deathSeconds);
             return;
         }
         var speed = enemy?.GetSpeed() ?? 0f;

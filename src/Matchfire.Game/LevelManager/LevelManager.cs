@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Matchfire.Engine;
@@ -195,7 +194,7 @@ public sealed class LevelManager : Behaviour
         return enemies[^1].timestamp / (powerUpNo + 1);
     }
 
-    private IEnumerator InstantiateEnemies()
+    private IEnumerator<Wait> InstantiateEnemies()
     {
         var enemies = GameController.Instance.PotentialEnemies;
         if (enemies is null)
@@ -212,7 +211,7 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    private IEnumerator InstantiatePowerUps()
+    private IEnumerator<Wait> InstantiatePowerUps()
     {
         var container = GameObject.Find(Constants.POWER_UPS_PARENT);
         var powerUps = GameController.Instance.RandomPowerUps;
@@ -226,7 +225,7 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    private IEnumerator ShowInGameInstructions()
+    private IEnumerator<Wait> ShowInGameInstructions()
     {
         yield return Wait.Seconds(INSTRUCTIONS_DELAY);
         inInstructions?.ShowInstructions();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Matchfire.Engine;
 using Matchfire.Engine.Routines;
 using Matchfire.Engine.UI;
@@ -23,7 +22,7 @@ public sealed class CreditsUIAnimation : Behaviour
 
     protected override void Start() => StartRoutine(TypeCredits());
 
-    private IEnumerator TypeCredits()
+    private IEnumerator<Wait> TypeCredits()
     {
         for (var i = 0; i < text.Length; i++)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Matchfire.Engine;
 using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
@@ -30,11 +29,11 @@ public sealed class SplashSoundController : Behaviour
         StartRoutine(OpenMenu());
     }
 
-    private IEnumerator OpenMenu()
+    private IEnumerator<Wait> OpenMenu()
     {
         if (audio is null)
         {
-            yield return null;
+            yield return Wait.NextFrame;
         }
         yield return Wait.Seconds(timestamp);
         SetMusicSound();

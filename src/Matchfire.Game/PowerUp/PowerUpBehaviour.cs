@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Matchfire.Engine;
@@ -221,7 +220,7 @@ public sealed class PowerUpBehaviour : Behaviour
         }
     }
 
-    private IEnumerator Glow()
+    private IEnumerator<Wait> Glow()
     {
         var volume = gameObject.ChildCount > GLOW_CHILD ? gameObject.GetChild(GLOW_CHILD).GetComponent<PostProcessVolume>() : null;
         if (volume?.Profile.Bloom is not { } bloomLayer)

@@ -22,7 +22,7 @@ public static class EnemyTemplates
 
     public const float WALK_FRAMES_PER_SECOND = 6f;
 
-    /// <summary>The death clip lasts the second the object stays after the kill.</summary>
+    /// <summary>A common enemy's death clip lasts the second the object stays after the kill; a boss's longer clip plays at the same pace and keeps it longer.</summary>
     public const float DEATH_FRAMES_PER_SECOND = GameArt.DeathFrames;
 
     /// <summary>The bar in layout units, and world units per layout unit.</summary>
@@ -59,6 +59,7 @@ public static class EnemyTemplates
         var name = path[(path.LastIndexOf('/') + 1)..];
         var root = new GameObject(name);
         var behaviour = root.AddComponent<EnemyBehaviour>();
+        behaviour.deathSeconds = GameArt.DeathFramesOf(name) / DEATH_FRAMES_PER_SECOND;
         var stature = GameArt.EnemyStature(name);
         var boss = GameArt.IsBoss(name);
         var box = root.AddComponent<BoxCollider2D>();
@@ -89,14 +90,42 @@ public static class EnemyTemplates
         blocked.SetParent(impact);
         Effects.Blocked(blocked).Sprite = GameSprites.Find("Particles/Blocked");
         impact.SetActive(false);
+        if (boss)
+        {
+            AddBossBurst(root, behaviour, lift + height * 0.2f);
+        }
         return root;
+    }
+
+    /// <summary>A boss's death throws out the three kinds' colours in waves, over the clip's length, on top of the clip's own shards.</summary>
+    private static void AddBossBurst(GameObject root, EnemyBehaviour enemy, float height)
+    {
+        var burst = new GameObject("DeathBurst");
+        burst.SetParent(root);
+        burst.transform.LocalPosition = new Vector3(0f, height, 0f);
+        WeaponType[] kinds = [WeaponType.arrow, WeaponType.bullet, WeaponType.special];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var wave = new GameObject(kinds[i].ToString());
+            wave.SetParent(burst);
+            var ps = Effects.Burst(wave, Palette.ForKind(kinds[i]), 18, 9f);
+            ps.Duration = 1.6f;
+            ps.AddBurst(0.35f + (0.15f * i), 12);
+            ps.AddBurst(0.7f, 10);
+            ps.ShapeRadius = 0.8f;
+            ps.StartSize = new FloatRange(0.4f, 0.9f);
+        }
+        burst.SetActive(false);
+        var trigger = root.AddComponent<BossDeathBurst>();
+        trigger.enemy = enemy;
+        trigger.burst = burst;
     }
 
     /// <summary>The walk cycle and, on "isDead", the death clip; returns the body's height in world units.</summary>
     private static float AddBody(GameObject body, string name, float stature)
     {
         var prefix = "Enemies/" + name;
-        if (GameSprites.Frames(prefix + "/Walk/", GameArt.WalkFrames) is not { } walk || GameSprites.Frames(prefix + "/Death/", GameArt.DeathFrames) is not { } death)
+        if (GameSprites.Frames(prefix + "/Walk/", GameArt.WalkFrames) is not { } walk || GameSprites.Frames(prefix + "/Death/", GameArt.DeathFramesOf(name)) is not { } death)
         {
             return LevelGeometry.ENEMY_HALF_HEIGHT * 2f * stature;
         }

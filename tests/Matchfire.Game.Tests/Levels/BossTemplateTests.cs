@@ -84,6 +84,30 @@ public sealed class BossTemplateTests : GameTest
         Assert.True(high.IsDestroyed);
     }
 
+    [Fact]
+    public void A_boss_dies_longer_than_a_common_enemy_and_bursts_once_its_death_begins()
+    {
+        var scout = Spawn(0, "Scout", health: 1f);
+        var boss = Spawn(2, "Warden", health: 1f);
+        var burst = boss.transform.Find("DeathBurst")!.gameObject;
+        Host.Step();
+        Assert.False(burst.ActiveSelf);
+        Shoot(0, scout.transform.Position.Y);
+        Shoot(2, boss.transform.Position.Y);
+        Host.Step(2);
+        Assert.True(boss.IsDying);
+        Assert.True(burst.ActiveSelf);
+        Assert.True(burst.GetChild(0).GetComponent<ParticleSystem>()!.IsPlaying);
+        var clip = boss.enemyChild!.GetComponent<SpriteAnimator>()!;
+        Assert.Equal("Death", clip.CurrentStateName);
+
+        Host.StepSeconds(1.05f);
+        Assert.True(scout.IsDestroyed);
+        Assert.False(boss.IsDestroyed);
+        Host.StepSeconds(0.6f);
+        Assert.True(boss.IsDestroyed);
+    }
+
     private static float FiveLaneX(int lane) => -7.2f + (LANE_WIDTH * (lane + 0.5f));
 
     private static (float Picture, float BoxHeight, float BarHeight) Sizes(EnemyBehaviour enemy)
@@ -94,9 +118,9 @@ public sealed class BossTemplateTests : GameTest
         return (sprite.Size.Y, box.Max.Y - box.Min.Y, bar);
     }
 
-    private EnemyBehaviour Spawn(int lane, string name)
+    private EnemyBehaviour Spawn(int lane, string name, float health = 30f)
     {
-        tracks[lane].InstantiateSimpleEnemy(new EnemyData(new HealthData(30f, 30f, 30f), 0f, lane, 0f, "EnemyPrefabs/" + name));
+        tracks[lane].InstantiateSimpleEnemy(new EnemyData(new HealthData(health, health, health), 0f, lane, 0f, "EnemyPrefabs/" + name));
         var enemies = GameObject.Find(Constants.ENEMIES_PARENT)!;
         return enemies.GetChild(enemies.ChildCount - 1).GetComponent<EnemyBehaviour>()!;
     }
