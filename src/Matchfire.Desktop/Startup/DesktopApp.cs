@@ -101,6 +101,7 @@ internal static class DesktopApp
                 ScreenshotPath = options.ScreenshotPath,
                 FontPath = options.FontPath,
                 Mute = options.Mute,
+                RecordAudioPath = options.RecordAudioPath,
                 Icon = game.DrawIcon(IconExport.WINDOW_SIZE),
             });
             game.Register();

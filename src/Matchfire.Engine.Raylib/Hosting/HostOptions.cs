@@ -25,6 +25,9 @@ public sealed record HostOptions
     /// <summary>Open no audio device; every sound call works and nothing is heard.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>Record the mix of everything played into this WAV file, with or without an audio device.</summary>
+    public string? RecordAudioPath { get; init; }
+
     /// <summary>The window's icon (in the task bar and the window list); null keeps the system's default.</summary>
     public Bitmap? Icon { get; init; }
 }

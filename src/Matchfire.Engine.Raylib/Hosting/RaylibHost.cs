@@ -30,15 +30,17 @@ public sealed unsafe class RaylibHost : IDisposable
     private readonly FontLibrary fonts;
     private readonly FrameRenderer renderer;
     private readonly RaylibAudioOutput? audio;
+    private readonly AudioRecorder? recorder;
     private (int Width, int Height) windowedSize;
     private bool disposed;
     private volatile bool closeRequested;
 
-    private RaylibHost(HostOptions options, FontLibrary fonts, RaylibAudioOutput? audio, (int Width, int Height) size)
+    private RaylibHost(HostOptions options, FontLibrary fonts, RaylibAudioOutput? audio, AudioRecorder? recorder, (int Width, int Height) size)
     {
         this.options = options;
         this.fonts = fonts;
         this.audio = audio;
+        this.recorder = recorder;
         windowedSize = size;
         renderer = new FrameRenderer(fonts);
     }
@@ -96,16 +98,32 @@ public sealed unsafe class RaylibHost : IDisposable
             throw;
         }
         var audio = options.Mute ? null : RaylibAudioOutput.TryOpen();
-        if (audio is not null)
-        {
-            AudioSystem.UseOutput(audio);
-        }
-        else if (!options.Mute)
+        if (audio is null && !options.Mute)
         {
             Debug.LogWarning("No audio device could be opened; the game plays without sound.");
         }
+        AudioRecorder? recorder = null;
+        if (options.RecordAudioPath is { } recording)
+        {
+            try
+            {
+                recorder = AudioRecorder.Create(recording, audio ?? (IAudioOutput)new SilentAudioOutput());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                audio?.Dispose();
+                fonts.Dispose();
+                RL.CloseWindow();
+                throw new HostStartupException($"Cannot record the sound into {recording}: {e.Message}");
+            }
+            Debug.Log($"Recording the sound into {recording}.");
+        }
+        if (((IAudioOutput?)recorder ?? audio) is { } output)
+        {
+            AudioSystem.UseOutput(output);
+        }
         Matchfire.Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
-        var host = new RaylibHost(options, fonts, audio, size);
+        var host = new RaylibHost(options, fonts, audio, recorder, size);
         host.UpdateScreenSize();
         return host;
     }
@@ -143,6 +161,7 @@ public sealed unsafe class RaylibHost : IDisposable
                     ScriptErrors.Take();
                 }
                 audio?.Update();
+                recorder?.CatchUp();
             }
 
             RL.BeginDrawing();
@@ -226,11 +245,16 @@ public sealed unsafe class RaylibHost : IDisposable
         WindowSettings.Save(windowedSize.Width, windowedSize.Height);
         renderer.Dispose();
         fonts.Dispose();
-        if (audio is not null)
+        if (recorder is not null)
+        {
+            recorder.Dispose();
+            Debug.Log($"Sound recorded into {recorder.Path}: {recorder.RecordedSeconds:0.0} s.");
+        }
+        if (recorder is not null || audio is not null)
         {
             AudioSystem.UseOutput(new SilentAudioOutput());
-            audio.Dispose();
         }
+        audio?.Dispose();
         RL.CloseWindow();
     }
 
