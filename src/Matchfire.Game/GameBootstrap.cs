@@ -20,7 +20,13 @@ public static class GameBootstrap
     /// <summary>Every broken rule of the shipped catalogue, one line each; empty when the game can play it.</summary>
     public static IReadOnlyList<string> CheckContent() => [.. CatalogueCheck.Run().Lines];
 
-    /// <summary>Registers the game's object templates, sprites, sounds and scenes.</summary>
+    /// <summary>Starts drawing the splash's own art on a worker thread, so the first frame is ready as soon as the window is.</summary>
+    public static void PrepareFirstFrame() => GameContent.BeginSplash();
+
+    /// <summary>Starts drawing the art and making the sounds on worker threads; the first scene that needs them waits for them.</summary>
+    public static void BeginLoading() => GameContent.BeginLoading();
+
+    /// <summary>Registers the game's object templates and scenes; the sprites and sounds they use are found on first use.</summary>
     public static void Register()
     {
         GameTemplates.Register();

@@ -72,7 +72,30 @@ internal static class DesktopApp
         RaylibHost? host = null;
         try
         {
-            var problems = game.CheckContent();
+            // The check reads files and the splash's art is drawn on workers while the window opens.
+            var check = Task.Run(game.CheckContent);
+            game.PrepareFirstFrame();
+            HostStartupException? cannotOpen = null;
+            try
+            {
+                host = RaylibHost.Open(new HostOptions
+                {
+                    Fullscreen = options.Fullscreen,
+                    Frames = options.Frames,
+                    FixedStepSeconds = options.FixedStepSeconds,
+                    ScreenshotPath = options.ScreenshotPath,
+                    FontPath = options.FontPath,
+                    Mute = options.Mute,
+                    RecordAudioPath = options.RecordAudioPath,
+                    Icon = game.DrawIcon(IconExport.WINDOW_SIZE),
+                    AfterFirstFrame = game.BeginLoading,
+                });
+            }
+            catch (HostStartupException e)
+            {
+                cannotOpen = e;
+            }
+            var problems = check.GetAwaiter().GetResult();
             if (problems.Count > 0)
             {
                 for (var i = 0; i < problems.Count; i++)
@@ -92,18 +115,12 @@ internal static class DesktopApp
             {
                 return Fail(string.Create(CultureInfo.InvariantCulture, $"--level {level}: the game has levels 0 to {game.LevelCount - 1}."), EXIT_USAGE);
             }
-
-            host = RaylibHost.Open(new HostOptions
+            // Broken content or a wrong option is the clearer message, so it wins over a window that could not open.
+            if (host is null)
             {
-                Fullscreen = options.Fullscreen,
-                Frames = options.Frames,
-                FixedStepSeconds = options.FixedStepSeconds,
-                ScreenshotPath = options.ScreenshotPath,
-                FontPath = options.FontPath,
-                Mute = options.Mute,
-                RecordAudioPath = options.RecordAudioPath,
-                Icon = game.DrawIcon(IconExport.WINDOW_SIZE),
-            });
+                return Fail(cannotOpen!.Message);
+            }
+
             game.Register();
             var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen) : game.FirstScene);
             if (!SceneManager.Exists(scene))
@@ -114,10 +131,6 @@ internal static class DesktopApp
             host.Run();
             game.Shutdown();
             return EXIT_OK;
-        }
-        catch (HostStartupException e)
-        {
-            return Fail(e.Message);
         }
         catch (Exception e)
         {

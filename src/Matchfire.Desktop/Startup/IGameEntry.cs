@@ -8,6 +8,12 @@ internal interface IGameEntry
     /// <summary>Every broken rule of the game's content, one line each; empty when it can be played.</summary>
     IReadOnlyList<string> CheckContent();
 
+    /// <summary>Starts drawing what the first scene shows on a worker thread; runs before the window opens, which it must not wait for.</summary>
+    void PrepareFirstFrame();
+
+    /// <summary>Starts making the rest of the art and sound on worker threads; runs right after the first frame is shown.</summary>
+    void BeginLoading();
+
     /// <summary>Registers templates, sprites, sounds and scenes; runs once, after the window and fonts exist.</summary>
     void Register();
 

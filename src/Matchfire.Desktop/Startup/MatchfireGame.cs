@@ -9,6 +9,10 @@ internal sealed class MatchfireGame : IGameEntry
 {
     public IReadOnlyList<string> CheckContent() => GameBootstrap.CheckContent();
 
+    public void PrepareFirstFrame() => GameBootstrap.PrepareFirstFrame();
+
+    public void BeginLoading() => GameBootstrap.BeginLoading();
+
     public void Register() => GameBootstrap.Register();
 
     public string FirstScene => GameBootstrap.FIRST_SCENE;

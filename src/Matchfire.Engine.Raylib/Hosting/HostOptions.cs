@@ -30,4 +30,7 @@ public sealed record HostOptions
 
     /// <summary>The window's icon (in the task bar and the window list); null keeps the system's default.</summary>
     public Bitmap? Icon { get; init; }
+
+    /// <summary>Runs once on the main thread, right after the first frame is on the screen: the time to start work that frame need not wait for.</summary>
+    public Action? AfterFirstFrame { get; init; }
 }

@@ -60,6 +60,8 @@ public sealed unsafe class RaylibHost : IDisposable
             FontLibrary.CheckRequested(fontPath);
         }
         using var display = DisplayProbe.Open(out var noDisplay) ?? throw new HostStartupException(noDisplay!);
+        // fontconfig answers in another process; asking while the window opens hides that wait.
+        var systemFonts = options.FontPath is null ? Task.Run(FontLocator.FindBoth) : null;
 
         var size = WindowSettings.Load();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -90,7 +92,7 @@ public sealed unsafe class RaylibHost : IDisposable
         FontLibrary fonts;
         try
         {
-            fonts = FontLibrary.Load(options.FontPath);
+            fonts = FontLibrary.Load(options.FontPath, systemFonts?.GetAwaiter().GetResult());
         }
         catch
         {
@@ -180,6 +182,7 @@ public sealed unsafe class RaylibHost : IDisposable
             {
                 FirstFrameAfter = DateTime.Now - process.StartTime;
                 Debug.Log($"First frame shown {FirstFrameAfter.Value.TotalMilliseconds:0} ms after the process started.");
+                options.AfterFirstFrame?.Invoke();
             }
             if (lastFrame)
             {

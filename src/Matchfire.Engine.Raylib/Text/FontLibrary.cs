@@ -43,8 +43,8 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
-    /// <summary>Loads the faces: the requested file (checked by <see cref="CheckRequested"/>), else the system's, else raylib's own.</summary>
-    public static FontLibrary Load(string? requestedPath)
+    /// <summary>Loads the faces: the requested file (checked by <see cref="CheckRequested"/>), else the system's (looked up now unless given), else raylib's own.</summary>
+    public static FontLibrary Load(string? requestedPath, SystemFontPaths? located = null)
     {
         if (requestedPath is not null)
         {
@@ -67,14 +67,15 @@ internal sealed class FontLibrary : IDisposable
             return new FontLibrary(face, face, null);
         }
 
-        var regular = FontLocator.FindRegular() is { } regularPath ? TryLoad(regularPath) : null;
+        var system = located ?? FontLocator.FindBoth();
+        var regular = system.Regular is { } regularPath ? TryLoad(regularPath) : null;
         if (regular is null)
         {
             Debug.LogWarning("No system sans-serif font was found (fontconfig or the usual folders); text uses raylib's built-in font.");
             var builtIn = FontFace.BuiltIn();
             return new FontLibrary(builtIn, builtIn, null);
         }
-        var boldPath = FontLocator.FindBold() is { } found && found != regular.Name ? found : null;
+        var boldPath = system.Bold is { } found && found != regular.Name ? found : null;
         Debug.Log($"Text font: {regular.Name}, bold {boldPath ?? regular.Name}");
         return new FontLibrary(regular, null, boldPath);
     }

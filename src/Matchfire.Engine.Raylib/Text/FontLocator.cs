@@ -39,6 +39,13 @@ public static class FontLocator
     /// <summary>A bold sans-serif font file, or null.</summary>
     public static string? FindBold() => FromFontconfig("sans-serif:bold") ?? FirstExisting(searchOverride ?? BoldPaths);
 
+    /// <summary>Both faces, asked of fontconfig at the same time: the host looks them up while the window opens.</summary>
+    public static SystemFontPaths FindBoth()
+    {
+        var bold = Task.Run(FindBold);
+        return new SystemFontPaths(FindRegular(), bold.GetAwaiter().GetResult());
+    }
+
     /// <summary>Replaces the well-known paths for both faces (a test standing for a system without fonts); null restores them.</summary>
     internal static void UseSearchPaths(string[]? paths) => searchOverride = paths;
 

@@ -1,4 +1,13 @@
+using Matchfire.Game.Art;
+
 namespace Matchfire.Game.InGame;
 
-/// <summary>One enemy archetype a level brings: its art name and the weapon kinds' pools it carries.</summary>
-public readonly record struct ThreatEntry(string EnemyName, bool Arrow, bool Bullet, bool Special);
+/// <summary>
+/// One enemy archetype a level brings: its art name, the weapon kinds' pools it carries, and whether no earlier level
+/// brought it (the card marks it "New").
+/// </summary>
+public readonly record struct ThreatEntry(string EnemyName, bool Arrow, bool Bullet, bool Special, bool IsNew = false)
+{
+    /// <summary>A boss ends a block of levels; the card announces it.</summary>
+    public bool IsBoss => GameArt.IsBoss(EnemyName);
+}

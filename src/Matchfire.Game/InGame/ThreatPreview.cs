@@ -8,8 +8,9 @@ using Matchfire.Model.Data;
 namespace Matchfire.Game.InGame;
 
 /// <summary>
-/// The card that opens every level start: the level number and the enemy archetypes it brings with their pools' glyphs.
-/// The game stands still while it shows; a tap, Esc, Space or Enter, or a few seconds of real time close it.
+/// The card that opens every level start: the level number and the enemy archetypes it brings with their pools' glyphs,
+/// those no earlier level brought marked "New", and a boss announced in the subtitle. The game stands still while it
+/// shows; a tap, Esc, Space or Enter, or a few seconds of real time close it.
 /// </summary>
 public sealed class ThreatPreview : Behaviour
 {
@@ -17,11 +18,20 @@ public sealed class ThreatPreview : Behaviour
     public const float SHOW_SECONDS = 4f;
 
     public const string ENTRY = "Entry";
+    public const string NEW_LABEL = "New";
+    public const string SUBTITLE = "Coming your way";
     private const int COLUMNS = 4;
+    private const int CROWDED_COLUMNS = 5;
     private const float CELL_WIDTH = 210f;
     private const float CELL_HEIGHT = 300f;
     private const float SPRITE_SIZE = 170f;
     private const float BADGE_SIZE = 56f;
+
+    /// <summary>The height the entries may fill; a level with many archetypes shows them smaller rather than off the card.</summary>
+    public const float AREA_HEIGHT = 600f;
+
+    private static readonly Color NewColor = Color.FromBytes(255, 200, 60);
+    private static readonly Color BossColor = Color.FromBytes(255, 120, 90);
 
     private static readonly WeaponType[] kinds = [WeaponType.arrow, WeaponType.bullet, WeaponType.special];
 
@@ -30,6 +40,9 @@ public sealed class ThreatPreview : Behaviour
     private float shownFor;
 
     public Text? title;
+
+    /// <summary>"Coming your way", or the boss the level brings.</summary>
+    public Text? subtitle;
 
     /// <summary>The card's area for the archetypes' entries.</summary>
     public GameObject? entryArea;
@@ -43,8 +56,43 @@ public sealed class ThreatPreview : Behaviour
     /// <summary>The archetypes the card shows, in their first entry's order.</summary>
     public IReadOnlyList<ThreatEntry> Entries => entries;
 
-    /// <summary>One entry per enemy template of the level, with every pool any of its enemies carries.</summary>
-    public static List<ThreatEntry> Archetypes(IReadOnlyList<EnemyData>? enemies)
+    /// <summary>
+    /// One entry per enemy template of the level, with every pool any of its enemies carries; an archetype none of the
+    /// earlier levels brings is new.
+    /// </summary>
+    public static List<ThreatEntry> Archetypes(IReadOnlyList<EnemyData>? enemies, IEnumerable<LevelData?> earlierLevels)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var level in earlierLevels)
+        {
+            foreach (var enemy in level?.enemies ?? [])
+            {
+                seen.Add(EnemyName(enemy.resourcePath));
+            }
+        }
+        var result = Archetypes(enemies);
+        for (var i = 0; i < result.Count; i++)
+        {
+            result[i] = result[i] with { IsNew = !seen.Contains(result[i].EnemyName) };
+        }
+        return result;
+    }
+
+    /// <summary>The subtitle: the level's bosses by name, else "Coming your way".</summary>
+    public static string Subtitle(IReadOnlyList<ThreatEntry> entries)
+    {
+        var bosses = new List<string>();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].IsBoss)
+            {
+                bosses.Add(entries[i].EnemyName);
+            }
+        }
+        return bosses.Count == 0 ? SUBTITLE : "Boss: " + string.Join(" and ", bosses);
+    }
+
+    private static List<ThreatEntry> Archetypes(IReadOnlyList<EnemyData>? enemies)
     {
         var result = new List<ThreatEntry>();
         if (enemies is null)
@@ -70,14 +118,21 @@ public sealed class ThreatPreview : Behaviour
         return result;
     }
 
-    /// <summary>Shows the card for the level (numbered from 1 on the screen) and stops the game.</summary>
-    public void Show(int levelIndex, IReadOnlyList<EnemyData>? enemies)
+    /// <summary>Shows the card for the level (numbered from 1 on the screen), after the given earlier levels, and stops the game.</summary>
+    public void Show(int levelIndex, IReadOnlyList<EnemyData>? enemies, IEnumerable<LevelData?> earlierLevels)
     {
         entries.Clear();
-        entries.AddRange(Archetypes(enemies));
+        entries.AddRange(Archetypes(enemies, earlierLevels));
         if (title is not null)
         {
             title.Value = "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        if (subtitle is not null)
+        {
+            var text = Subtitle(entries);
+            subtitle.Value = text;
+            subtitle.Color = text == SUBTITLE ? Color.White : BossColor;
+            subtitle.Bold = text != SUBTITLE;
         }
         BuildEntries();
         shownFor = 0f;
@@ -137,29 +192,52 @@ public sealed class ThreatPreview : Behaviour
         {
             return;
         }
-        var columns = Math.Min(COLUMNS, Math.Max(1, entries.Count));
+        var (perRow, scale) = Layout(entries.Count);
         for (var i = 0; i < entries.Count; i++)
         {
-            var column = i % COLUMNS;
-            var row = i / COLUMNS;
-            var rowCount = Math.Min(columns, entries.Count - row * COLUMNS);
-            var x = (column - (rowCount - 1) * 0.5f) * CELL_WIDTH;
-            entryObjects.Add(BuildEntry(entryArea, entries[i], new Vector2(x, -row * CELL_HEIGHT)));
+            var column = i % perRow;
+            var row = i / perRow;
+            var rowCount = Math.Min(perRow, entries.Count - row * perRow);
+            var x = (column - (rowCount - 1) * 0.5f) * CELL_WIDTH * scale;
+            entryObjects.Add(BuildEntry(entryArea, entries[i], new Vector2(x, -row * CELL_HEIGHT * scale), scale));
         }
     }
 
-    private static GameObject BuildEntry(GameObject area, ThreatEntry entry, Vector2 position)
+    /// <summary>Entries per row and the cells' scale: up to two rows of four at full size, then rows of five, shrunk to fit the area.</summary>
+    public static (int PerRow, float Scale) Layout(int count)
+    {
+        var perRow = count > 2 * COLUMNS ? CROWDED_COLUMNS : COLUMNS;
+        var rows = Math.Max(1, (count + perRow - 1) / perRow);
+        var scale = Math.Min(Math.Min(1f, AREA_HEIGHT / (rows * CELL_HEIGHT)), COLUMNS / (float)perRow);
+        return (perRow, scale);
+    }
+
+    private static GameObject BuildEntry(GameObject area, ThreatEntry entry, Vector2 position, float scale)
     {
         var cell = Ui.CreateRect(area, ENTRY);
         cell.AnchorMin = cell.AnchorMax = cell.Pivot = new Vector2(0.5f, 1f);
-        cell.SizeDelta = new Vector2(CELL_WIDTH, CELL_HEIGHT);
+        cell.SizeDelta = new Vector2(CELL_WIDTH, CELL_HEIGHT) * scale;
         cell.AnchoredPosition = position;
-        var body = Ui.CreateImage(cell.gameObject, "Enemy", Color.White, new Vector2(SPRITE_SIZE, SPRITE_SIZE));
+        var spriteSize = SPRITE_SIZE * scale;
+        if (entry.IsBoss)
+        {
+            // A boss's picture holds a figure twice as tall, so it is shown larger and lit from behind.
+            var glow = Ui.CreateImage(cell.gameObject, "BossGlow", BossColor.WithAlpha(0.3f), new Vector2(spriteSize, spriteSize));
+            glow.RectTransform!.AnchorMin = glow.RectTransform.AnchorMax = glow.RectTransform.Pivot = new Vector2(0.5f, 1f);
+            glow.CornerRadius = spriteSize * 0.5f;
+            glow.RaycastTarget = false;
+        }
+        var pictureSize = entry.IsBoss ? spriteSize * 1.4f : spriteSize;
+        var body = Ui.CreateImage(cell.gameObject, "Enemy", Color.White, new Vector2(pictureSize, pictureSize));
         body.RectTransform!.AnchorMin = body.RectTransform.AnchorMax = body.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        body.RectTransform.AnchoredPosition = Vector2.Zero;
+        body.RectTransform.AnchoredPosition = new Vector2(0f, (pictureSize - spriteSize) * 0.6f);
         body.Sprite = GameSprites.Find("Enemies/" + entry.EnemyName + "/Walk/0");
         body.PreserveAspect = true;
         body.RaycastTarget = false;
+        if (entry.IsNew)
+        {
+            AddNewLabel(cell.gameObject, scale);
+        }
         var carried = 0;
         for (var k = 0; k < kinds.Length; k++)
         {
@@ -173,11 +251,12 @@ public sealed class ThreatPreview : Behaviour
             {
                 continue;
             }
-            var badge = Ui.CreateImage(cell.gameObject, kind.ToString(), Palette.ForKind(kind), new Vector2(BADGE_SIZE, BADGE_SIZE));
+            var badgeSize = BADGE_SIZE * scale;
+            var badge = Ui.CreateImage(cell.gameObject, kind.ToString(), Palette.ForKind(kind), new Vector2(badgeSize, badgeSize));
             var rect = badge.RectTransform!;
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
-            rect.AnchoredPosition = new Vector2((slot - (carried - 1) * 0.5f) * (BADGE_SIZE + 8f), -SPRITE_SIZE - 16f);
-            badge.CornerRadius = BADGE_SIZE * 0.5f;
+            rect.AnchoredPosition = new Vector2((slot - (carried - 1) * 0.5f) * (badgeSize + 8f * scale), -spriteSize - 16f * scale);
+            badge.CornerRadius = badgeSize * 0.5f;
             GameSprites.Apply(badge, KindGlyph.BadgeArt(kind));
             if (badge.Sprite is not null)
             {
@@ -188,5 +267,20 @@ public sealed class ThreatPreview : Behaviour
             slot++;
         }
         return cell.gameObject;
+    }
+
+    /// <summary>A gold tag over the picture's top corner.</summary>
+    private static void AddNewLabel(GameObject cell, float scale)
+    {
+        var tag = Ui.CreateImage(cell, NEW_LABEL, NewColor, new Vector2(96f, 44f) * scale);
+        var rect = tag.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 1f);
+        rect.AnchoredPosition = new Vector2(-4f * scale, 4f * scale);
+        tag.CornerRadius = 22f * scale;
+        tag.RaycastTarget = false;
+        var text = Ui.CreateText(tag.gameObject, "Text", NEW_LABEL, 30f * scale);
+        text.RectTransform!.Fill();
+        text.Color = Color.FromBytes(40, 28, 10);
+        text.Bold = true;
     }
 }

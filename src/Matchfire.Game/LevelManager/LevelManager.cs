@@ -7,6 +7,7 @@ using Matchfire.Game.InGame;
 using Matchfire.Game.PowerUps;
 using Matchfire.Model.Controller;
 using Matchfire.Model.Data;
+using Matchfire.Model.Repositories;
 using Matchfire.Platform.Logging;
 using PowerUpModel = Matchfire.Model.PowerUps.PowerUp;
 
@@ -96,7 +97,7 @@ public sealed class LevelManager : Behaviour
         EnemiesEntered = 0;
         progressBar?.Show(0, EnemyCount);
         // The card stops the clock before the first frame of the level runs, so no spawn moves in game time.
-        threatPreview?.Show(levelIndex, controller.PotentialEnemies);
+        threatPreview?.Show(levelIndex, controller.PotentialEnemies, LevelStructureRepo.Instance.GetAllLevels().Take(levelIndex));
         spawnEnemiesRoutine = StartRoutine(InstantiateEnemies());
         powerUpsRoutine = StartRoutine(InstantiatePowerUps());
     }

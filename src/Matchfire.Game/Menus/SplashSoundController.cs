@@ -2,6 +2,8 @@ using Matchfire.Engine;
 using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Routines;
+using Matchfire.Game.Sound;
+using Matchfire.Game.Templates;
 
 namespace Matchfire.Game.Menus;
 
@@ -36,6 +38,15 @@ public sealed class SplashSoundController : Behaviour
             yield return Wait.NextFrame;
         }
         yield return Wait.Seconds(timestamp);
+        // The workers' sounds are waited for here, on the main thread, so the menu opens on the same frame however long they took.
+        if (audio is not null)
+        {
+            audio.Clip = GameAudio.Find(GameSounds.MenuMusic);
+        }
+        if (GetComponent<UiClickPlayer>() is { click: { } click } && click.GetComponent<AudioSource>() is { } clickSource)
+        {
+            clickSource.Clip = GameAudio.Find(GameSounds.UiClick);
+        }
         SetMusicSound();
         audio?.Play();
         SceneManager.LoadScene(UIConstants.SCENE_MENU);

@@ -31,9 +31,9 @@ public static partial class LevelScene
         var card = LevelUi.Card(screen, new Vector2(0f, 80f), new Vector2(920f, 1060f));
         card.GetComponent<Image>()!.RaycastTarget = false;
         preview.title = LevelUi.Label(card, "Title", "Level 1", 96f, new Vector2(0f, 410f), new Vector2(800f, 130f), LevelUi.TitleColor);
-        LevelUi.Label(card, "Subtitle", "Coming your way", 44f, new Vector2(0f, 310f), new Vector2(800f, 70f));
+        preview.subtitle = LevelUi.Label(card, "Subtitle", ThreatPreview.SUBTITLE, 44f, new Vector2(0f, 310f), new Vector2(800f, 70f));
         var area = Ui.CreateRect(card, "Entries");
-        LevelUi.Place(area, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(860f, 600f));
+        LevelUi.Place(area, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(860f, ThreatPreview.AREA_HEIGHT));
         area.Pivot = new Vector2(0.5f, 1f);
         area.AnchoredPosition = new Vector2(0f, 260f);
         preview.entryArea = area.gameObject;

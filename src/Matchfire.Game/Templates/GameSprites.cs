@@ -21,6 +21,7 @@ public static class GameSprites
     private static SpriteSheet? shared;
     private static SpriteSheet? normalKinds;
     private static SpriteSheet? contrastKinds;
+    private static Sprite? splashLogo;
     private static readonly Dictionary<string, Sprite> ownTextures = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, int> sliceBorders = new(StringComparer.Ordinal);
 
@@ -36,6 +37,9 @@ public static class GameSprites
         }
         return ownTextures.TryGetValue(name, out var own) ? own : null;
     }
+
+    /// <summary>The emblem on a texture of its own, the one picture the splash shows, so its first frame waits for no sheet.</summary>
+    public static Sprite SplashLogo => splashLogo ??= Sprite.Create(new Texture(GameContent.Logo(), "Ui/Logo"), UiArt.PixelsPerUnit, "Ui/Logo");
 
     /// <summary>The frames prefix + 0 .. prefix + (count − 1), or null when any is missing.</summary>
     public static Sprite[]? Frames(string prefix, int count)
@@ -95,7 +99,7 @@ public static class GameSprites
     /// <summary>The first use draws the shared pictures and the asked palette's in one batch.</summary>
     private static void DrawFirst(KindPalette palette)
     {
-        var (sharedArt, kindArt) = GameArt.BuildBoth(palette);
+        var (sharedArt, kindArt) = GameContent.TakeArt(palette);
         shared = Pack("game", sharedArt);
         var kinds = Pack(ReferenceEquals(palette, KindPalette.HighContrast) ? CONTRAST_KINDS : NORMAL_KINDS, kindArt);
         if (ReferenceEquals(palette, KindPalette.HighContrast))

@@ -7,7 +7,6 @@ public static class GameTemplates
 {
     public static void Register()
     {
-        GameAudio.Register();
         var weapons = WeaponStructureRepo.Instance.GetWeapons();
         TrackTemplates.Register();
         WeaponTemplates.Register(weapons);

@@ -30,6 +30,15 @@ internal sealed class TestGame : IGameEntry
 
     public IReadOnlyList<string> CheckContent() => Problems;
 
+    // The demo draws its few pictures as its scene is built.
+    public void PrepareFirstFrame()
+    {
+    }
+
+    public const string LOADING_BEGUN = "The demo's content began loading.";
+
+    public void BeginLoading() => Debug.Log(LOADING_BEGUN);
+
     public void Register()
     {
         Registered = true;

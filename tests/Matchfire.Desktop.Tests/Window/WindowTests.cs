@@ -34,7 +34,9 @@ public sealed class WindowTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Error}");
         Assert.DoesNotContain(NO_AUDIO_WARNING, run.Out, StringComparison.Ordinal);
         AssertLooksLikeTheDemo(screenshot);
-        Assert.Contains("First frame shown", File.ReadAllText(Path.Combine(data, "player.log")), StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(data, "player.log"));
+        var firstFrame = log.IndexOf("First frame shown", StringComparison.Ordinal);
+        Assert.True(firstFrame >= 0 && firstFrame < log.IndexOf(TestGame.LOADING_BEGUN, StringComparison.Ordinal), "the content is loaded after the first frame is shown\n" + log);
         Assert.True(File.Exists(Path.Combine(data, "window.json")), "the window size is remembered");
     }
 

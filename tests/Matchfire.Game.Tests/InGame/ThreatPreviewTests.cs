@@ -25,7 +25,10 @@ public sealed class ThreatPreviewTests : LevelSessionTest
             {"health":{"arrow":0,"bullet":40,"special":20},"speed":1,"track":1,"timestamp":2.5,"resourcePath":"EnemyPrefabs/Golem"},
             {"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":2,"timestamp":3,"resourcePath":"EnemyPrefabs/Scout"},
             {"health":{"arrow":0,"bullet":0,"special":25},"speed":1,"track":0,"timestamp":4.25,"resourcePath":"EnemyPrefabs/Wisp"}]},
-          {"index":2,"trackCount":3,"enemies":[{"health":{"arrow":0,"bullet":30,"special":0},"speed":1,"track":1,"timestamp":1,"resourcePath":"EnemyPrefabs/Raider"}]}
+          {"index":2,"trackCount":3,"enemies":[{"health":{"arrow":0,"bullet":30,"special":0},"speed":1,"track":1,"timestamp":1,"resourcePath":"EnemyPrefabs/Raider"}]},
+          {"index":3,"trackCount":3,"enemies":[
+            {"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"},
+            {"health":{"arrow":50,"bullet":50,"special":50},"speed":0.5,"track":1,"timestamp":2,"resourcePath":"EnemyPrefabs/Warden"}]}
         ]}
         """;
 
@@ -87,7 +90,7 @@ public sealed class ThreatPreviewTests : LevelSessionTest
     {
         OpenLevel(1, keepThreatCard: true);
         Assert.Equal(
-            [new ThreatEntry("Scout", true, false, false), new ThreatEntry("Golem", false, true, true), new ThreatEntry("Wisp", false, false, true)],
+            [new ThreatEntry("Scout", true, false, false), new ThreatEntry("Golem", false, true, true, IsNew: true), new ThreatEntry("Wisp", false, false, true, IsNew: true)],
             Preview.Entries);
         var area = Host.Require(CARD + "/Card/Entries");
         Assert.Equal(3, area.ChildCount);
@@ -96,6 +99,40 @@ public sealed class ThreatPreviewTests : LevelSessionTest
         var badges = new List<KindGlyph>();
         golem.GetComponentsInChildren(badges, includeInactive: true);
         Assert.Equal([WeaponType.bullet, WeaponType.special], badges.ConvertAll(b => b.kind));
+    }
+
+    [Fact]
+    public void Only_archetypes_no_earlier_level_brought_wear_the_new_label_and_a_boss_is_announced_by_name()
+    {
+        OpenLevel(1, keepThreatCard: true);
+        var area = Host.Require(CARD + "/Card/Entries");
+        Assert.Equal([false, true, true], Enumerable.Range(0, area.ChildCount).Select(i => area.GetChild(i).transform.Find(ThreatPreview.NEW_LABEL) is not null));
+        Assert.Equal(ThreatPreview.SUBTITLE, Host.ReadText(CARD + "/Card/Subtitle"));
+
+        // The first level brings everything for the first time; a later level brings the boss new and the scout again.
+        OpenLevel(0, keepThreatCard: true);
+        Assert.All(Preview.Entries, e => Assert.True(e.IsNew));
+        OpenLevel(3, keepThreatCard: true);
+        area = Host.Require(CARD + "/Card/Entries");
+        Assert.Equal([new ThreatEntry("Scout", true, false, false), new ThreatEntry("Warden", true, true, true, IsNew: true)], Preview.Entries);
+        Assert.True(Preview.Entries[1].IsBoss);
+        Assert.Equal("Boss: Warden", Host.ReadText(CARD + "/Card/Subtitle"));
+        Assert.NotNull(area.GetChild(1).transform.Find("BossGlow"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(13)]
+    public void However_many_archetypes_a_level_brings_their_cells_fit_the_card(int count)
+    {
+        var (perRow, scale) = ThreatPreview.Layout(count);
+        var rows = (count + perRow - 1) / perRow;
+        Assert.True(rows * 300f * scale <= ThreatPreview.AREA_HEIGHT + 0.01f, $"{rows} rows at {scale}");
+        Assert.True(Math.Min(count, perRow) * 210f * scale <= 860f, $"{perRow} a row at {scale}");
+        Assert.Equal(count <= 8 ? 1f : scale, scale);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Matchfire.Engine.Content;
 using Matchfire.Game.Menus;
-using Matchfire.Game.Templates;
 using Matchfire.Model.Services;
 
 namespace Matchfire.Game.Scenes.Menus;
@@ -13,7 +12,6 @@ public static class MenuScenes
 
     public static void Register()
     {
-        GameAudio.Register();
         MenuTemplates.Register(WeaponStructureService.Instance.Weapons);
         SceneManager.Register(SPLASH, SplashScene.Build);
         SceneManager.Register(UIConstants.SCENE_MENU, MainMenuScene.Build);

@@ -5,6 +5,7 @@ using Matchfire.Engine.Content;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
 using Matchfire.Game.Sound;
+using Matchfire.Game.Templates;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Scenes.Menus;
@@ -47,7 +48,7 @@ internal static class ShopScene
         buyRect.AnchorMax = new Vector2(1f, 0.5f);
         buyRect.Pivot = new Vector2(1f, 0.5f);
         buyRect.AnchoredPosition = Vector2.Zero;
-        buy.gameObject.AddComponent<AudioSource>().Clip = Resources.Load<AudioClip>(GameSounds.Purchase);
+        buy.gameObject.AddComponent<AudioSource>().Clip = GameAudio.Find(GameSounds.Purchase);
         buy.OnClick.AddListener(shop.PressBuy);
         shop.buyButton = buy;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.Audio;
-using Matchfire.Engine.Content;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
-using Matchfire.Game.Sound;
+using Matchfire.Game.Templates;
 
 namespace Matchfire.Game.Scenes.Menus;
 
@@ -18,7 +17,9 @@ internal static class SplashScene
         var canvas = Ui.CreateCanvas("Canvas");
         var root = canvas.gameObject;
         Ui.CreatePanel(root, "Backdrop", MenuStyle.Backdrop).RaycastTarget = false;
-        var logo = MenuStyle.Picture(root, "Logo", "Ui/Logo", new Vector2(560f, 560f), MenuStyle.Accent);
+        var logo = Ui.CreateImage(root, "Logo", Color.White, new Vector2(560f, 560f));
+        logo.RaycastTarget = false;
+        logo.Sprite = GameSprites.SplashLogo;
         logo.OwnRect().AnchoredPosition = new Vector2(0f, 180f);
         var title = MenuStyle.Label(root, "Title", "Matchfire", 130f);
         title.Bold = true;
@@ -34,15 +35,14 @@ internal static class SplashScene
         taglineRect.SizeDelta = new Vector2(1000f, 80f);
         taglineRect.AnchoredPosition = new Vector2(0f, -310f);
 
+        // The clips are set as the menu opens: the splash itself waits for no sound.
         var music = new GameObject("Music");
-        var source = music.AddComponent<AudioSource>();
-        source.Clip = Resources.Load<AudioClip>(GameSounds.MenuMusic);
-        source.Loop = true;
+        music.AddComponent<AudioSource>().Loop = true;
         music.AddComponent<SplashSoundController>().timestamp = SHOW_SECONDS;
 
         var click = new GameObject("Click");
         click.SetParent(music);
-        click.AddComponent<AudioSource>().Clip = Resources.Load<AudioClip>(GameSounds.UiClick);
+        click.AddComponent<AudioSource>();
         music.AddComponent<UiClickPlayer>().click = click;
     }
 }

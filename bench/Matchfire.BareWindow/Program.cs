@@ -1,0 +1,11 @@
+using Raylib_cs;
+
+// The floor the game's start is held against: a Raylib-cs window of the game's default size that shows one frame and exits.
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+Raylib.InitWindow(540, 960, "Bare window");
+Raylib.BeginDrawing();
+Raylib.ClearBackground(new Color(24, 21, 38, 255));
+Raylib.DrawText("Bare window", 20, 20, 40, Color.RayWhite);
+Raylib.EndDrawing();
+Raylib.CloseWindow();

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Matchfire.Bench.Startup;
+
+/// <summary>The programs the start-up benchmark launches, published from this checkout: the bare window and the game, each JIT and native.</summary>
+internal sealed record StartupBuild(string Name, string BareWindow, string Game)
+{
+    private const string BARE_PROJECT = "bench/Matchfire.BareWindow";
+    private const string GAME_PROJECT = "src/Matchfire.Desktop";
+
+    /// <summary>Publishes both programs the given way into the bench's output folder; throws with the publisher's output when that fails.</summary>
+    public static StartupBuild Publish(string name, bool native, TextWriter output)
+    {
+        var root = RepositoryRoot();
+        var folder = Path.Combine(AppContext.BaseDirectory, "startup", name);
+        string[] how = native ? ["-r", "linux-x64", "-p:PublishAot=true"] : [];
+        output.WriteLine($"publishing the bare window and the game ({name}) ...");
+        var bare = Run(root, BARE_PROJECT, Path.Combine(folder, "bare"), how);
+        var game = Run(root, GAME_PROJECT, Path.Combine(folder, "game"), how);
+        return new StartupBuild(name, Path.Combine(bare, "Matchfire.BareWindow"), Path.Combine(game, "matchfire"));
+    }
+
+    private static string Run(string root, string project, string outputFolder, string[] how)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = root,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in (string[])["publish", project, "-c", "Release", "-o", outputFolder, "--nologo", "-v", "quiet", .. how])
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+        var errors = process.StandardError.ReadToEndAsync();
+        var log = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"dotnet publish {project} failed:{Environment.NewLine}{log}{errors.Result}");
+        }
+        return outputFolder;
+    }
+
+    // The bench runs from its build output inside the checkout; the solution file marks the checkout's root.
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Matchfire.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+        throw new InvalidOperationException($"No Matchfire.slnx above {AppContext.BaseDirectory}: run the bench from its checkout.");
+    }
+}

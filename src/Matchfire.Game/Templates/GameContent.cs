@@ -1,0 +1,56 @@
+using Matchfire.Engine.Drawing;
+using Matchfire.Game.Art;
+using Matchfire.Game.Sound;
+
+namespace Matchfire.Game.Templates;
+
+/// <summary>
+/// Makes the game's art and sound on worker threads, so the window shows the splash at once and they are drawn while
+/// it shows. Whoever needs them first waits for them, on the main thread, so a scene always gets the same
+/// content whatever the timing: the splash holds its last frame until they are done rather than opening the menu early.
+/// </summary>
+public static class GameContent
+{
+    private static Task<Bitmap>? logo;
+    private static Task<(GameArtSet Shared, GameArtSet Kinds)>? art;
+    private static KindPalette? artPalette;
+    private static bool artTaken;
+    private static Task<GameSoundSet>? sounds;
+
+    /// <summary>Starts drawing the splash's emblem on the thread pool.</summary>
+    public static void BeginSplash() => logo ??= Task.Run(LogoArt.Draw);
+
+    /// <summary>Starts drawing the art in the palette in use and making the sounds, each on the thread pool; what is started or done already is left alone.</summary>
+    public static void BeginLoading()
+    {
+        if (art is null && !artTaken)
+        {
+            var palette = Palette.Kinds;
+            artPalette = palette;
+            art = Task.Run(() => GameArt.BuildBoth(palette));
+        }
+        sounds ??= Task.Run(GameSounds.Build);
+    }
+
+    /// <summary>The splash's emblem, drawn apart from the sheets so the first frame needs nothing else.</summary>
+    internal static Bitmap Logo() => (logo ??= Task.FromResult(LogoArt.Draw())).GetAwaiter().GetResult();
+
+    /// <summary>The shared pictures and those of the palette: what the workers drew when they drew that palette, else drawn now.</summary>
+    /// <remarks>Handed out once, to the sheets, which take the pictures over; nothing is kept here.</remarks>
+    internal static (GameArtSet Shared, GameArtSet Kinds) TakeArt(KindPalette palette)
+    {
+        // Whoever waits first starts everything, so the sounds are made while this waits for the art.
+        BeginLoading();
+        var started = art;
+        art = null;
+        artTaken = true;
+        return started is not null && ReferenceEquals(artPalette, palette) ? started.GetAwaiter().GetResult() : GameArt.BuildBoth(palette);
+    }
+
+    /// <summary>Every sound: what the workers made, started now if they had not begun.</summary>
+    internal static GameSoundSet Sounds()
+    {
+        BeginLoading();
+        return sounds!.GetAwaiter().GetResult();
+    }
+}
