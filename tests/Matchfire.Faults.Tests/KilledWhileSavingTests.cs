@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Matchfire.Faults.Tests.Support;
@@ -15,91 +16,89 @@ namespace Matchfire.Faults.Tests;
 public sealed partial class KilledWhileSavingTests(ITestOutputHelper output) : FaultTest
 {
     private const int KILLS = 200;
+    private const int MIN_RANDOM_KILLS = 50;
     private const int SEED = 20_261_223;
 
-    [GeneratedRegex(@"^\.(playerCurrency|levelPlayerProgress|weaponsPlayerProgress|playerStatistics)\.json\.(\d+)\.tmp$")]
+    [GeneratedRegex(@"^\.(playerCurrency|levelPlayerProgress|weaponsPlayerProgress|playerStatistics|saveJournal)\.json\.(\d+)\.tmp$")]
     private static partial Regex TemporaryName();
 
-    // Slow: two hundred child processes, eight at a time.
+    // Slow: a few hundred child processes, eight at a time.
     [Fact]
     [Trait("Category", "Slow")]
-    public void Slow_two_hundred_kills_while_saving_leave_every_file_before_or_after_its_change_and_a_clean_next_start()
+    public void Slow_kills_while_saving_and_between_the_writes_of_one_save_leave_every_action_whole_or_absent()
     {
         var script = ScriptStates.Record(Path.Combine(Root, "reference"));
         Assert.True(script.PurchaseCount >= 5, "the script buys weapons");
+        Assert.True(script.InsideSaves.Count >= 40, "the script makes many saves of several files");
 
-        var children = new KilledChild[KILLS];
-        Parallel.For(0, KILLS, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 8) }, i =>
+        // Every moment between two writes of one save, a few in the first-run writes, and kills at random moments.
+        int[] writeKills = [1, 2, 3, 5, .. script.InsideSaves];
+        var children = new KilledChild[Math.Max(KILLS, writeKills.Length + MIN_RANDOM_KILLS)];
+        Parallel.For(0, children.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 8) }, i =>
         {
             var folder = Path.Combine(Root, "child-" + i);
             Directory.CreateDirectory(folder);
-            children[i] = SaveChildProcess.RunAndKill(folder, SEED + i);
+            children[i] = i < writeKills.Length ? SaveChildProcess.RunUntilWrite(folder, writeKills[i]) : SaveChildProcess.RunAndKill(folder, SEED + i);
         });
 
-        var leftTemporaries = 0;
+        var journals = 0;
         foreach (var child in children)
         {
             Assert.Equal("", child.StandardError);
-            leftTemporaries += CheckFolderAfterKill(script, child);
+            journals += CheckFolderAfterKill(child);
             CheckNextStart(script, child);
         }
 
-        // Guards against a run that passes without killing anything mid-way.
-        Assert.True(children.Count(c => c.Ready && !c.Done) >= KILLS / 2, "most kills land while the script runs");
-        Assert.True(children.Select(c => c.Reported).Distinct().Count() >= 40, "the kills spread over the script");
-        Assert.Contains(children, c => !c.Ready);
-        output.WriteLine($"{KILLS} kills: {children.Count(c => !c.Ready)} in the start-up, {children.Count(c => c.Ready && !c.Done)} while the script ran, "
-            + $"{children.Select(c => c.Reported).Distinct().Count()} distinct change counts, {leftTemporaries} temporary files left by cut-short writes");
+        Assert.All(children.Where(c => c.WritesBeforeKill is not null), c => Assert.False(c.Done, $"the child stopped itself: {c}"));
+        Assert.True(journals >= script.InsideSaves.Count, "every kill inside a save left its journal");
+        // Guards against random kills that all miss the script.
+        var random = children.Where(c => c.WritesBeforeKill is null).ToList();
+        Assert.True(random.Count(c => c.Ready && !c.Done) >= random.Count / 2, "most random kills land while the script runs");
+        Assert.True(random.Select(c => c.Reported).Distinct().Count() >= random.Count / 4, "the random kills spread over the script");
+        output.WriteLine($"{children.Length} kills: {writeKills.Length} between writes of one save, {random.Count} at random moments; "
+            + $"{journals} left a journal that the next start finished");
     }
 
-    /// <summary>Checks every entry of the folder and returns how many temporary files the kill left.</summary>
-    private static int CheckFolderAfterKill(ScriptStates script, KilledChild child)
+    /// <summary>Checks every entry the kill left in the folder; returns 1 when it left a journal.</summary>
+    private static int CheckFolderAfterKill(KilledChild child)
     {
         var temporaries = 0;
+        var journal = 0;
         foreach (var entry in Directory.GetFileSystemEntries(child.Folder))
         {
             var name = Path.GetFileName(entry);
+            if (name == SavedFileStore.JOURNAL_FILE_NAME)
+            {
+                journal = 1;
+                continue;
+            }
             if (Array.IndexOf(SavedFiles.WithStatistics, name) >= 0)
             {
                 continue;
             }
-            // A write cut short leaves its temporary file, under a name no start reads as a saved file.
             var temporary = TemporaryName().Match(name);
             Assert.True(temporary.Success, $"unexpected entry {name} after kill of {child}");
-            Assert.Equal(child.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), temporary.Groups[2].Value);
+            Assert.Equal(child.ProcessId.ToString(CultureInfo.InvariantCulture), temporary.Groups[2].Value);
             temporaries++;
         }
         Assert.True(temporaries <= 1, $"one write at a time, so at most one temporary file: {child}");
-        if (!child.Ready)
-        {
-            return temporaries;
-        }
-        foreach (var fileName in SavedFiles.WithStatistics)
-        {
-            var bytes = File.ReadAllBytes(Path.Combine(child.Folder, fileName));
-            var allowed = script.Allowed(fileName, child.Reported);
-            Assert.True(allowed.Exists(a => a.AsSpan().SequenceEqual(bytes)),
-                $"{fileName} after {child.Reported} reported changes holds neither the state before nor after the change in flight: {AsciiText.Decode(bytes)}");
-        }
-        return temporaries;
+        return journal;
     }
 
-    /// <summary>A new start on the folder loads every file as it is, sets nothing aside and reports nothing.</summary>
+    /// <summary>
+    /// A new start on the folder finishes what the kill cut short and then holds, in memory and in every file alike, the
+    /// whole state before the change in flight or the whole state after it: never money without its weapon, nor stars
+    /// without their reward. It sets nothing aside, warns of nothing and leaves no journal or temporary file.
+    /// </summary>
     private void CheckNextStart(ScriptStates script, KilledChild child)
     {
-        var before = new Dictionary<string, byte[]>();
-        foreach (var fileName in SavedFiles.WithStatistics)
-        {
-            var path = Path.Combine(child.Folder, fileName);
-            before[fileName] = File.Exists(path) ? File.ReadAllBytes(path) : [];
-        }
         AppFolders.UseDataFolder(child.Folder);
         Log.Clear();
         Singletons.ResetAll();
         SaveScript.Start();
 
         Assert.DoesNotContain(Log.Lines, l => l.Level >= LogLevel.Warning);
-        Assert.Empty(Directory.GetFileSystemEntries(child.Folder, "*.damaged-*"));
+        Assert.Equal(SavedFiles.WithStatistics.Order(StringComparer.Ordinal), Directory.GetFileSystemEntries(child.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         var loaded = new Dictionary<string, byte[]>
         {
             [CurrencyRepo.FILE_NAME] = Saved(new PlayerCurrency(CurrencyService.Instance.Money), ModelJson.Saved.PlayerCurrency),
@@ -111,11 +110,13 @@ public sealed partial class KilledWhileSavingTests(ITestOutputHelper output) : F
         };
         foreach (var fileName in SavedFiles.WithStatistics)
         {
-            // After a kill in the start-up the next start completes the first run; after that it changes nothing.
-            var expected = child.Ready ? before[fileName] : script.FirstRun[fileName];
-            Assert.Equal(expected, loaded[fileName]);
-            Assert.Equal(expected, File.ReadAllBytes(Path.Combine(child.Folder, fileName)));
+            Assert.Equal(loaded[fileName], File.ReadAllBytes(Path.Combine(child.Folder, fileName)));
         }
+        // After a kill in the start-up the next start completes the first run.
+        var allowed = child.Ready ? script.Allowed(child.Reported) : [(0, script.FirstRun)];
+        Assert.True(allowed.Any(state => SavedFiles.WithStatistics.All(f => state.Files[f].AsSpan().SequenceEqual(loaded[f]))),
+            $"after {child} the files hold no state the script passed through: "
+            + string.Join(" | ", SavedFiles.WithStatistics.Select(f => AsciiText.Decode(loaded[f]).ReplaceLineEndings(" "))));
         Singletons.ResetAll();
     }
 

@@ -31,13 +31,10 @@ public sealed class UnwritableDataFolderTests : FaultTest
         Assert.Equal(110 + 300 + 85 - 180, CurrencyService.Instance.Money);
         Assert.Equal(2, PlayerProgressService.Instance.StarsBasedOnLevel(1));
         Assert.Equal(["Longbow", "Pistol", "Wand"], Array.ConvertAll(WeaponProgressService.Instance.SelectedWeapons.weapons, w => w.name));
-        var errors = Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
-        Assert.Equal(6, errors.Count);
-        Assert.All(errors, e => Assert.StartsWith("Could not save " + DataFolder + "/", e.Message, StringComparison.Ordinal));
-        foreach (var fileName in SavedFiles.Names)
-        {
-            Assert.Contains(errors, e => e.Message.Contains(fileName, StringComparison.Ordinal));
-        }
+        // One line for the whole run of failed saves, naming what waits to be saved.
+        var error = Assert.Single(Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("Could not save " + DataFolder + "/", error.Message, StringComparison.Ordinal);
+        Assert.True(SavedFileStore.Instance.CannotSave);
         Assert.Equal(before, ReadAll(away));
 
         File.Delete(DataFolder);
@@ -46,6 +43,7 @@ public sealed class UnwritableDataFolderTests : FaultTest
         MakeChange(firstChangeOnceWritable);
 
         Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.False(SavedFileStore.Instance.CannotSave);
         var money = CurrencyService.Instance.Money;
         var selected = Array.ConvertAll(WeaponProgressService.Instance.SelectedWeapons.weapons, w => w.name);
         StartAgain();

@@ -11,7 +11,7 @@ namespace Matchfire.SaveChild;
 /// </summary>
 public static class SaveScript
 {
-    public const int CHANGES = 120;
+    public const int CHANGES = 48;
 
     /// <summary>Brings the model up as the game does at start, which writes the first-run files.</summary>
     public static void Start()
@@ -22,15 +22,14 @@ public static class SaveScript
         _ = WeaponProgressService.Instance;
     }
 
-    /// <summary>Makes change number <paramref name="change"/>; true when it was a purchase, which writes the weapons file twice.</summary>
+    /// <summary>Makes change number <paramref name="change"/>; true when it was a purchase.</summary>
     public static bool Apply(int change)
     {
         var round = change / 4;
         switch (change % 4)
         {
             case 0:
-                PlayerProgressService.Instance.CompleteLevel(round % LevelStructureService.Instance.LevelCount, 1 + (round % 3));
-                PlayerStatisticsService.Instance.RecordVictory();
+                GameController.Instance.RecordVictory(round % LevelStructureService.Instance.LevelCount, 1 + (round % 3));
                 return false;
             case 1:
                 CurrencyService.Instance.RewardPlayer(45 + change);

@@ -8,18 +8,18 @@ namespace Matchfire.Desktop.Crash;
 
 /// <summary>
 /// What a player can send when the game stops on an error nobody caught: the version, the system, the error with its stack
-/// and the last log lines, in crash-&lt;UTC time&gt;.txt in the data folder (the temporary folder when that cannot be written).
+/// and the last log lines, in crash-&lt;UTC time&gt;.txt in the data folder (the temporary folder when there is none or it cannot be written).
 /// </summary>
 internal static class CrashReport
 {
     /// <summary>Writes the report; returns its path, or null when no folder would take it.</summary>
-    public static string? Write(string dataFolder, Exception error, IReadOnlyList<string> recentLogLines, DateTime utcNow)
+    public static string? Write(string? dataFolder, Exception error, IReadOnlyList<string> recentLogLines, DateTime utcNow)
     {
         var text = Compose(error, recentLogLines, utcNow);
         var name = string.Create(CultureInfo.InvariantCulture, $"crash-{utcNow:yyyy-MM-dd'T'HH-mm-ss'Z'}");
         foreach (var folder in new[] { dataFolder, Path.GetTempPath() })
         {
-            if (TryWrite(folder, name, text) is { } path)
+            if (folder is not null && TryWrite(folder, name, text) is { } path)
             {
                 return path;
             }

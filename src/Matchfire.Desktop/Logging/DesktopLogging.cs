@@ -21,14 +21,16 @@ internal sealed class DesktopLogging : IDisposable
     /// <summary>The last lines logged, for a crash report.</summary>
     public RecentLogLines Recent { get; }
 
-    public static DesktopLogging Install(string dataFolder, out string? fileError)
+    /// <summary>Installs the log; without a data folder, or one that cannot be written, only the console is written.</summary>
+    public static DesktopLogging Install(string? dataFolder, TextWriter errors, out string? fileError)
     {
-        var file = FileLoggerProvider.TryCreate(dataFolder, out fileError);
+        fileError = null;
+        var file = dataFolder is null ? null : FileLoggerProvider.TryCreate(dataFolder, errors, out fileError);
         var recent = new RecentLogLines();
         var factory = LoggerFactory.Create(builder =>
         {
             builder.SetMinimumLevel(LogLevel.Information);
-            builder.AddProvider(new ConsoleLoggerProvider(Console.Out));
+            builder.AddProvider(new ConsoleLoggerProvider(Console.Out, errors));
             builder.AddProvider(recent);
             if (file is not null)
             {

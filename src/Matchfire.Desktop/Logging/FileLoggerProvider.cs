@@ -11,18 +11,23 @@ internal sealed class FileLoggerProvider : ILoggerProvider
     public const string PREVIOUS_FILE_NAME = "player-prev.log";
 
     private readonly StreamWriter writer;
+    private readonly TextWriter errors;
     private readonly Lock gate = new();
 
-    private FileLoggerProvider(StreamWriter writer, string path)
+    // Set by the first failed write: the log then says so once on stderr and writes nothing more.
+    private bool broken;
+
+    private FileLoggerProvider(StreamWriter writer, string path, TextWriter errors)
     {
         this.writer = writer;
+        this.errors = errors;
         FilePath = path;
     }
 
     public string FilePath { get; }
 
     /// <summary>Starts a fresh log in the folder; null with the reason when the folder cannot be written.</summary>
-    public static FileLoggerProvider? TryCreate(string folder, out string? error)
+    public static FileLoggerProvider? TryCreate(string folder, TextWriter errors, out string? error)
     {
         var path = Path.Combine(folder, FILE_NAME);
         try
@@ -32,9 +37,8 @@ internal sealed class FileLoggerProvider : ILoggerProvider
             {
                 File.Move(path, Path.Combine(folder, PREVIOUS_FILE_NAME), overwrite: true);
             }
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             error = null;
-            return new FileLoggerProvider(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, path);
+            return Open(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), path, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -42,6 +46,10 @@ internal sealed class FileLoggerProvider : ILoggerProvider
             return null;
         }
     }
+
+    /// <summary>A log over an open stream; the path only names it in messages.</summary>
+    internal static FileLoggerProvider Open(Stream stream, string path, TextWriter errors) =>
+        new(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, path, errors);
 
     public ILogger CreateLogger(string categoryName) => new FileLogger(this);
 
@@ -51,6 +59,10 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         var line = FormatLine(level, message);
         lock (gate)
         {
+            if (broken)
+            {
+                return;
+            }
             try
             {
                 writer.WriteLine(line);
@@ -59,9 +71,9 @@ internal sealed class FileLoggerProvider : ILoggerProvider
                     writer.WriteLine(exception.ToString());
                 }
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                // A full disk must not take the game down with it.
+                Break(e);
             }
         }
     }
@@ -70,7 +82,31 @@ internal sealed class FileLoggerProvider : ILoggerProvider
     {
         lock (gate)
         {
-            writer.Dispose();
+            try
+            {
+                writer.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Closing flushes what a full disk refused before; the game's end must not fail on its log.
+                if (!broken)
+                {
+                    Break(e);
+                }
+            }
+        }
+    }
+
+    // A full disk must not take the game down with it, nor fill stderr with one complaint per line.
+    private void Break(Exception e)
+    {
+        broken = true;
+        try
+        {
+            errors.WriteLine($"matchfire: the log file {FilePath} can no longer be written ({e.Message}); the log goes on on the console only.");
+        }
+        catch (IOException)
+        {
         }
     }
 

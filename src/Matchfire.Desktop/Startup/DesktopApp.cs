@@ -56,7 +56,7 @@ internal static class DesktopApp
         {
             AppFolders.UseDataFolder(dataDir);
         }
-        using var logging = DesktopLogging.Install(AppFolders.Data, out var logFileError);
+        using var logging = DesktopLogging.Install(AppFolders.Data, stderr, out var logFileError);
         int Fail(string message, int code = EXIT_FAILURE)
         {
             logging.File?.WriteLine(LogLevel.Error, message);
@@ -64,7 +64,11 @@ internal static class DesktopApp
             return code;
         }
 
-        if (logFileError is not null)
+        if (AppFolders.Unavailable is { } noFolder)
+        {
+            Debug.LogWarning($"There is no folder to save progress in: {noFolder}. This session's progress is kept in memory only and is lost when the game closes; set HOME or MATCHFIRE_DATA_DIR, or start with --data-dir DIR.");
+        }
+        else if (logFileError is not null)
         {
             Debug.LogWarning($"The data folder {AppFolders.Data} cannot be written ({logFileError}); this session's progress is kept in memory only and is lost when the game closes.");
         }

@@ -14,7 +14,8 @@ public static class WindowSettings
     public const int DEFAULT_HEIGHT = 960;
     public const int MIN_SIDE = 180;
 
-    public static string FilePath => Path.Combine(AppFolders.Config, FILE_NAME);
+    /// <summary>The file, or null when there is no preference folder and the size is not remembered.</summary>
+    public static string? FilePath => AppFolders.Config is { } folder ? Path.Combine(folder, FILE_NAME) : null;
 
     /// <summary>The remembered size, or the default portrait size when none was saved or the file is unreadable.</summary>
     public static (int Width, int Height) Load()
@@ -22,11 +23,21 @@ public static class WindowSettings
         var path = FilePath;
         try
         {
-            if (!File.Exists(path))
+            if (path is null)
             {
                 return (DEFAULT_WIDTH, DEFAULT_HEIGHT);
             }
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            AtomicFile.RemoveLeftovers(path);
+            var outcome = RegularFile.TryRead(path, out var bytes, out var problem);
+            if (outcome != FileReadOutcome.Read)
+            {
+                if (outcome == FileReadOutcome.Refused)
+                {
+                    Debug.LogWarning($"Cannot read {path} ({problem}); using {DEFAULT_WIDTH} x {DEFAULT_HEIGHT}.");
+                }
+                return (DEFAULT_WIDTH, DEFAULT_HEIGHT);
+            }
+            using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             if (root.ValueKind == JsonValueKind.Object
                 && root.TryGetProperty("width", out var w) && w.ValueKind == JsonValueKind.Number && w.TryGetInt32(out var width)
@@ -47,6 +58,10 @@ public static class WindowSettings
     /// <summary>Remembers the size; a folder that cannot be written costs only the memory of the size, so it is logged, not thrown.</summary>
     public static void Save(int width, int height)
     {
+        if (FilePath is null)
+        {
+            return;
+        }
         var text = string.Create(CultureInfo.InvariantCulture, $"{{\n  \"width\": {width},\n  \"height\": {height}\n}}\n");
         try
         {

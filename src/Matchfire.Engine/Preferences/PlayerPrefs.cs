@@ -13,8 +13,8 @@ public static class PlayerPrefs
 
     private static PreferenceStore? store;
 
-    /// <summary>The file the preferences live in.</summary>
-    public static string FilePath => Path.Combine(AppFolders.Config, FILE_NAME);
+    /// <summary>The file the preferences live in; null without a preference folder, and they are then kept in memory.</summary>
+    public static string? FilePath => AppFolders.Config is { } folder ? Path.Combine(folder, FILE_NAME) : null;
 
     private static PreferenceStore Store
     {

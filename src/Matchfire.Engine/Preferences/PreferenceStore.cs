@@ -15,11 +15,12 @@ internal sealed class PreferenceStore
     private bool damagedFileInPlace;
     private bool saveFailing;
 
-    private PreferenceStore(string path) => FilePath = path;
+    private PreferenceStore(string? path) => FilePath = path;
 
-    public string FilePath { get; }
+    /// <summary>The file, or null when there is no folder to keep it in.</summary>
+    public string? FilePath { get; }
 
-    public static PreferenceStore Load(string path)
+    public static PreferenceStore Load(string? path)
     {
         var store = new PreferenceStore(path);
         store.ReadFile();
@@ -56,25 +57,15 @@ internal sealed class PreferenceStore
 
     private void ReadFile()
     {
-        string problem;
-        try
+        if (FilePath is null)
         {
-            if (Directory.Exists(FilePath))
-            {
-                problem = "a folder stands in its place";
-            }
-            else if (!File.Exists(FilePath))
-            {
-                return;
-            }
-            else if (PreferenceFile.TryRead(File.ReadAllBytes(FilePath), values, out problem))
-            {
-                return;
-            }
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        AtomicFile.RemoveLeftovers(FilePath);
+        var outcome = RegularFile.TryRead(FilePath, out var bytes, out var problem);
+        if (outcome == FileReadOutcome.Missing || (outcome == FileReadOutcome.Read && PreferenceFile.TryRead(bytes, values, out problem)))
         {
-            problem = "it cannot be read: " + e.Message;
+            return;
         }
         values.Clear();
         SetAside(problem);
@@ -82,6 +73,10 @@ internal sealed class PreferenceStore
 
     private bool SetAside(string problem)
     {
+        if (FilePath is null)
+        {
+            return false;
+        }
         try
         {
             var keptAs = DamagedFiles.SetAside(FilePath);
@@ -99,6 +94,10 @@ internal sealed class PreferenceStore
 
     private void Save()
     {
+        if (FilePath is null)
+        {
+            return;
+        }
         if (damagedFileInPlace && !SetAside("it could not be read earlier"))
         {
             return;

@@ -20,7 +20,7 @@ public static class UiFocus
     /// <summary>Across a move, a candidate's sideways distance counts this many times its distance along the move.</summary>
     private const float SIDEWAYS_WEIGHT = 2f;
 
-    public static readonly Color DefaultRingColor = new(1f, 0.97f, 0.7f);
+    public static readonly Color DefaultRingColor = Color.White;
 
     private static Selectable? focused;
 

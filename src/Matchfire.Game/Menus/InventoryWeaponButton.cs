@@ -19,7 +19,14 @@ public sealed class InventoryWeaponButton : Behaviour
     /// <summary>Where the icon goes; the button itself when unset.</summary>
     public GameObject? iconParent;
 
+    /// <summary>The frame that shows while this weapon is the one its kind's tracks carry.</summary>
+    public GameObject? selectionFrame;
+
     public WeaponData? Weapon => weapon;
+
+    public bool IsHighlighted => selectionFrame is { ActiveSelf: true };
+
+    public void Highlight(bool equipped) => selectionFrame?.SetActive(equipped);
 
     public void SetWeapon(WeaponData weaponData)
     {

@@ -7,7 +7,7 @@ using Matchfire.Model.Services;
 
 namespace Matchfire.Game.Menus;
 
-/// <summary>One inventory list: the kind's owned weapons, cheapest first, rebuilt whenever the owned weapons change.</summary>
+/// <summary>One inventory list: the kind's owned weapons, cheapest first, rebuilt whenever the owned weapons change; the one on the tracks is highlighted.</summary>
 public sealed class InventoryWeaponScrollView : Behaviour
 {
     public const float WEAPON_BUTTON_HEIGHT = 343f;
@@ -23,6 +23,7 @@ public sealed class InventoryWeaponScrollView : Behaviour
 
     private WeaponStructureService? weaponStructureService;
     private WeaponProgressService? weaponProgresService;
+    private readonly List<InventoryWeaponButton> buttons = [];
 
     public void RefreshData()
     {
@@ -31,8 +32,10 @@ public sealed class InventoryWeaponScrollView : Behaviour
             return;
         }
         MenuObjects.DestroyChildren(content);
+        buttons.Clear();
         var owned = OwnedWeapons.OfKind(type, weaponProgresService!, weaponStructureService!);
         InstantiateButtons(owned);
+        HighlightEquipped();
     }
 
     protected override void Start()
@@ -40,6 +43,7 @@ public sealed class InventoryWeaponScrollView : Behaviour
         weaponStructureService = WeaponStructureService.Instance;
         weaponProgresService = WeaponProgressService.Instance;
         weaponProgresService.AcquiredWeaponsChanged += HandleAcquiredWeaponsChanged;
+        weaponProgresService.SelectedWeaponsChanged += HandleSelectedWeaponsChanged;
         RefreshData();
     }
 
@@ -48,10 +52,22 @@ public sealed class InventoryWeaponScrollView : Behaviour
         if (weaponProgresService is not null)
         {
             weaponProgresService.AcquiredWeaponsChanged -= HandleAcquiredWeaponsChanged;
+            weaponProgresService.SelectedWeaponsChanged -= HandleSelectedWeaponsChanged;
         }
     }
 
     private void HandleAcquiredWeaponsChanged(object? sender, EventArgs args) => RefreshData();
+
+    private void HandleSelectedWeaponsChanged(object? sender, EventArgs args) => HighlightEquipped();
+
+    private void HighlightEquipped()
+    {
+        var equipped = weaponProgresService!.SelectedWeapons.weapons[(int)type];
+        foreach (var button in buttons)
+        {
+            button.Highlight(button.Weapon == equipped);
+        }
+    }
 
     private void InstantiateButtons(List<WeaponData> owned)
     {
@@ -74,5 +90,6 @@ public sealed class InventoryWeaponScrollView : Behaviour
         var weaponButton = obj.GetComponent<InventoryWeaponButton>() ?? throw new InvalidOperationException("The inventory button template has no InventoryWeaponButton.");
         weaponButton.SetWeapon(weapon);
         weaponButton.SetPositioning(index, count);
+        buttons.Add(weaponButton);
     }
 }

@@ -28,6 +28,10 @@ public sealed class ShopController : Behaviour
     public void SelectWeapon(WeaponData? weapon)
     {
         selectedWeapon = weapon;
+        foreach (var button in FindObjectsByType<WeaponButton>())
+        {
+            button.Highlight(weapon is not null && button.Weapon == weapon);
+        }
         detailsController?.SelectWeapon(weapon);
         priceDisplay?.StartTransition(weapon?.price ?? 0);
         var affordable = weapon is not null && weapon.price <= Currency.Money;

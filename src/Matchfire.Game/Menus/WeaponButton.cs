@@ -25,11 +25,21 @@ public sealed class WeaponButton : Behaviour
     /// <summary>Where the icon goes; the button itself when unset.</summary>
     public GameObject? iconParent;
 
+    /// <summary>The "[OWNED]" badge, apart from the caption; hidden until the weapon is marked owned.</summary>
+    public GameObject? ownedBadge;
+
+    /// <summary>The frame that shows while this is the weapon picked in the shop.</summary>
+    public GameObject? selectionFrame;
+
     public WeaponData? Weapon => weapon;
 
     public int Index => index;
 
     public int Count => count;
+
+    public bool IsOwned => ownedBadge is { ActiveSelf: true };
+
+    public bool IsHighlighted => selectionFrame is { ActiveSelf: true };
 
     public Button Button => button ??= GetComponent<Button>() ?? throw new InvalidOperationException("A weapon button needs a button.");
 
@@ -67,13 +77,20 @@ public sealed class WeaponButton : Behaviour
         rectTransform.AnchoredPosition = new Vector2(w / count * index, 0f);
     }
 
-    /// <summary>Marks an owned weapon, which cannot be bought again.</summary>
+    /// <summary>Marks an owned weapon, which cannot be bought again: the "[OWNED]" badge shows apart from the name, so the two never run together.</summary>
     public void SetDisabled()
     {
-        if (text is not null)
+        if (ownedBadge is not null)
         {
-            text.Value = OWNED_MARK + text.Value;
+            ownedBadge.SetActive(true);
+        }
+        else if (text is not null)
+        {
+            text.Value = OWNED_MARK + " " + text.Value;
         }
         Button.Interactable = false;
     }
+
+    /// <summary>Shows or hides the frame of the picked weapon.</summary>
+    public void Highlight(bool picked) => selectionFrame?.SetActive(picked);
 }

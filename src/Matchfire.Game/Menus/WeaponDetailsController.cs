@@ -2,10 +2,14 @@ using Matchfire.Engine;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.UI;
 using Matchfire.Model.Data;
+using Matchfire.Model.Services;
 
 namespace Matchfire.Game.Menus;
 
-/// <summary>Shows a weapon's name, icon and five bars: its damage of each kind, its range and its attack speed.</summary>
+/// <summary>
+/// Shows a weapon's name, icon and five bars with their figures: its damage of each kind a shot and a second, its range
+/// and its shots a second; where asked (the shop), how each compares with the weapon of its kind on the tracks.
+/// </summary>
 public sealed class WeaponDetailsController : Behaviour
 {
     public Text? text;
@@ -38,6 +42,26 @@ public sealed class WeaponDetailsController : Behaviour
     /// <summary>Receives the weapon's icon as its only child.</summary>
     public GameObject? iconContainer;
 
+    /// <summary>Per row, in <see cref="WeaponStat"/> order: the figure a shot (damage, range) and a second (damage, shots).</summary>
+    public Text?[] perShot = new Text?[WeaponNumbers.StatCount];
+
+    public Text?[] perSecond = new Text?[WeaponNumbers.StatCount];
+
+    /// <summary>Per row: the difference against the weapon on the tracks; only where <see cref="comparedWith"/> is set.</summary>
+    public Text?[] difference = new Text?[WeaponNumbers.StatCount];
+
+    /// <summary>The heading over the differences, naming the weapon compared with; unset where the panel compares nothing.</summary>
+    public Text? comparedWith;
+
+    public Color betterColor = Color.White;
+
+    public Color worseColor = Color.White;
+
+    public Color sameColor = Color.White;
+
+    /// <summary>The weapon of the same kind on the tracks, which the shop compares with.</summary>
+    public static WeaponData? Equipped(WeaponData weapon) => WeaponProgressService.Instance.SelectedWeapons.weapons[(int)weapon.type];
+
     /// <summary>Shows the weapon, or clears the panel when there is none.</summary>
     public void SelectWeapon(WeaponData? weapon)
     {
@@ -50,6 +74,7 @@ public sealed class WeaponDetailsController : Behaviour
             UpdateProgressBar(range, 0f, 1f, 0f);
             UpdateProgressBar(attackSpeed, 0f, 1f, 0f);
             SetName("");
+            WriteFigures(null);
             return;
         }
         var damage = weapon.projectile.damage;
@@ -61,6 +86,7 @@ public sealed class WeaponDetailsController : Behaviour
         var c = Math.Clamp(weapon.frequency, attackSpeedMin, attackSpeedMax);
         UpdateProgressBar(attackSpeed, attackSpeedMax - c + attackSpeedMin, attackSpeedMax, attackSpeedMin);
         SetName(weapon.name);
+        WriteFigures(weapon);
     }
 
     /// <summary>Replaces the icon by the weapon's, or removes it.</summary>
@@ -83,6 +109,46 @@ public sealed class WeaponDetailsController : Behaviour
     {
         var percent = Math.Clamp((value - min) / (max - min), 0f, 1f);
         progressBar?.SetLength(percent);
+    }
+
+    private void WriteFigures(WeaponData? weapon)
+    {
+        var other = weapon is not null && comparedWith is not null ? Equipped(weapon) : null;
+        if (comparedWith is not null)
+        {
+            comparedWith.Value = weapon is null ? "" : other is null || other == weapon ? "On the tracks" : "vs " + other.name;
+        }
+        for (var i = 0; i < WeaponNumbers.StatCount; i++)
+        {
+            var stat = (WeaponStat)i;
+            var (shot, second) = weapon is null ? ("", "") : stat switch
+            {
+                WeaponStat.Range => (WeaponNumbers.Format(weapon.range), ""),
+                WeaponStat.Speed => ("", WeaponNumbers.PerSecond(WeaponNumbers.ShotsPerSecond(weapon))),
+                _ => (WeaponNumbers.Format(WeaponNumbers.DamagePerShot(weapon, WeaponNumbers.KindOf(stat))),
+                    WeaponNumbers.PerSecond(WeaponNumbers.DamagePerSecond(weapon, WeaponNumbers.KindOf(stat)))),
+            };
+            SetText(perShot, i, shot);
+            SetText(perSecond, i, second);
+            if (difference.Length > i && difference[i] is { } change)
+            {
+                if (weapon is null || other is null || other == weapon)
+                {
+                    change.Value = "";
+                    continue;
+                }
+                change.Value = WeaponNumbers.Difference(stat, WeaponNumbers.Compared(weapon, stat), WeaponNumbers.Compared(other, stat), out var direction);
+                change.Color = direction > 0 ? betterColor : direction < 0 ? worseColor : sameColor;
+            }
+        }
+    }
+
+    private static void SetText(Text?[] labels, int index, string value)
+    {
+        if (labels.Length > index && labels[index] is { } label)
+        {
+            label.Value = value;
+        }
     }
 
     private void SetName(string name)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Matchfire.Model.Data;
 using Matchfire.Model.Domain;
 using Matchfire.Model.PowerUps;
+using Matchfire.Model.Repositories;
 using Matchfire.Model.Services;
 using Matchfire.Platform.Lifetime;
 using Matchfire.Platform.Logging;
@@ -41,23 +42,14 @@ public sealed class GameController
 
     public event EventHandler? RewardPowerUp;
 
-    public static GameController Instance
+    public static GameController Instance => instance ?? Singletons.Create(ref instance, new GameController(), static created =>
     {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new GameController();
-                Singletons.Track(() => instance = null);
-                instance.levelStructureService = LevelStructureService.Instance;
-                instance.weaponProgressService = WeaponProgressService.Instance;
-                instance.playerProgressService = PlayerProgressService.Instance;
-                instance.powerUpService = PowerUpService.Instance;
-                instance.playerStatisticsService = PlayerStatisticsService.Instance;
-            }
-            return instance;
-        }
-    }
+        created.levelStructureService = LevelStructureService.Instance;
+        created.weaponProgressService = WeaponProgressService.Instance;
+        created.playerProgressService = PlayerProgressService.Instance;
+        created.powerUpService = PowerUpService.Instance;
+        created.playerStatisticsService = PlayerStatisticsService.Instance;
+    }, static () => instance = null);
 
     /// <summary>Zero-based index of the level being played or about to be played.</summary>
     public int CurrentLevel { get; set; }
@@ -157,11 +149,11 @@ public sealed class GameController
         {
             return;
         }
-        projectileLaunchedCount++;
+        projectileLaunchedCount = Counts.Increment(projectileLaunchedCount);
         var wasted = !enemy.IsProjectileEfficient(projectile.GetDamage());
         if (wasted)
         {
-            uselessProjectilesCount++;
+            uselessProjectilesCount = Counts.Increment(uselessProjectilesCount);
         }
         enemy.DecreaseLife(projectile.GetDamage());
         projectiles.Remove(projectile);
@@ -194,8 +186,7 @@ public sealed class GameController
             return;
         }
         var stars = GetStarCount(uselessProjectilesCount, projectileLaunchedCount);
-        var reward = playerProgressService.CompleteLevel(CurrentLevel, stars);
-        playerStatisticsService.RecordVictory();
+        var reward = RecordVictory(CurrentLevel, stars);
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", uselessProjectilesCount, projectileLaunchedCount));
         Victory?.Invoke(this, new GameVictoryEventArgs
         {
@@ -205,6 +196,15 @@ public sealed class GameController
             UselessProjectiles = uselessProjectilesCount,
             LevelIndex = CurrentLevel,
         });
+    }
+
+    /// <summary>Saves a won level as one action: its stars, its reward and the statistics are on disk together or not at all; returns the reward.</summary>
+    public int RecordVictory(int levelIndex, int stars)
+    {
+        using var transaction = SaveTransaction.Begin();
+        var reward = playerProgressService.CompleteLevel(levelIndex, stars);
+        playerStatisticsService.RecordVictory();
+        return reward;
     }
 
     /// <summary>3 stars below 16 % useless hits, 2 below 31 %, else 1; the share is taken in single precision.</summary>

@@ -12,4 +12,5 @@ namespace Matchfire.Model.Data;
 [JsonSerializable(typeof(LevelsProgressData))]
 [JsonSerializable(typeof(WeaponsProgressData))]
 [JsonSerializable(typeof(PlayerStatisticsData))]
+[JsonSerializable(typeof(SaveJournalData))]
 public sealed partial class ModelJsonContext : JsonSerializerContext;

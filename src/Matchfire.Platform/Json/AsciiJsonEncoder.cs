@@ -15,7 +15,7 @@ public sealed class AsciiJsonEncoder : JavaScriptEncoder
     // A control character becomes \uXXXX, the longest output for one input character.
     public override int MaxOutputCharactersPerInputCharacter => 6;
 
-    public override bool WillEncode(int unicodeScalar) => unicodeScalar < 0x20 || unicodeScalar > 0x7E || unicodeScalar == '"' || unicodeScalar == '\\';
+    public override bool WillEncode(int unicodeScalar) => unicodeScalar < 0x20 || unicodeScalar > 0x7F || unicodeScalar == '"' || unicodeScalar == '\\';
 
     public override unsafe int FindFirstCharacterToEncode(char* text, int textLength)
     {
@@ -55,7 +55,7 @@ public sealed class AsciiJsonEncoder : JavaScriptEncoder
         '\b' => "\\b",
         '\f' => "\\f",
         < 0x20 => "\\u" + unicodeScalar.ToString("X4", System.Globalization.CultureInfo.InvariantCulture),
-        > 0x7E => "?",
+        > 0x7F => "?",
         _ => ((char)unicodeScalar).ToString(),
     };
 }

@@ -8,6 +8,27 @@ public static class Singletons
     /// <summary>Called by a singleton when it creates its instance.</summary>
     public static void Track(Action reset) => resets.Add(reset);
 
+    /// <summary>
+    /// Registers a new instance in its slot, then initialises it (which may already use the slot). When the initialisation
+    /// fails the slot is cleared again, so nothing half-built is handed out: the next use fails the same clear way or succeeds.
+    /// </summary>
+    public static T Create<T>(ref T? slot, T created, Action<T> initialise, Action reset)
+        where T : class
+    {
+        slot = created;
+        Track(reset);
+        try
+        {
+            initialise(created);
+        }
+        catch
+        {
+            slot = null;
+            throw;
+        }
+        return created;
+    }
+
     /// <summary>The one reset hook: forgets every singleton created since the last reset, newest first.</summary>
     internal static void ResetAll()
     {

@@ -1,6 +1,6 @@
 namespace Matchfire.Platform.Storage;
 
-/// <summary>Where the game keeps its saved state and its preferences.</summary>
+/// <summary>Where the game keeps its saved state and its preferences; never a folder relative to wherever the game was started.</summary>
 public static class AppFolders
 {
     public const string APP_FOLDER = "matchfire";
@@ -8,28 +8,44 @@ public static class AppFolders
 
     private static string? dataOverride;
 
-    /// <summary>The private data folder: the override, else $MATCHFIRE_DATA_DIR, else $XDG_DATA_HOME/matchfire, else ~/.local/share/matchfire.</summary>
-    public static string Data => dataOverride ?? FromEnvironment(DATA_DIR_VARIABLE) ?? Xdg("XDG_DATA_HOME", ".local/share");
+    /// <summary>
+    /// The private data folder: the override, else $MATCHFIRE_DATA_DIR, else $XDG_DATA_HOME/matchfire, else
+    /// ~/.local/share/matchfire; null when none of them names a usable place (see <see cref="Unavailable"/>), and the game
+    /// then plays with its state in memory.
+    /// </summary>
+    public static string? Data => dataOverride ?? FromEnvironment(DATA_DIR_VARIABLE) ?? Xdg("XDG_DATA_HOME", ".local/share");
 
-    /// <summary>The preference folder: the data folder when that is overridden, else $XDG_CONFIG_HOME/matchfire, else ~/.config/matchfire.</summary>
-    public static string Config => dataOverride ?? FromEnvironment(DATA_DIR_VARIABLE) ?? Xdg("XDG_CONFIG_HOME", ".config");
+    /// <summary>The preference folder: the data folder when that is overridden, else $XDG_CONFIG_HOME/matchfire, else ~/.config/matchfire; null like <see cref="Data"/>.</summary>
+    public static string? Config => dataOverride ?? FromEnvironment(DATA_DIR_VARIABLE) ?? Xdg("XDG_CONFIG_HOME", ".config");
+
+    /// <summary>Why there is no data folder, for the player; null when there is one.</summary>
+    public static string? Unavailable => Data is not null ? null : Home() is { } home
+        ? $"the home folder {home} does not exist"
+        : "no home folder is set (HOME)";
 
     /// <summary>Points both folders at one directory (the --data-dir option, and every test).</summary>
     public static void UseDataFolder(string? path) => dataOverride = string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);
 
+    // Only absolute paths count: a relative one would follow the working directory, so a start elsewhere finds nothing.
     private static string? FromEnvironment(string variable)
     {
         var value = Environment.GetEnvironmentVariable(variable);
-        return string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
+        return string.IsNullOrEmpty(value) || !Path.IsPathRooted(value) ? null : Path.GetFullPath(value);
     }
 
-    private static string Xdg(string variable, string homeRelative)
+    private static string? Xdg(string variable, string homeRelative)
     {
-        var root = Environment.GetEnvironmentVariable(variable);
-        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
+        if (FromEnvironment(variable) is { } root)
         {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), homeRelative);
+            return Path.Combine(root, APP_FOLDER);
         }
-        return Path.Combine(root, APP_FOLDER);
+        var home = Home();
+        return home is not null && Directory.Exists(home) ? Path.Combine(home, homeRelative, APP_FOLDER) : null;
+    }
+
+    private static string? Home()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        return string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) ? null : home;
     }
 }

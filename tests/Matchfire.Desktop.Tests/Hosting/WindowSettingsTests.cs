@@ -28,7 +28,7 @@ public sealed class WindowSettingsTests : IDisposable
     public void A_damaged_or_absurd_file_falls_back_to_the_default(string content)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(WindowSettings.FilePath, content);
+        File.WriteAllText(WindowSettings.FilePath!, content);
 
         Assert.Equal((WindowSettings.DEFAULT_WIDTH, WindowSettings.DEFAULT_HEIGHT), WindowSettings.Load());
     }

@@ -4,10 +4,24 @@ using Matchfire.SaveChild;
 
 namespace Matchfire.Faults.Tests.Support;
 
-/// <summary>Starts the save child on a data folder and kills it (SIGKILL) at a moment drawn from the seed.</summary>
+/// <summary>Starts the save child on a data folder and kills it (SIGKILL): at a moment drawn from the seed, or by itself after a given number of file writes.</summary>
 internal static class SaveChildProcess
 {
     private static readonly string ChildAssembly = Path.Combine(AppContext.BaseDirectory, "Matchfire.SaveChild.dll");
+
+    /// <summary>The child kills itself right after its given number of file writes, which lands inside one save.</summary>
+    public static KilledChild RunUntilWrite(string folder, int writes)
+    {
+        using var child = Process.Start(StartInfo(folder, writes.ToString(CultureInfo.InvariantCulture)))!;
+        var standardError = child.StandardError.ReadToEndAsync();
+        var seen = new List<string>();
+        for (var line = child.StandardOutput.ReadLine(); line is not null; line = child.StandardOutput.ReadLine())
+        {
+            seen.Add(line);
+        }
+        child.WaitForExit();
+        return Result(folder, child, seen, standardError.Result, writes);
+    }
 
     public static KilledChild RunAndKill(string folder, int seed)
     {
@@ -18,15 +32,7 @@ internal static class SaveChildProcess
         var changesBeforeKill = random.Next(SaveScript.CHANGES);
         var extraDelayTicks = (long)(random.NextDouble() * 0.005 * Stopwatch.Frequency);
 
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(ChildAssembly);
-        start.ArgumentList.Add(folder);
-        using var child = Process.Start(start)!;
+        using var child = Process.Start(StartInfo(folder))!;
         var standardError = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput;
         var seen = new List<string>();
@@ -53,6 +59,28 @@ internal static class SaveChildProcess
             seen.Add(line);
         }
 
+        return Result(folder, child, seen, standardError.Result, null);
+    }
+
+    private static ProcessStartInfo StartInfo(string folder, params string[] more)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ChildAssembly);
+        start.ArgumentList.Add(folder);
+        foreach (var arg in more)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        return start;
+    }
+
+    private static KilledChild Result(string folder, Process child, List<string> seen, string standardError, int? writes)
+    {
         var reported = 0;
         foreach (var line in seen)
         {
@@ -61,7 +89,7 @@ internal static class SaveChildProcess
                 reported = count;
             }
         }
-        return new KilledChild(folder, child.Id, seen.Contains("ready"), reported, seen.Contains("done"), standardError.Result);
+        return new KilledChild(folder, child.Id, seen.Contains("ready"), reported, seen.Contains("done"), standardError, writes);
     }
 
     /// <summary>The changes complete by a line of the child: none at "ready", all at "done".</summary>

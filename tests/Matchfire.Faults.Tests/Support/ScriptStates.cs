@@ -1,5 +1,3 @@
-using System.Text.Json;
-using Matchfire.Model.Data;
 using Matchfire.Model.Repositories;
 using Matchfire.Platform.Lifetime;
 using Matchfire.Platform.Storage;
@@ -7,26 +5,53 @@ using Matchfire.SaveChild;
 
 namespace Matchfire.Faults.Tests.Support;
 
-/// <summary>The bytes of every saved file after each change of the save script, recorded by running the script here on a fresh folder.</summary>
+/// <summary>
+/// The bytes of every saved file after each change of the save script, and the moments inside a save that spans several
+/// files, recorded by running the script here on a fresh folder: the child makes exactly the same writes.
+/// </summary>
 internal sealed class ScriptStates
 {
     // states[k] holds the files once k changes are done; states[0] is the first-run state the child reports "ready" in.
     private readonly List<Dictionary<string, byte[]>> states = [];
     private readonly List<bool> purchases = [];
+    private readonly List<int> insideSaves = [];
 
     public static ScriptStates Record(string folder)
     {
         var script = new ScriptStates();
         AppFolders.UseDataFolder(folder);
         Singletons.ResetAll();
-        SaveScript.Start();
-        script.states.Add(Snapshot(folder));
-        for (var change = 0; change < SaveScript.CHANGES; change++)
+        var writes = 0;
+        var journalOnDisk = false;
+        SavedFileStore.FileWritten = name =>
         {
-            script.purchases.Add(SaveScript.Apply(change));
+            writes++;
+            if (name == SavedFileStore.JOURNAL_FILE_NAME)
+            {
+                journalOnDisk = !journalOnDisk;
+            }
+            // Once the journal is written and until it is removed, the save is part-way through.
+            if (journalOnDisk)
+            {
+                script.insideSaves.Add(writes);
+            }
+        };
+        try
+        {
+            SaveScript.Start();
             script.states.Add(Snapshot(folder));
+            for (var change = 0; change < SaveScript.CHANGES; change++)
+            {
+                script.purchases.Add(SaveScript.Apply(change));
+                script.states.Add(Snapshot(folder));
+            }
         }
-        Singletons.ResetAll();
+        finally
+        {
+            SavedFileStore.FileWritten = null;
+            Singletons.ResetAll();
+        }
+        script.WriteCount = writes;
         return script;
     }
 
@@ -35,23 +60,20 @@ internal sealed class ScriptStates
     /// <summary>How many changes bought a weapon.</summary>
     public int PurchaseCount => purchases.Count(p => p);
 
-    /// <summary>What a file may hold once <paramref name="reported"/> changes were reported: its state before or after the change in flight.</summary>
-    public List<byte[]> Allowed(string fileName, int reported)
+    /// <summary>How many file writes and journal removals the whole run makes.</summary>
+    public int WriteCount { get; private set; }
+
+    /// <summary>Write counts after which a save of several files has written some of them but not finished.</summary>
+    public IReadOnlyList<int> InsideSaves => insideSaves;
+
+    /// <summary>The states a start may find once <paramref name="reported"/> changes were reported: before or after the change in flight.</summary>
+    public IEnumerable<(int Changes, IReadOnlyDictionary<string, byte[]> Files)> Allowed(int reported)
     {
-        var allowed = new List<byte[]> { states[reported][fileName] };
-        if (reported == purchases.Count)
+        yield return (reported, states[reported]);
+        if (reported + 1 < states.Count)
         {
-            return allowed;
+            yield return (reported + 1, states[reported + 1]);
         }
-        allowed.Add(states[reported + 1][fileName]);
-        // A purchase writes the weapons file twice, ownership first and then the selection, each write atomic on its own.
-        if (purchases[reported] && fileName == WeaponProgressRepo.FILE_NAME)
-        {
-            var before = Read(states[reported][fileName]);
-            var after = Read(states[reported + 1][fileName]);
-            allowed.Add(Write(new WeaponsProgressData(after.acquiredWeapons, before.selectedWeapons)));
-        }
-        return allowed;
     }
 
     private static Dictionary<string, byte[]> Snapshot(string folder)
@@ -63,8 +85,4 @@ internal sealed class ScriptStates
         }
         return files;
     }
-
-    private static WeaponsProgressData Read(byte[] bytes) => JsonSerializer.Deserialize(AsciiText.Decode(bytes), ModelJson.Saved.WeaponsProgressData)!;
-
-    private static byte[] Write(WeaponsProgressData data) => AsciiText.Encode(JsonSerializer.Serialize(data, ModelJson.Saved.WeaponsProgressData));
 }

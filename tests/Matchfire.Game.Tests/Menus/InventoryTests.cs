@@ -89,6 +89,21 @@ public sealed class InventoryTests : MenuTest
     }
 
     [Fact]
+    public void The_weapon_on_the_tracks_is_highlighted_in_its_list_and_the_highlight_follows_a_press()
+    {
+        Own("Revolver");
+        WeaponProgressService.Instance.SelectWeapon(WeaponStructureService.Instance.GetWeapon("Pistol")!);
+        Open(UIConstants.SCENE_INVENTORY);
+        Assert.Equal(["Pistol"], Buttons("Bullets").Where(b => b.IsHighlighted).Select(b => b.Weapon!.name));
+        Assert.Equal(["Shortbow"], Buttons("Arrows").Where(b => b.IsHighlighted).Select(b => b.Weapon!.name));
+
+        Host.Click(Buttons("Bullets").Single(b => b.Weapon!.name == "Revolver").gameObject);
+
+        Assert.Equal(["Revolver"], Buttons("Bullets").Where(b => b.IsHighlighted).Select(b => b.Weapon!.name));
+        Assert.Equal(["Shortbow"], Buttons("Arrows").Where(b => b.IsHighlighted).Select(b => b.Weapon!.name));
+    }
+
+    [Fact]
     public void A_weapon_that_is_not_owned_is_never_selected()
     {
         Open(UIConstants.SCENE_INVENTORY);

@@ -31,7 +31,8 @@ public sealed class ShopTests : MenuTest
 
     private WeaponButton Button(string kind, string weapon) => Buttons(kind).Single(b => b.Weapon!.name == weapon);
 
-    private static string Caption(WeaponButton button) => button.text!.Value;
+    /// <summary>The caption as a player reads it: the "[OWNED]" badge, when it shows, then the name and price.</summary>
+    private static string Caption(WeaponButton button) => (button.IsOwned ? WeaponButton.OWNED_MARK + " " : "") + button.text!.Value;
 
     [Fact]
     public void A_list_shows_the_unowned_weapons_cheapest_first_then_the_owned_ones_marked_and_not_pressable()
@@ -40,13 +41,38 @@ public sealed class ShopTests : MenuTest
         var arrows = Buttons("Arrows");
 
         Assert.Equal(980f, Host.Require<RectTransform>(List("Arrows")).Rect.Width);
-        Assert.Equal(["Longbow ($180)", "Crossbow ($420)", "Repeater ($850)", "[OWNED]Shortbow ($0)"], arrows.Select(Caption));
+        Assert.Equal(["Longbow ($180)", "Crossbow ($420)", "Repeater ($850)", "[OWNED] Shortbow ($0)"], arrows.Select(Caption));
+        // The mark keeps its text on a badge of its own, so it never runs into the name.
+        Assert.Equal("Shortbow ($0)", arrows[^1].text!.Value);
+        Assert.Equal(WeaponButton.OWNED_MARK, Host.ReadText(arrows[^1].ownedBadge!));
         Assert.Equal([0f, 245f, 490f, 735f], arrows.Select(b => b.GetComponent<RectTransform>()!.AnchoredPosition.X));
         Assert.All(arrows, b => Assert.Equal(245f, b.GetComponent<RectTransform>()!.Rect.Width));
         Assert.Equal([true, true, true, false], arrows.Select(b => b.Button.Interactable));
         Assert.Equal(4, Buttons("Bullets").Count);
-        Assert.Equal("[OWNED]Wand ($0)", Caption(Buttons("Specials")[^1]));
+        Assert.Equal("[OWNED] Wand ($0)", Caption(Buttons("Specials")[^1]));
     }
+
+    [Fact]
+    public void The_picked_weapon_alone_is_highlighted_until_another_is_picked_or_it_is_bought()
+    {
+        CurrencyService.Instance.RewardPlayer(500);
+        Open(UIConstants.SCENE_SHOP);
+        Assert.DoesNotContain(AllButtons(), b => b.IsHighlighted);
+
+        Host.Click(Button("Arrows", "Longbow").gameObject);
+        Assert.Equal(["Longbow"], AllButtons().Where(b => b.IsHighlighted).Select(b => b.Weapon!.name));
+        Host.Click(Button("Bullets", "Revolver").gameObject);
+        Assert.Equal(["Revolver"], AllButtons().Where(b => b.IsHighlighted).Select(b => b.Weapon!.name));
+        // An owned weapon cannot be picked, so it never lights up.
+        Host.Click(Button("Bullets", "Pistol").gameObject);
+        Assert.Equal(["Revolver"], AllButtons().Where(b => b.IsHighlighted).Select(b => b.Weapon!.name));
+
+        Host.Click(BUY);
+        Host.Step();
+        Assert.DoesNotContain(AllButtons(), b => b.IsHighlighted);
+    }
+
+    private List<WeaponButton> AllButtons() => [.. Buttons("Arrows"), .. Buttons("Bullets"), .. Buttons("Specials")];
 
     [Theory]
     [InlineData(180, true)]
@@ -88,7 +114,7 @@ public sealed class ShopTests : MenuTest
         Assert.False(Interactable(BUY));
 
         Host.Step();
-        Assert.Equal(["Crossbow ($420)", "Repeater ($850)", "[OWNED]Shortbow ($0)", "[OWNED]Longbow ($180)"], Buttons("Arrows").Select(Caption));
+        Assert.Equal(["Crossbow ($420)", "Repeater ($850)", "[OWNED] Shortbow ($0)", "[OWNED] Longbow ($180)"], Buttons("Arrows").Select(Caption));
         Assert.Equal(4, Buttons("Bullets").Count);
         Host.StepSeconds(1.5f);
         var halfway = Host.ReadText("Canvas/Balance/Amount");

@@ -81,4 +81,65 @@ public sealed class WeaponDetailsTests : MenuTest
         var icon = Details.iconContainer.GetChild(0).GetComponent<Engine.UI.Image>()!;
         Assert.Equal("Weapons/Rifle/Icon", (icon.Sprite as Engine.Rendering.Sprite)?.Name);
     }
+    [Fact]
+    public void Beside_its_bars_the_shop_writes_each_figure_and_how_it_compares_with_the_weapon_on_the_tracks()
+    {
+        Open(UIConstants.SCENE_SHOP);
+        var picked = new WeaponData(WeaponType.arrow, "Picked", 0.4f, 11f, new ProjectileData("Arrow", [12f, 0f, 2.5f], 10f), 100);
+        // The catalogue's records are shared, so the weapon on the tracks can be given known figures.
+        var equipped = WeaponDetailsController.Equipped(picked)!;
+        equipped.frequency = 1f;
+        equipped.range = 12f;
+        equipped.projectile.damage = [10f, 0f, 2.5f];
+
+        Details.SelectWeapon(picked);
+
+        Assert.Equal(["12", "0", "2.5", "11", ""], Figures("PerShot"));
+        Assert.Equal(["30/s", "0/s", "6.3/s", "", "2.5/s"], Figures("PerSecond"));
+        Assert.Equal("vs " + equipped.name, Host.ReadText(DETAILS + "/ComparedWith"));
+        Assert.Equal(["\u2191 +20/s", "= 0", "\u2191 +3.8/s", "\u2193 \u22121", "\u2191 +1.5/s"], Figures("Difference"));
+        Assert.Equal([Details.betterColor, Details.sameColor, Details.betterColor, Details.worseColor, Details.betterColor],
+            Rows.Select(row => Host.Require<Engine.UI.Text>(DETAILS + "/" + row + "/Difference").Color));
+
+        // The weapon on the tracks is not compared with itself; nothing picked leaves every figure empty.
+        Details.SelectWeapon(equipped);
+        Assert.Equal("On the tracks", Host.ReadText(DETAILS + "/ComparedWith"));
+        Assert.All(Figures("Difference"), d => Assert.Equal("", d));
+        Details.SelectWeapon(null);
+        Assert.All(Figures("PerShot").Concat(Figures("PerSecond")).Append(Host.ReadText(DETAILS + "/ComparedWith")), f => Assert.Equal("", f));
+    }
+
+    [Fact]
+    public void The_inventory_writes_the_figures_but_compares_nothing()
+    {
+        Open(UIConstants.SCENE_INVENTORY);
+        Details.SelectWeapon(WeaponStructureService.Instance.GetWeapon("Shortbow"));
+        Assert.NotEqual("", Figures("PerSecond")[0]);
+        Assert.Null(Host.Find(DETAILS + "/ComparedWith"));
+        Assert.Null(Host.Find(DETAILS + "/Arrow/Difference"));
+    }
+
+    [Theory]
+    [InlineData(12f, "12")]
+    [InlineData(2.5f, "2.5")]
+    [InlineData(6.25f, "6.3")]
+    [InlineData(31.58f, "31.6")]
+    [InlineData(0.04f, "0")]
+    [InlineData(0f, "0")]
+    public void Figures_keep_one_decimal_and_drop_a_trailing_zero(float value, string shown) => Assert.Equal(shown, WeaponNumbers.Format(value));
+
+    [Theory]
+    [InlineData(WeaponStat.Arrow, 30f, 10f, "\u2191 +20/s", 1)]
+    [InlineData(WeaponStat.Range, 9f, 10.5f, "\u2193 \u22121.5", -1)]
+    [InlineData(WeaponStat.Speed, 2.52f, 2.5f, "= 0", 0)]
+    [InlineData(WeaponStat.Special, 0f, 0f, "= 0", 0)]
+    public void A_difference_carries_a_glyph_and_a_sign_so_it_reads_without_its_colour(WeaponStat stat, float value, float other, string shown, int direction)
+    {
+        Assert.Equal(shown, WeaponNumbers.Difference(stat, value, other, out var towards));
+        Assert.Equal(direction, towards);
+    }
+
+    private static readonly string[] Rows = ["Arrow", "Bullet", "Special", "Range", "Speed"];
+
+    private List<string> Figures(string column) => [.. Rows.Select(row => Host.ReadText(DETAILS + "/" + row + "/" + column))];
 }

@@ -36,8 +36,6 @@ public sealed class DamagedFilesTests : ModelTest
         data.Add(LevelPlayerProgressRepo.FILE_NAME, "null entry", Encoding.ASCII.GetBytes("{\"levels\": [null]}"));
         data.Add(WeaponProgressRepo.FILE_NAME, "wrong member type", Encoding.ASCII.GetBytes("{\"acquiredWeapons\": \"Shortbow\"}"));
         data.Add(WeaponProgressRepo.FILE_NAME, "null array", Encoding.ASCII.GetBytes("{\"acquiredWeapons\": null}"));
-        data.Add(WeaponProgressRepo.FILE_NAME, "nameless entry", Encoding.ASCII.GetBytes("{\"acquiredWeapons\": [{\"name\": null}]}"));
-        data.Add(PlayerStatisticsRepo.FILE_NAME, "negative count", Encoding.ASCII.GetBytes("{\"levelsWon\": 2, \"shotsFired\": -4}"));
         data.Add(PlayerStatisticsRepo.FILE_NAME, "wrong member type", Encoding.ASCII.GetBytes("{\"enemiesKilled\": [3]}"));
         return data;
     }

@@ -32,10 +32,9 @@ public sealed class UnwritableFolderTests : ModelTest
         Assert.Equal(110, CurrencyService.Instance.Money);
         Assert.Equal(3, PlayerProgressService.Instance.StarsBasedOnLevel(0));
         Assert.Equal(3, controller.Tracks.Count);
-        var errors = Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
-        Assert.NotEmpty(errors);
-        Assert.All(errors, e => Assert.Contains("Could not save " + blocked, e.Message, StringComparison.Ordinal));
-        Assert.Contains(errors, e => e.Message.Contains(CurrencyRepo.FILE_NAME, StringComparison.Ordinal));
+        // One line for the run of failures, not one per write.
+        var error = Assert.Single(Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("Could not save " + blocked + "/", error.Message, StringComparison.Ordinal);
 
         File.Delete(blocked);
         Directory.CreateDirectory(blocked);
@@ -57,6 +56,6 @@ public sealed class UnwritableFolderTests : ModelTest
 
         Assert.Equal(320, CurrencyService.Instance.Money);
         Assert.Equal("Longbow", WeaponProgressService.Instance.SelectedWeapons.weapons[0].name);
-        Assert.Equal(3, Log.Count(LogLevel.Error));
+        Assert.Equal(1, Log.Count(LogLevel.Error));
     }
 }

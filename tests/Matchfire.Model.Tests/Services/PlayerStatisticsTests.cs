@@ -141,7 +141,7 @@ public sealed class PlayerStatisticsTests : ModelTest
         WinLevelZero();
 
         Assert.Equal((1, 2, 4, 1, 2), Figures());
-        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save " + Path.Combine(blocked, PlayerStatisticsRepo.FILE_NAME), StringComparison.Ordinal));
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not save " + blocked + "/", StringComparison.Ordinal));
 
         File.Delete(blocked);
         Directory.CreateDirectory(blocked);

@@ -31,7 +31,7 @@ public sealed class WeaponServiceTests : ModelTest
     }
 
     [Fact]
-    public void A_purchase_charges_then_owns_then_selects_in_event_and_write_order()
+    public void A_purchase_raises_its_events_in_order_once_money_and_weapons_are_saved_together()
     {
         CurrencyService.Instance.RewardPlayer(200);
         var weapons = WeaponProgressService.Instance;
@@ -42,7 +42,7 @@ public sealed class WeaponServiceTests : ModelTest
 
         weapons.AcquireWeapon(WeaponStructureService.Instance.GetWeapon("Revolver")!);
 
-        Assert.Equal(["money 0 owned:3 selected:Pistol", "selected 0 owned:4 selected:Revolver", "acquired 0 owned:4 selected:Revolver"], events);
+        Assert.Equal(["money 0 owned:4 selected:Revolver", "selected 0 owned:4 selected:Revolver", "acquired 0 owned:4 selected:Revolver"], events);
         Assert.Equal(["Shortbow", "Revolver", "Wand"], Array.ConvertAll(weapons.SelectedWeapons.weapons, w => w.name));
         Assert.Equal(["Pistol", "Revolver"], weapons.AcquiredWeapons[WeaponType.bullet].ConvertAll(w => w.name));
     }

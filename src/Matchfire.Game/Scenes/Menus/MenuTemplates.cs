@@ -103,17 +103,48 @@ public static class MenuTemplates
         var weaponButton = root.AddComponent<WeaponButton>();
 
         var icon = Ui.CreateRect(root, "Icon");
-        MenuStyle.TopCentre(icon, 16f, new Vector2(140f, 140f));
+        MenuStyle.TopCentre(icon, 20f, new Vector2(140f, 140f));
         weaponButton.iconParent = icon.gameObject;
 
         var caption = MenuStyle.Label(root, "Caption", "", 30f);
         caption.VerticalAlignment = VerticalAlignment.Top;
-        // "[OWNED]" runs into the name without a space; shrinking keeps the name whole.
+        // A long name shrinks rather than breaking in the middle of a word.
         caption.BestFit = true;
         caption.MinFontSize = 20f;
         MenuStyle.Place(caption.OwnRect(), Vector2.Zero, new Vector2(1f, 0f), new Vector2(12f, 12f), new Vector2(-12f, 96f));
         weaponButton.text = caption;
+
+        weaponButton.ownedBadge = AddOwnedBadge(root);
+        weaponButton.selectionFrame = AddSelectionFrame(root);
         return root;
+    }
+
+    /// <summary>A dark pill across the cell's top edge, over the icon's top, that says "[OWNED]"; hidden until the weapon is owned.</summary>
+    private static GameObject AddOwnedBadge(GameObject cell)
+    {
+        var pill = Ui.CreateImage(cell, "Owned", MenuStyle.Backdrop.WithAlpha(0.92f), new Vector2(150f, 40f));
+        pill.CornerRadius = 20f;
+        pill.OutlineColor = MenuStyle.Gold;
+        pill.OutlineWidth = 3f;
+        pill.RaycastTarget = false;
+        MenuStyle.TopCentre(pill.OwnRect(), 6f, new Vector2(150f, 40f));
+        var mark = MenuStyle.Label(pill.gameObject, "Mark", WeaponButton.OWNED_MARK, 24f, color: MenuStyle.Gold);
+        mark.Bold = true;
+        pill.gameObject.SetActive(false);
+        return pill.gameObject;
+    }
+
+    /// <summary>A bright frame around the whole cell, over its face, that shows while the cell's weapon is the picked or equipped one.</summary>
+    private static GameObject AddSelectionFrame(GameObject cell)
+    {
+        // A gold wash as well as the frame, so it never reads as the focus ring.
+        var frame = Ui.CreatePanel(cell, "Selection", MenuStyle.Gold.WithAlpha(0.16f), 30f);
+        frame.OwnRect().Fill(2f);
+        frame.OutlineColor = MenuStyle.Gold;
+        frame.OutlineWidth = 7f;
+        frame.RaycastTarget = false;
+        frame.gameObject.SetActive(false);
+        return frame.gameObject;
     }
 
     /// <summary>An inventory cell: the weapon's icon over its name; cells stand one under the other from the list's top edge.</summary>
@@ -133,6 +164,7 @@ public static class MenuTemplates
         var caption = MenuStyle.Label(root, "Caption", "", MenuStyle.SMALL_SIZE);
         MenuStyle.Place(caption.OwnRect(), Vector2.Zero, new Vector2(1f, 0f), new Vector2(12f, 18f), new Vector2(-12f, 72f));
         weaponButton.caption = caption;
+        weaponButton.selectionFrame = AddSelectionFrame(root);
         return root;
     }
 

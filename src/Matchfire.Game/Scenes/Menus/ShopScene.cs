@@ -31,7 +31,7 @@ internal static class ShopScene
 
         var detailsArea = Ui.CreateRect(body, "DetailsArea");
         MenuStyle.Band(detailsArea, kinds.Length * ROW_HEIGHT + 10f, 440f, 0f);
-        shop.detailsController = WeaponDetailsPanel.Build(detailsArea.gameObject);
+        shop.detailsController = WeaponDetailsPanel.Build(detailsArea.gameObject, compareWithTracks: true);
 
         var buyRow = Ui.CreateRect(body, "BuyRow");
         MenuStyle.Band(buyRow, kinds.Length * ROW_HEIGHT + 470f, 140f, 0f);

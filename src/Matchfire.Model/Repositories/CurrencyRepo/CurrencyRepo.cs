@@ -1,5 +1,6 @@
 using Matchfire.Model.Data;
 using Matchfire.Platform.Lifetime;
+using Matchfire.Platform.Logging;
 
 namespace Matchfire.Model.Repositories;
 
@@ -16,25 +17,27 @@ public sealed class CurrencyRepo : GenericFileRepo<PlayerCurrency>, ICurrencyRep
     {
     }
 
-    public static CurrencyRepo Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new CurrencyRepo();
-                Singletons.Track(() => instance = null);
-                instance.playerCurrency = instance.LoadOrCreate(FILE_NAME);
-            }
-            return instance;
-        }
-    }
+    public static CurrencyRepo Instance => instance ?? Singletons.Create(
+        ref instance, new CurrencyRepo(), static repo => repo.playerCurrency = repo.LoadOrCreate(FILE_NAME), static () => instance = null);
 
     public int Money => playerCurrency.value;
 
+    /// <summary>Adds the delta, stopping at the ends of the int range instead of wrapping round.</summary>
     public void ModifyMoney(int delta)
     {
-        playerCurrency.value += delta;
+        playerCurrency.value = Counts.Add(playerCurrency.value, delta);
         WriteToFile(FILE_NAME, playerCurrency);
+    }
+
+    // No play takes money below 0: the service refuses such a charge.
+    protected override bool Repair(PlayerCurrency record)
+    {
+        if (record.value >= 0)
+        {
+            return false;
+        }
+        Debug.LogWarning($"{FILE_NAME} held money of {record.value}, which no play can reach; it is set to 0.");
+        record.value = 0;
+        return true;
     }
 }

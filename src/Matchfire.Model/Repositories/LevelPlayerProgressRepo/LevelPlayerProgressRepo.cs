@@ -1,5 +1,6 @@
 using Matchfire.Model.Data;
 using Matchfire.Platform.Lifetime;
+using Matchfire.Platform.Logging;
 
 namespace Matchfire.Model.Repositories;
 
@@ -7,6 +8,9 @@ namespace Matchfire.Model.Repositories;
 public sealed class LevelPlayerProgressRepo : GenericFileRepo<LevelsProgressData>, ILevelPlayerProgress
 {
     public const string FILE_NAME = "levelPlayerProgress.json";
+
+    /// <summary>The most stars a level gives.</summary>
+    public const int MAX_STARS = 3;
 
     private static LevelPlayerProgressRepo? instance;
     private LevelsProgressData levelsProgress = new();
@@ -16,19 +20,8 @@ public sealed class LevelPlayerProgressRepo : GenericFileRepo<LevelsProgressData
     {
     }
 
-    public static LevelPlayerProgressRepo Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new LevelPlayerProgressRepo();
-                Singletons.Track(() => instance = null);
-                instance.levelsProgress = instance.LoadOrCreate(FILE_NAME);
-            }
-            return instance;
-        }
-    }
+    public static LevelPlayerProgressRepo Instance => instance ?? Singletons.Create(
+        ref instance, new LevelPlayerProgressRepo(), static repo => repo.levelsProgress = repo.LoadOrCreate(FILE_NAME), static () => instance = null);
 
     public LevelsProgressData GetLevelsProgress() => levelsProgress;
 
@@ -54,5 +47,43 @@ public sealed class LevelPlayerProgressRepo : GenericFileRepo<LevelsProgressData
         longer[levels.Length] = levelData;
         levelsProgress = new LevelsProgressData(longer);
         WriteToFile(FILE_NAME, levelsProgress);
+    }
+
+    /// <summary>Keeps one entry per level of the catalogue, in its first place, with its best stars within 0 to 3.</summary>
+    protected override bool Repair(LevelsProgressData record)
+    {
+        var levelCount = LevelStructureRepo.Instance.GetLevelCount();
+        var kept = new List<LevelProgressData>(record.levels.Length);
+        var changed = false;
+        foreach (var level in record.levels)
+        {
+            if (level.levelIndex < 0 || level.levelIndex >= levelCount)
+            {
+                Debug.LogWarning($"{FILE_NAME} held level {level.levelIndex}, which the game does not have (levels 0 to {levelCount - 1}); the entry is dropped.");
+                changed = true;
+                continue;
+            }
+            var stars = Math.Clamp(level.stars, 0, MAX_STARS);
+            if (stars != level.stars)
+            {
+                Debug.LogWarning($"{FILE_NAME} held {level.stars} stars for level {level.levelIndex}; they are set to {stars}.");
+                level.stars = stars;
+                changed = true;
+            }
+            var earlier = kept.Find(k => k.levelIndex == level.levelIndex);
+            if (earlier is null)
+            {
+                kept.Add(level);
+                continue;
+            }
+            Debug.LogWarning($"{FILE_NAME} held level {level.levelIndex} twice; its best stars are kept in its first entry.");
+            earlier.stars = Math.Max(earlier.stars, level.stars);
+            changed = true;
+        }
+        if (changed)
+        {
+            record.levels = [.. kept];
+        }
+        return changed;
     }
 }

@@ -1,5 +1,6 @@
 using Matchfire.Model.Data;
 using Matchfire.Platform.Lifetime;
+using Matchfire.Platform.Logging;
 
 namespace Matchfire.Model.Repositories;
 
@@ -16,21 +17,31 @@ public sealed class PlayerStatisticsRepo : GenericFileRepo<PlayerStatisticsData>
     {
     }
 
-    public static PlayerStatisticsRepo Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new PlayerStatisticsRepo();
-                Singletons.Track(() => instance = null);
-                instance.playerStatistics = instance.LoadOrCreate(FILE_NAME);
-            }
-            return instance;
-        }
-    }
+    public static PlayerStatisticsRepo Instance => instance ?? Singletons.Create(
+        ref instance, new PlayerStatisticsRepo(), static repo => repo.playerStatistics = repo.LoadOrCreate(FILE_NAME), static () => instance = null);
 
     public PlayerStatisticsData GetStatistics() => playerStatistics;
 
     public void Save() => WriteToFile(FILE_NAME, playerStatistics);
+
+    /// <summary>Counts are never negative, and wasted hits and kills are each among the hits fired.</summary>
+    protected override bool Repair(PlayerStatisticsData record)
+    {
+        var changed = false;
+        void Mend(ref int count, int most, string what)
+        {
+            var mended = Math.Clamp(count, 0, most);
+            if (mended != count)
+            {
+                Debug.LogWarning($"{FILE_NAME} held {count} {what}, which contradicts the other figures; it is set to {mended}.");
+                count = mended;
+                changed = true;
+            }
+        }
+        Mend(ref record.levelsWon, int.MaxValue, "levels won");
+        Mend(ref record.shotsFired, int.MaxValue, "shots fired");
+        Mend(ref record.shotsWasted, record.shotsFired, "wasted shots");
+        Mend(ref record.enemiesKilled, record.shotsFired, "enemies killed");
+        return changed;
+    }
 }

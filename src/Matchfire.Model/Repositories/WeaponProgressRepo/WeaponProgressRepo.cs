@@ -32,6 +32,7 @@ public sealed class WeaponProgressRepo : GenericFileRepo<WeaponsProgressData>, I
         {
             if (instance is null)
             {
+                // Registered only once built: a construction that fails leaves no instance behind.
                 instance = new WeaponProgressRepo();
                 Singletons.Track(() => instance = null);
             }
@@ -83,7 +84,45 @@ public sealed class WeaponProgressRepo : GenericFileRepo<WeaponsProgressData>, I
         {
             ResetSelectedWeapons();
             Debug.Log("Selected weapons were not ok.");
+            return;
         }
+        ReplaceUnownedSelection();
+    }
+
+    // Only a changed file selects a weapon the player never got; its kind's starter, always owned, takes its place.
+    private void ReplaceUnownedSelection()
+    {
+        var selected = weaponsProgress.selectedWeapons!;
+        var starters = weaponStructureRepo.GetStarterWeapons();
+        var changed = false;
+        for (var i = 0; i < selected.Length; i++)
+        {
+            if (Array.IndexOf(weaponsProgress.acquiredWeapons, selected[i]) >= 0)
+            {
+                continue;
+            }
+            var kind = (int)weaponStructureRepo.GetWeapon(selected[i].name)!.type;
+            Debug.LogWarning($"{FILE_NAME} selected {selected[i].name}, which the player does not own; {starters[kind]} is selected instead.");
+            selected[i] = new WeaponProgressData(starters[kind]);
+            changed = true;
+        }
+        if (changed)
+        {
+            WriteToFile(FILE_NAME, weaponsProgress);
+        }
+    }
+
+    // An owned entry without a name names nothing; the rest of the player's weapons stay.
+    protected override bool Repair(WeaponsProgressData record)
+    {
+        var named = Array.FindAll(record.acquiredWeapons, w => w?.name is not null);
+        if (named.Length == record.acquiredWeapons.Length)
+        {
+            return false;
+        }
+        Debug.LogWarning($"{FILE_NAME} held {record.acquiredWeapons.Length - named.Length} owned weapon(s) without a name; they are dropped and the others kept.");
+        record.acquiredWeapons = named;
+        return true;
     }
 
     public bool AreSelectedWeaponsOk()

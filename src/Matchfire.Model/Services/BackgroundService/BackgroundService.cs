@@ -15,19 +15,8 @@ public sealed class BackgroundService
     {
     }
 
-    public static BackgroundService Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new BackgroundService();
-                Singletons.Track(() => instance = null);
-                instance.backRepo = BackgroundRepo.Instance;
-            }
-            return instance;
-        }
-    }
+    public static BackgroundService Instance => instance ?? Singletons.Create(
+        ref instance, new BackgroundService(), static created => created.backRepo = BackgroundRepo.Instance, static () => instance = null);
 
     /// <summary>The level's background; past the last block the last background stays, and none only when the catalogue has none.</summary>
     public BackgroundData? GetBackgroundBasedOnLevel(int level)

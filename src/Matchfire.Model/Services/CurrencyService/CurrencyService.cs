@@ -17,26 +17,15 @@ public sealed class CurrencyService
 
     public event EventHandler? MoneyChanged;
 
-    public static CurrencyService Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new CurrencyService();
-                Singletons.Track(() => instance = null);
-                instance.currencyRepository = CurrencyRepo.Instance;
-            }
-            return instance;
-        }
-    }
+    public static CurrencyService Instance => instance ?? Singletons.Create(
+        ref instance, new CurrencyService(), static created => created.currencyRepository = CurrencyRepo.Instance, static () => instance = null);
 
     public int Money => currencyRepository.Money;
 
     public void RewardPlayer(int value)
     {
         currencyRepository.ModifyMoney(Math.Max(0, value));
-        MoneyChanged?.Invoke(this, EventArgs.Empty);
+        SavedFileStore.Instance.RaiseWhenSaved(MoneyChanged, this);
     }
 
     /// <summary>Takes the amount, or throws <see cref="InvalidOperationException"/> with "Inssuficient funds." and changes nothing.</summary>
@@ -48,6 +37,6 @@ public sealed class CurrencyService
             throw new InvalidOperationException(INSUFFICIENT_FUNDS);
         }
         currencyRepository.ModifyMoney(-amount);
-        MoneyChanged?.Invoke(this, EventArgs.Empty);
+        SavedFileStore.Instance.RaiseWhenSaved(MoneyChanged, this);
     }
 }

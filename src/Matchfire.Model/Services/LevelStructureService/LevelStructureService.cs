@@ -15,19 +15,8 @@ public sealed class LevelStructureService
     {
     }
 
-    public static LevelStructureService Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new LevelStructureService();
-                Singletons.Track(() => instance = null);
-                instance.levelStructureRepo = LevelStructureRepo.Instance;
-            }
-            return instance;
-        }
-    }
+    public static LevelStructureService Instance => instance ?? Singletons.Create(
+        ref instance, new LevelStructureService(), static created => created.levelStructureRepo = LevelStructureRepo.Instance, static () => instance = null);
 
     public int LevelCount => levelStructureRepo.GetLevelCount();
 

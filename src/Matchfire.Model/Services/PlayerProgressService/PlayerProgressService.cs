@@ -24,21 +24,12 @@ public sealed class PlayerProgressService
         REWARDS = [50, 25, 25];
     }
 
-    public static PlayerProgressService Instance
+    public static PlayerProgressService Instance => instance ?? Singletons.Create(ref instance, new PlayerProgressService(), static created =>
     {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new PlayerProgressService();
-                Singletons.Track(() => instance = null);
-                instance.playerProgressRepo = LevelPlayerProgressRepo.Instance;
-                instance.currencyService = CurrencyService.Instance;
-                instance.levelStructureService = LevelStructureService.Instance;
-            }
-            return instance;
-        }
-    }
+        created.playerProgressRepo = LevelPlayerProgressRepo.Instance;
+        created.currencyService = CurrencyService.Instance;
+        created.levelStructureService = LevelStructureService.Instance;
+    }, static () => instance = null);
 
     /// <summary>The completed levels in level order, followed by the next level to play with 0 stars unless every level is completed.</summary>
     public List<LevelProgressData> Progress
@@ -65,8 +56,11 @@ public sealed class PlayerProgressService
         {
             reward += REWARDS[k];
         }
-        playerProgressRepo.AddLevelProgress(new LevelProgressData(levelIndex, stars));
-        currencyService.RewardPlayer(reward);
+        using (SaveTransaction.Begin())
+        {
+            playerProgressRepo.AddLevelProgress(new LevelProgressData(levelIndex, stars));
+            currencyService.RewardPlayer(reward);
+        }
         return reward;
     }
 

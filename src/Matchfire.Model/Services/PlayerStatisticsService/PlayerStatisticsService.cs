@@ -10,7 +10,7 @@ namespace Matchfire.Model.Services;
 /// </summary>
 public sealed class PlayerStatisticsService
 {
-    public const int STARS_PER_LEVEL = 3;
+    public const int STARS_PER_LEVEL = LevelPlayerProgressRepo.MAX_STARS;
 
     private static PlayerStatisticsService? instance;
     private IPlayerStatistics playerStatisticsRepo = null!;
@@ -25,21 +25,12 @@ public sealed class PlayerStatisticsService
     /// <summary>Raised after every change of the figures, before the change is saved.</summary>
     public event EventHandler? StatisticsChanged;
 
-    public static PlayerStatisticsService Instance
+    public static PlayerStatisticsService Instance => instance ?? Singletons.Create(ref instance, new PlayerStatisticsService(), static created =>
     {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new PlayerStatisticsService();
-                Singletons.Track(() => instance = null);
-                instance.playerStatisticsRepo = PlayerStatisticsRepo.Instance;
-                instance.playerProgressRepo = LevelPlayerProgressRepo.Instance;
-                instance.levelStructureService = LevelStructureService.Instance;
-            }
-            return instance;
-        }
-    }
+        created.playerStatisticsRepo = PlayerStatisticsRepo.Instance;
+        created.playerProgressRepo = LevelPlayerProgressRepo.Instance;
+        created.levelStructureService = LevelStructureService.Instance;
+    }, static () => instance = null);
 
     private PlayerStatisticsData Data => playerStatisticsRepo.GetStatistics();
 
@@ -76,14 +67,14 @@ public sealed class PlayerStatisticsService
     public void RecordHit(bool wasted, bool killed)
     {
         var data = Data;
-        data.shotsFired = Increment(data.shotsFired);
+        data.shotsFired = Counts.Increment(data.shotsFired);
         if (wasted)
         {
-            data.shotsWasted = Increment(data.shotsWasted);
+            data.shotsWasted = Counts.Increment(data.shotsWasted);
         }
         if (killed)
         {
-            data.enemiesKilled = Increment(data.enemiesKilled);
+            data.enemiesKilled = Counts.Increment(data.enemiesKilled);
         }
         Changed();
     }
@@ -91,7 +82,7 @@ public sealed class PlayerStatisticsService
     /// <summary>A won level ends its attempt, so the figures are saved with it.</summary>
     public void RecordVictory()
     {
-        Data.levelsWon = Increment(Data.levelsWon);
+        Data.levelsWon = Counts.Increment(Data.levelsWon);
         Changed();
         Save();
     }
@@ -106,9 +97,6 @@ public sealed class PlayerStatisticsService
         unsaved = false;
         playerStatisticsRepo.Save();
     }
-
-    // A lifetime count stops at the largest int rather than turning negative.
-    private static int Increment(int count) => count == int.MaxValue ? count : count + 1;
 
     private void Changed()
     {

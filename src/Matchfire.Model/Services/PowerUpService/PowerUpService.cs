@@ -22,21 +22,12 @@ public sealed class PowerUpService
         array = [0, 0, 0, 0, 0, 0, 0, 1, 1, 2];
     }
 
-    public static PowerUpService Instance
+    public static PowerUpService Instance => instance ?? Singletons.Create(ref instance, new PowerUpService(), static created =>
     {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new PowerUpService();
-                Singletons.Track(() => instance = null);
-                instance.powerUpRepo = PowerUpRepo.Instance;
-                instance.random = new Random(TestSeed ?? DateTime.Now.Millisecond);
-                instance.identifierSource = TestSeed is int seed ? new Random(seed + 1) : null;
-            }
-            return instance;
-        }
-    }
+        created.powerUpRepo = PowerUpRepo.Instance;
+        created.random = new Random(TestSeed ?? DateTime.Now.Millisecond);
+        created.identifierSource = TestSeed is int seed ? new Random(seed + 1) : null;
+    }, static () => instance = null);
 
     public PowerUpsData GetAllPowerUps() => powerUpRepo.GetAllPowerUps();
 

@@ -21,21 +21,12 @@ public sealed class WeaponProgressService
 
     public event EventHandler? SelectedWeaponsChanged;
 
-    public static WeaponProgressService Instance
+    public static WeaponProgressService Instance => instance ?? Singletons.Create(ref instance, new WeaponProgressService(), static created =>
     {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new WeaponProgressService();
-                Singletons.Track(() => instance = null);
-                instance.weaponProgressRepo = WeaponProgressRepo.Instance;
-                instance.weaponStructureRepo = WeaponStructureRepo.Instance;
-                instance.currencyService = CurrencyService.Instance;
-            }
-            return instance;
-        }
-    }
+        created.weaponProgressRepo = WeaponProgressRepo.Instance;
+        created.weaponStructureRepo = WeaponStructureRepo.Instance;
+        created.currencyService = CurrencyService.Instance;
+    }, static () => instance = null);
 
     /// <summary>A new dictionary with the three kinds, each listing the owned records of that kind in order of acquisition.</summary>
     public Dictionary<WeaponType, List<WeaponProgressData>> AcquiredWeapons
@@ -75,18 +66,19 @@ public sealed class WeaponProgressService
             return;
         }
         weaponProgressRepo.SelectWeapon(new WeaponProgressData(weapon.name));
-        SelectedWeaponsChanged?.Invoke(this, EventArgs.Empty);
+        SavedFileStore.Instance.RaiseWhenSaved(SelectedWeaponsChanged, this);
     }
 
-    /// <summary>Charges the price, adds the weapon to the owned ones and selects it; a failure is logged and stops the purchase there.</summary>
+    /// <summary>Charges the price, adds the weapon to the owned ones and selects it, saved as one action; a failure is logged and stops the purchase there.</summary>
     public void AcquireWeapon(WeaponData data)
     {
         try
         {
+            using var transaction = SaveTransaction.Begin();
             currencyService.TaxPlayer(data.price);
             weaponProgressRepo.AcquireWeapon(new WeaponProgressData(data.name));
             SelectWeapon(data);
-            AcquiredWeaponsChanged?.Invoke(this, EventArgs.Empty);
+            SavedFileStore.Instance.RaiseWhenSaved(AcquiredWeaponsChanged, this);
         }
 #pragma warning disable CA1031 // a failed purchase must never take the shop down; its message goes to the log
         catch (Exception e)

@@ -14,19 +14,8 @@ public sealed class WeaponStructureService
     {
     }
 
-    public static WeaponStructureService Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new WeaponStructureService();
-                Singletons.Track(() => instance = null);
-                instance.weaponStructureRepo = WeaponStructureRepo.Instance;
-            }
-            return instance;
-        }
-    }
+    public static WeaponStructureService Instance => instance ?? Singletons.Create(
+        ref instance, new WeaponStructureService(), static created => created.weaponStructureRepo = WeaponStructureRepo.Instance, static () => instance = null);
 
     public WeaponData[] Weapons => weaponStructureRepo.GetWeapons();
 

@@ -17,6 +17,6 @@ public sealed class PlayerStatisticsData : ISavedRecord
     /// <summary>Those hits that could not hurt the enemy they struck.</summary>
     public int shotsWasted;
 
-    // No play makes a count negative, so such a file was not written by the game.
-    public bool IsWellFormed() => levelsWon >= 0 && enemiesKilled >= 0 && shotsFired >= 0 && shotsWasted >= 0;
+    // Counts that no play produces are repaired by the repository rather than losing the whole file.
+    public bool IsWellFormed() => true;
 }

@@ -20,20 +20,6 @@ public sealed class WeaponsProgressData : ISavedRecord
         this.selectedWeapons = selectedWeapons;
     }
 
-    // A broken selection is repaired by the repository; broken ownership cannot be, so it marks the file as damaged.
-    public bool IsWellFormed()
-    {
-        if (acquiredWeapons is null)
-        {
-            return false;
-        }
-        foreach (var weapon in acquiredWeapons)
-        {
-            if (weapon?.name is null)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    // A broken selection and nameless entries are repaired by the repository; without an ownership list there is nothing to repair.
+    public bool IsWellFormed() => acquiredWeapons is not null;
 }
