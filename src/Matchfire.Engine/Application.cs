@@ -1,8 +1,12 @@
+using Matchfire.Engine.Core;
+
 namespace Matchfire.Engine;
 
 /// <summary>The game's process as the scripts see it: window focus and the request to quit.</summary>
 public static class Application
 {
+    static Application() => EngineSystems.Join(typeof(Application), Reset);
+
     public static bool IsFocused { get; private set; } = true;
 
     /// <summary>Set once a script asked to quit; the host ends its loop after the frame.</summary>

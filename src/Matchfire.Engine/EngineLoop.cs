@@ -1,11 +1,8 @@
-using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Core;
 using Matchfire.Engine.Interaction;
 using Matchfire.Engine.Physics;
-using Matchfire.Engine.Rendering;
 using Matchfire.Engine.Routines;
-using Matchfire.Engine.UI;
 
 namespace Matchfire.Engine;
 
@@ -13,6 +10,8 @@ namespace Matchfire.Engine;
 public static class EngineLoop
 {
     private static bool inFrame;
+
+    static EngineLoop() => EngineSystems.Join(typeof(EngineLoop), static () => inFrame = false);
 
     /// <summary>True while a frame runs (scripts are being called).</summary>
     public static bool InFrame => inFrame;
@@ -56,28 +55,6 @@ public static class EngineLoop
         }
     }
 
-    /// <summary>Forgets the whole engine state: objects, registries, routines, contacts, input, time, resources, scenes, the draw order and playing sounds.</summary>
-    public static void Reset()
-    {
-        inFrame = false;
-        World.Reset();
-        Lifecycle.Reset();
-        ComponentRegistry.Reset();
-        RoutineScheduler.Reset();
-        ContactSystem.Reset();
-        Input.Reset();
-        Time.Reset();
-        Screen.Reset();
-        Resources.Reset();
-        SceneManager.Reset();
-        ScriptErrors.Reset();
-        Gizmos.Reset();
-        RenderQueue.Reset();
-        AudioSystem.Reset();
-        UiInput.Reset();
-        Text.ResetMeasurer();
-        RenderQueue.Reset();
-        AudioSystem.Reset();
-        Application.Reset();
-    }
+    /// <summary>Forgets the whole engine state: every system that joined the reset registry, the frame flag among them.</summary>
+    public static void Reset() => EngineSystems.ResetAll();
 }

@@ -1,8 +1,12 @@
+using Matchfire.Engine.Core;
+
 namespace Matchfire.Engine;
 
 /// <summary>The frame clock: scaled and unscaled frame times, their totals, the frame count, the global time scale and the speed multiplier.</summary>
 public static class Time
 {
+    static Time() => EngineSystems.Join(typeof(Time), Reset);
+
     /// <summary>A longer real frame (a hitch, a debugger stop) counts as this much, so nothing jumps.</summary>
     public const float MAX_DELTA_SECONDS = 0.1f;
 

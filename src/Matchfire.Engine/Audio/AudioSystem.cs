@@ -1,8 +1,12 @@
+using Matchfire.Engine.Core;
+
 namespace Matchfire.Engine.Audio;
 
 /// <summary>Where audio sources send their voices: the back end's device output, or a silent one until the back end installs its own.</summary>
 public static class AudioSystem
 {
+    static AudioSystem() => EngineSystems.Join(typeof(AudioSystem), Reset);
+
     private static IAudioOutput output = new SilentAudioOutput();
 
     public static IAudioOutput Output => output;

@@ -1,3 +1,4 @@
+using Matchfire.Engine.Core;
 using Matchfire.Platform.Resources;
 
 namespace Matchfire.Engine.Content;
@@ -5,6 +6,8 @@ namespace Matchfire.Engine.Content;
 /// <summary>Loads resources by path without extension: what the game registered at start-up, else text files under Resources/.</summary>
 public static class Resources
 {
+    static Resources() => EngineSystems.Join(typeof(Resources), Reset);
+
     private static readonly Dictionary<string, object> registered = new(StringComparer.Ordinal);
 
     /// <summary>Makes an asset (template, sprite, clip...) loadable under a path; a second registration of a path replaces the first.</summary>

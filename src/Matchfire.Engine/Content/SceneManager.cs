@@ -6,6 +6,8 @@ namespace Matchfire.Engine.Content;
 /// <summary>Scenes are builders registered by name; a load replaces the loaded scene at the end of the frame.</summary>
 public static class SceneManager
 {
+    static SceneManager() => EngineSystems.Join(typeof(SceneManager), Reset);
+
     private static readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
     private static string? pending;
 

@@ -4,6 +4,8 @@ namespace Matchfire.Engine.Core;
 /// <remarks>A component is listed under its own type and every base type up to (not including) <see cref="Component"/>.</remarks>
 internal static class ComponentRegistry
 {
+    static ComponentRegistry() => EngineSystems.Join(typeof(ComponentRegistry), Reset);
+
     private static readonly Dictionary<Type, SerialList<Component>> byType = [];
     private static readonly Dictionary<Type, SerialList<Component>[]> chains = [];
 

@@ -6,6 +6,8 @@ namespace Matchfire.Engine.Core;
 /// <summary>Activation, enabling, waking and starting of scripts, and the per-frame script phases.</summary>
 internal static class Lifecycle
 {
+    static Lifecycle() => EngineSystems.Join(typeof(Lifecycle), Reset);
+
     private static readonly SerialList<Behaviour> pendingStart = new();
     private static Behaviour[] startScratch = new Behaviour[64];
     private static Component[] phaseScratch = new Component[256];

@@ -5,6 +5,8 @@ namespace Matchfire.Engine.Core;
 /// <summary>Exceptions thrown by scene scripts: logged as errors, and kept so a test host can fail on them.</summary>
 internal static class ScriptErrors
 {
+    static ScriptErrors() => EngineSystems.Join(typeof(ScriptErrors), Reset);
+
     private static readonly List<Exception> pending = [];
 
     public static int Count => pending.Count;

@@ -7,6 +7,8 @@ namespace Matchfire.Engine.Core;
 /// <summary>The object hierarchy of the running game: top-level objects, objects under construction, and pending removals.</summary>
 internal static partial class World
 {
+    static World() => EngineSystems.Join(typeof(World), Reset);
+
     private static readonly List<GameObject> sceneRoots = [];
     private static readonly List<GameObject> keptRoots = [];
     private static readonly List<GameObject> unbornRoots = [];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Matchfire.Engine.Core;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Rendering;
 
@@ -7,6 +8,8 @@ namespace Matchfire.Engine.Interaction;
 /// <summary>Input: the host queues events, the input phase hands them to the input layers (the UI) and then the world, scripts read key and pointer state.</summary>
 public static class Input
 {
+    static Input() => EngineSystems.Join(typeof(Input), Reset);
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly bool[] down = new bool[KeyCount];
     private static readonly bool[] pressed = new bool[KeyCount];

@@ -10,6 +10,8 @@ namespace Matchfire.Engine.Physics;
 /// </remarks>
 internal static class ContactSystem
 {
+    static ContactSystem() => EngineSystems.Join(typeof(ContactSystem), Reset);
+
     private static Collider2D[] colliders = new Collider2D[64];
     private static ColliderShape[] shapes = new ColliderShape[64];
 

@@ -6,6 +6,8 @@ namespace Matchfire.Engine.Rendering;
 /// <summary>Debug line drawing for the overlay: scripts draw from OnDrawGizmos, the back end collects the lines when the overlay shows.</summary>
 public static class Gizmos
 {
+    static Gizmos() => EngineSystems.Join(typeof(Gizmos), Reset);
+
     private static readonly List<GizmoLine> lines = [];
 
     /// <summary>The colour of the lines drawn next.</summary>

@@ -9,6 +9,8 @@ namespace Matchfire.Engine.Rendering;
 /// <remarks>The order is kept from frame to frame and repaired by insertion sort, which costs little when it barely changes; nothing is allocated in steady state.</remarks>
 public static class RenderQueue
 {
+    static RenderQueue() => EngineSystems.Join(typeof(RenderQueue), Reset);
+
     private static readonly List<RenderNode> nodes = [];
     private static int stamp;
 

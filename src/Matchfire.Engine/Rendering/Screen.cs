@@ -1,8 +1,12 @@
+using Matchfire.Engine.Core;
+
 namespace Matchfire.Engine.Rendering;
 
 /// <summary>The window's drawable size in pixels, set by the host; screen points have their origin at the top left and y pointing down.</summary>
 public static class Screen
 {
+    static Screen() => EngineSystems.Join(typeof(Screen), Reset);
+
     public const int DEFAULT_WIDTH = 1080;
     public const int DEFAULT_HEIGHT = 1920;
 

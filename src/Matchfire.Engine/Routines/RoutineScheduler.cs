@@ -6,6 +6,8 @@ namespace Matchfire.Engine.Routines;
 /// <summary>Runs routines: the first step when started, later steps in the routine phase once their wait is over.</summary>
 internal static class RoutineScheduler
 {
+    static RoutineScheduler() => EngineSystems.Join(typeof(RoutineScheduler), Reset);
+
     private static readonly List<RoutineSlot> slots = [];
     private static readonly Stack<int> free = new();
 

@@ -1,8 +1,12 @@
+using Matchfire.Engine.Core;
+
 namespace Matchfire.Engine.UI;
 
 /// <summary>A text label: a string laid out in its rectangle with a size, colour, alignment and wrapping; lines are cached until something they depend on changes.</summary>
 public sealed class Text : Graphic
 {
+    static Text() => EngineSystems.Join(typeof(Text), ResetMeasurer);
+
     public const float DEFAULT_FONT_SIZE = 40f;
     public const float DEFAULT_LINE_SPACING = 1.2f;
     public const float DEFAULT_MIN_FONT_SIZE = 16f;

@@ -1,3 +1,4 @@
+using Matchfire.Engine.Core;
 using Matchfire.Engine.Interaction;
 
 namespace Matchfire.Engine.UI;
@@ -13,6 +14,8 @@ namespace Matchfire.Engine.UI;
 /// </remarks>
 public static class UiFocus
 {
+    static UiFocus() => EngineSystems.Join(typeof(UiFocus), Reset);
+
     /// <summary>The ring's stroke and its distance outside the control, in layout units.</summary>
     public const float RING_WIDTH = 8f;
     public const float RING_GAP = 8f;

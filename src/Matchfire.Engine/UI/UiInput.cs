@@ -1,4 +1,5 @@
 using System.Numerics;
+using Matchfire.Engine.Core;
 using Matchfire.Engine.Interaction;
 
 namespace Matchfire.Engine.UI;
@@ -6,6 +7,8 @@ namespace Matchfire.Engine.UI;
 /// <summary>Routes pointer and key events to the controls: presses to the topmost control, drags and releases to the pressed one, the wheel to the scroll view under the pointer.</summary>
 internal static class UiInput
 {
+    static UiInput() => EngineSystems.Join(typeof(UiInput), Reset);
+
     /// <summary>Screen pixels a press must travel inside a scroll view before it becomes a scroll instead of a click.</summary>
     public const float DRAG_THRESHOLD_PIXELS = 12f;
 
@@ -56,7 +59,6 @@ internal static class UiInput
         pressedGraphic = null;
         dragging = null;
         hovered = null;
-        UiFocus.Reset();
     }
 
     private static bool Press(Vector2 screen)
