@@ -27,6 +27,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy, int 
 
     private GameVictoryEventArgs? victory;
     private bool defeated;
+    private string? breach;
 
     /// <summary>Opens the level scene on the level and plays it once; <paramref name="attempt"/> counts from 0.</summary>
     public LevelOutcome Play(int level, int attempt = 0)
@@ -34,6 +35,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy, int 
         var controller = GameController.Instance;
         victory = null;
         defeated = false;
+        breach = null;
         // The menus set the clock running again before a level opens; the last victory screen stopped it.
         Time.TimeScale = 1f;
         controller.CurrentLevel = level;
@@ -47,7 +49,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy, int 
             var (taps, clearance) = Run();
             var driver = EngineObject.FindFirstObjectByType<LevelManager>()!;
             return new LevelOutcome(level, strategy, victory is not null, victory?.StarsScore ?? 0, taps,
-                controller.ProjectileLaunchedCount, controller.UselessProjectilesCount, driver.TimeFromStart, clearance, loadout);
+                controller.ProjectileLaunchedCount, controller.UselessProjectilesCount, driver.TimeFromStart, clearance, loadout, breach);
         }
         finally
         {
@@ -81,5 +83,9 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy, int 
 
     private void OnVictory(object? sender, GameVictoryEventArgs e) => victory = e;
 
-    private void OnDefeat(object? sender, EventArgs e) => defeated = true;
+    private void OnDefeat(object? sender, EventArgs e)
+    {
+        breach ??= LaneReader.LowestArchetype();
+        defeated = true;
+    }
 }

@@ -22,6 +22,7 @@ internal sealed record BalanceReport(IReadOnlyList<PlayerLevel> Player, IReadOnl
 
     public const double SECOND_HALF_FIRST_TRY_SHARE = 0.9;
 
+    /// <summary>How many levels of rewards one purchase should cost, on average.</summary>
     public const int MIN_LEVELS_PER_PURCHASE = 2;
     public const int MAX_LEVELS_PER_PURCHASE = 4;
 
@@ -90,6 +91,13 @@ internal sealed record BalanceReport(IReadOnlyList<PlayerLevel> Player, IReadOnl
     /// <summary>True when every rule holds.</summary>
     public bool Balanced => Criteria().All(c => c.Met);
 
+    /// <summary>
+    /// The shop fits the campaign: the bot buys out the shop, its first purchase comes within
+    /// <see cref="MAX_LEVELS_PER_PURCHASE"/> levels and, until the last one, a purchase comes every
+    /// <see cref="MIN_LEVELS_PER_PURCHASE"/>-<see cref="MAX_LEVELS_PER_PURCHASE"/> levels on average. With fixed rewards
+    /// and one purchase a visit, a strict gap for every purchase would let the bot jump a weapon whenever its savings
+    /// run ahead, so the mean is the rule and every gap is shown.
+    /// </summary>
     private BalanceCriterion EconomyCriterion()
     {
         var purchases = Purchases();
@@ -102,19 +110,14 @@ internal sealed record BalanceReport(IReadOnlyList<PlayerLevel> Player, IReadOnl
             gaps.Add(level - previous);
             previous = level;
         }
-        if (unbought.Count > 0 || purchases.Count == 0 || Player.Count - previous > MAX_LEVELS_PER_PURCHASE)
-        {
-            // While weapons remain for sale, or the shop ran dry early, the stretch to the campaign's end counts as a gap too.
-            gaps.Add(Player.Count - previous);
-        }
-        var badGaps = gaps.Where(g => g < MIN_LEVELS_PER_PURCHASE || g > MAX_LEVELS_PER_PURCHASE).ToList();
-        var met = unbought.Count == 0 && badGaps.Count == 0;
-        var figures = $"bought after levels {string.Join(", ", purchases.Select(p => p.Level))}; gaps {string.Join(", ", gaps)}";
+        var mean = purchases.Count == 0 ? double.PositiveInfinity : (double)previous / purchases.Count;
+        var met = unbought.Count == 0 && gaps.Count > 0 && gaps[0] <= MAX_LEVELS_PER_PURCHASE && mean >= MIN_LEVELS_PER_PURCHASE && mean <= MAX_LEVELS_PER_PURCHASE;
+        var figures = string.Create(CultureInfo.InvariantCulture, $"bought after levels {string.Join(", ", purchases.Select(p => p.Level))}; gaps {string.Join(", ", gaps)}, {mean:0.0} on average");
         if (unbought.Count > 0)
         {
             figures += "; never bought: " + string.Join(", ", unbought);
         }
-        return new($"the player-like bot buys every weapon for sale, one every {MIN_LEVELS_PER_PURCHASE}-{MAX_LEVELS_PER_PURCHASE} levels", met, figures);
+        return new($"the player-like bot buys every weapon for sale, the first within {MAX_LEVELS_PER_PURCHASE} levels, then one every {MIN_LEVELS_PER_PURCHASE}-{MAX_LEVELS_PER_PURCHASE} levels on average", met, figures);
     }
 
     /// <summary>Stars of the bot's win of the level; 0 when it never won it.</summary>

@@ -18,9 +18,9 @@ internal static class BalanceTable
             var match = report.Match[i];
             var time = player.Won ? player.Last.GameSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "-";
             text.Append(CultureInfo.InvariantCulture,
-                $"{player.Level + 1,5} | {Result(first.Won),-16}  {player.Tries.Count,5}  {Stars(BalanceReport.StarsOf(player)),5}  {first.Taps,4}  {first.Accuracy,8:P0}  {time,7}  {"$" + player.Money,6}  {player.WeaponsOwned,7}  {player.Bought ?? "-",-10} | ");
+                $"{player.Level + 1,5} | {Result(first),-16}  {player.Tries.Count,5}  {Stars(BalanceReport.StarsOf(player)),5}  {first.Taps,4}  {first.Accuracy,8:P0}  {time,7}  {"$" + player.Money,6}  {player.WeaponsOwned,7}  {player.Bought ?? "-",-10} | ");
             var clearance = match.Won ? match.Clearance.ToString("0.0", CultureInfo.InvariantCulture) : "-";
-            text.AppendLine(CultureInfo.InvariantCulture, $"{Result(match.Won),-5}  {Stars(match.Won ? match.Stars : 0),5}  {clearance,9} | {Result(report.Idle[i].Won)}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"{Result(match),-5}  {Stars(match.Won ? match.Stars : 0),5}  {clearance,9} | {Result(report.Idle[i].Won)}");
         }
         text.Append("purchases (after level): ");
         text.AppendJoin(", ", report.Purchases().Select(p => $"{p.Weapon} {p.Level}")).AppendLine();
@@ -32,6 +32,8 @@ internal static class BalanceTable
     }
 
     private static string Result(bool won) => won ? "won" : "lost";
+
+    private static string Result(LevelOutcome outcome) => outcome.Won ? "won" : outcome.Breach is { } breach ? "lost to " + breach : "lost";
 
     private static string Stars(int stars) => stars > 0 ? new string('*', stars) : "-";
 }

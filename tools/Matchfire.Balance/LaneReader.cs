@@ -66,6 +66,21 @@ internal static class LaneReader
         return lowest - BARRIER_CONTACT_Y;
     }
 
+    /// <summary>The archetype of the lowest living enemy (the one at the barrier after a defeat), or null with none left.</summary>
+    public static string? LowestArchetype()
+    {
+        EnemyBehaviour? lowest = null;
+        var enemies = Registry.Active<EnemyBehaviour>();
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i].Enemy is { } model && model.IsAlive() && (lowest is null || enemies[i].transform.Position.Y < lowest.transform.Position.Y))
+            {
+                lowest = enemies[i];
+            }
+        }
+        return lowest?.gameObject.Name;
+    }
+
     public static WeaponType KindOf(IWeapon weapon) => WeaponStructureService.Instance.GetWeapon(weapon.GetName())!.type;
 
     private static (float Y, float Arrow, float Bullet, float Special)? NearestLivingEnemy(Vector3 weaponPosition)

@@ -3,7 +3,7 @@ namespace Matchfire.Balance;
 /// <summary>
 /// One attempt at a level by a balance bot: the result, the stars of a win, the taps made, the hits on living enemies and
 /// how many of them could not hurt, the game time it took, and the closest a living enemy came to the enemy barrier
-/// (world units; 0 or less on a defeat).
+/// (world units; 0 or less on a defeat), and on a defeat the archetype that reached the barrier.
 /// </summary>
 internal sealed record LevelOutcome(
     int Level,
@@ -15,7 +15,8 @@ internal sealed record LevelOutcome(
     int UselessHits,
     float GameSeconds,
     float Clearance,
-    IReadOnlyList<string> Loadout)
+    IReadOnlyList<string> Loadout,
+    string? Breach = null)
 {
     /// <summary>The share of hits that hurt their enemy; 1 when nothing was hit.</summary>
     public double Accuracy => Hits == 0 ? 1.0 : 1.0 - (double)UselessHits / Hits;

@@ -39,14 +39,14 @@ public sealed class FirstLevelSessionTests : LevelSessionTest
     }
 
     [Fact]
-    public void The_bows_win_the_first_level_with_three_stars_and_the_reward_counts_up_while_the_game_stands_still()
+    public void A_player_matching_kinds_wins_the_first_level_with_three_stars_and_the_reward_counts_up_while_the_game_stands_still()
     {
         GameVictoryEventArgs? won = null;
         GameController.Instance.Victory += (_, e) => won = e;
         OpenLevel(0);
         PressThroughInstructions();
         var victory = Host.Require(LevelScene.CANVAS + "/" + LevelScene.VICTORY_MENU);
-        Host.StepUntil(() => victory.ActiveSelf, 90f, "the level is won");
+        MatchingPlay.PlayUntil(Host, () => victory.ActiveSelf, 160f, "the level is won");
 
         Assert.NotNull(won);
         Assert.Equal(3, won.StarsScore);

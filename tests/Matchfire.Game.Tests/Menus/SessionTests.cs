@@ -2,6 +2,7 @@ using Matchfire.Engine;
 using Matchfire.Engine.Audio;
 using Matchfire.Game.Menus;
 using Matchfire.Game.Scenes;
+using Matchfire.Game.Tests.Support;
 using Matchfire.Model.Services;
 
 namespace Matchfire.Game.Tests.Menus;
@@ -57,7 +58,7 @@ public sealed class SessionTests : MenuTest
         Assert.Equal(0.5f, music.Volume);
 
         PlayLevelOne();
-        Host.StepUntil(() => Host.Require(VICTORY).ActiveSelf, 90f, "the level is won");
+        MatchingPlay.PlayUntil(Host, () => Host.Require(VICTORY).ActiveSelf, 160f, "the level is won");
         Go(VICTORY + "/Card/Menu");
         Assert.Equal(UIConstants.SCENE_MENU, Scene);
         Go("Canvas/Buttons/Levels");

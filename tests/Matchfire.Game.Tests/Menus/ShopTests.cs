@@ -40,15 +40,15 @@ public sealed class ShopTests : MenuTest
         Open(UIConstants.SCENE_SHOP);
         var arrows = Buttons("Arrows");
 
-        Assert.Equal(980f, Host.Require<RectTransform>(List("Arrows")).Rect.Width);
-        Assert.Equal(["Longbow ($180)", "Crossbow ($420)", "Repeater ($850)", "[OWNED] Shortbow ($0)"], arrows.Select(Caption));
+        Assert.Equal(1225f, Host.Require<RectTransform>(List("Arrows")).Rect.Width);
+        Assert.Equal(["Longbow ($180)", "Crossbow ($290)", "Repeater ($400)", "Warbow ($510)", "[OWNED] Shortbow ($0)"], arrows.Select(Caption));
         // The mark keeps its text on a badge of its own, so it never runs into the name.
         Assert.Equal("Shortbow ($0)", arrows[^1].text!.Value);
         Assert.Equal(WeaponButton.OWNED_MARK, Host.ReadText(arrows[^1].ownedBadge!));
-        Assert.Equal([0f, 245f, 490f, 735f], arrows.Select(b => b.GetComponent<RectTransform>()!.AnchoredPosition.X));
+        Assert.Equal([0f, 245f, 490f, 735f, 980f], arrows.Select(b => b.GetComponent<RectTransform>()!.AnchoredPosition.X));
         Assert.All(arrows, b => Assert.Equal(245f, b.GetComponent<RectTransform>()!.Rect.Width));
-        Assert.Equal([true, true, true, false], arrows.Select(b => b.Button.Interactable));
-        Assert.Equal(4, Buttons("Bullets").Count);
+        Assert.Equal([true, true, true, true, false], arrows.Select(b => b.Button.Interactable));
+        Assert.Equal(5, Buttons("Bullets").Count);
         Assert.Equal("[OWNED] Wand ($0)", Caption(Buttons("Specials")[^1]));
     }
 
@@ -114,8 +114,8 @@ public sealed class ShopTests : MenuTest
         Assert.False(Interactable(BUY));
 
         Host.Step();
-        Assert.Equal(["Crossbow ($420)", "Repeater ($850)", "[OWNED] Shortbow ($0)", "[OWNED] Longbow ($180)"], Buttons("Arrows").Select(Caption));
-        Assert.Equal(4, Buttons("Bullets").Count);
+        Assert.Equal(["Crossbow ($290)", "Repeater ($400)", "Warbow ($510)", "[OWNED] Shortbow ($0)", "[OWNED] Longbow ($180)"], Buttons("Arrows").Select(Caption));
+        Assert.Equal(5, Buttons("Bullets").Count);
         Host.StepSeconds(1.5f);
         var halfway = Host.ReadText("Canvas/Balance/Amount");
         Assert.NotEqual("$200", halfway);

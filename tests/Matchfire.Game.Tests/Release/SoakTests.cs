@@ -14,13 +14,13 @@ using Xunit.Abstractions;
 namespace Matchfire.Game.Tests.Release;
 
 /// <summary>
-/// Half an hour of play at 60 frames a second by a seeded player who goes round the menus and the levels: winning and going on,
+/// Three quarters of an hour of play at 60 frames a second by a seeded player who goes round the menus and the levels: winning and going on,
 /// losing and reviving, pausing, restarting, leaving. Every visit to the menu is a checkpoint: no handler left behind on the
 /// model's and services' events, and after the warm-up the managed memory and the live objects stay flat.
 /// </summary>
 public sealed class SoakTests : GameTest
 {
-    private const int SOAK_FRAMES = 30 * 60 * 60;
+    private const int SOAK_FRAMES = 45 * 60 * 60;
     private const int WARM_UP_FRAMES = 5 * 60 * 60;
     private const float LEVEL_SECONDS = 240f;
     private const double FLAT_SHARE = 0.05;
@@ -46,7 +46,7 @@ public sealed class SoakTests : GameTest
     }
 
     [Fact]
-    public void Half_an_hour_of_play_leaves_no_handler_behind_and_memory_and_objects_flat()
+    public void Three_quarters_of_an_hour_of_play_leaves_no_handler_behind_and_memory_and_objects_flat()
     {
         session.StartTheGame();
         Host.Step();

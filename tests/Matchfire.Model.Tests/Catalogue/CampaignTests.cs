@@ -11,7 +11,7 @@ public sealed class CampaignTests : ModelTest
     public static TheoryData<int> AllLevels()
     {
         var data = new TheoryData<int>();
-        for (var i = 0; i < 24; i++)
+        for (var i = 0; i < 48; i++)
         {
             data.Add(i);
         }
@@ -47,9 +47,9 @@ public sealed class CampaignTests : ModelTest
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void Only_the_first_two_levels_can_be_won_without_a_tap(int level)
+    public void No_level_can_be_won_without_a_tap(int level)
     {
-        Assert.Equal(level < 2, new LevelPlayer(taps: false).Play(level) is not null);
+        Assert.Null(new LevelPlayer(taps: false).Play(level));
     }
 
     [Theory]
@@ -77,39 +77,52 @@ public sealed class CampaignTests : ModelTest
     }
 
     [Fact]
-    public void Early_levels_teach_one_kind_at_a_time()
+    public void The_first_level_asks_for_a_tap_before_its_first_enemy_of_another_kind_comes()
     {
-        var levels = LevelStructureRepo.Instance.GetAllLevels();
+        var first = LevelStructureService.Instance.GetSortedEnemies(0)!;
 
-        Assert.All(levels[0].enemies!.Concat(levels[1].enemies!), e => Assert.Equal((0f, 0f), (e.health.bullet, e.health.special)));
-        Assert.Contains(levels[2].enemies!, e => e.health.bullet > 0);
-        Assert.All(levels[2].enemies!, e => Assert.Equal(0f, e.health.special));
-        Assert.Contains(levels[3].enemies!, e => e.health.special > 0);
-        Assert.All(levels, l => Assert.InRange(l.trackCount, 3, 5));
+        // The instructions ask for the tap 2.5 s in; the bow every lane starts with cannot hurt what follows.
+        var other = first.First(e => e.health.arrow == 0f);
+        Assert.True(other.timestamp > 2.5f, $"the first enemy of another kind enters at {other.timestamp} s");
+        Assert.All(first.TakeWhile(e => e != other), e => Assert.True(e.health.arrow > 0f));
+        Assert.All(first, e => Assert.Equal(0f, e.health.special));
     }
 
     [Fact]
-    public void Difficulty_rises_level_by_level_within_the_play_areas_figures()
+    public void Levels_one_to_six_each_bring_exactly_one_new_thing()
     {
         var levels = LevelStructureRepo.Instance.GetAllLevels();
-        var previousCount = 0;
-        var previousSpeed = 0f;
-        foreach (var level in levels)
+        var seen = new HashSet<string>();
+        var brought = new List<string>();
+        foreach (var level in levels.Take(6))
         {
-            var enemies = level.enemies!;
-            // Most of a level's enemies walk at its base speed; fast and heavy kinds vary around it.
-            var baseSpeed = enemies.GroupBy(e => e.speed).MaxBy(g => g.Count())!.Key;
-            Assert.True(enemies.Length >= previousCount, $"level {level.index} has fewer enemies than the one before");
-            Assert.True(baseSpeed >= previousSpeed, $"level {level.index} walks slower than the one before");
-            previousCount = enemies.Length;
-            previousSpeed = baseSpeed;
-            Assert.All(enemies, e =>
-            {
-                Assert.InRange(e.speed, 0.8f, 2.5f);
-                Assert.All(new[] { e.health.arrow, e.health.bullet, e.health.special }.Where(p => p > 0), p => Assert.InRange(p, 20f, 120f));
-            });
+            var things = Novelties(level).ToHashSet();
+            brought.Add(string.Join(", ", things.Except(seen).Order(StringComparer.Ordinal)));
+            seen.UnionWith(things);
         }
-        Assert.True(levels.Length >= 24);
+
+        Assert.Equal(["kind arrow, kind bullet", "kind special", "lane 4", "two pools", "faster archetype", "rush"], brought);
+    }
+
+    [Fact]
+    public void Difficulty_rises_block_by_block_within_the_play_areas_figures()
+    {
+        var levels = LevelStructureRepo.Instance.GetAllLevels();
+        var blocks = levels.Chunk(8).Select(b => (Enemies: b.Average(l => l.enemies!.Length), Speed: b.Max(l => l.enemies!.Max(e => e.speed)), Life: b.Average(l => l.enemies!.Average(e => e.health.arrow + e.health.bullet + e.health.special)))).ToList();
+
+        for (var i = 1; i < blocks.Count; i++)
+        {
+            Assert.True(blocks[i].Enemies > blocks[i - 1].Enemies, $"block {i + 1} brings fewer enemies than the one before");
+            Assert.True(blocks[i].Speed > blocks[i - 1].Speed, $"block {i + 1} has no enemy faster than the one before");
+            Assert.True(blocks[i].Life > blocks[i - 1].Life, $"block {i + 1} has less life than the one before");
+        }
+        Assert.All(levels.SelectMany(l => l.enemies!), e =>
+        {
+            Assert.InRange(e.speed, 0.35f, 2.5f);
+            Assert.All(new[] { e.health.arrow, e.health.bullet, e.health.special }.Where(p => p > 0), p => Assert.InRange(p, 15f, 200f));
+        });
+        Assert.All(levels, l => Assert.InRange(l.trackCount, 3, 5));
+        Assert.Equal(48, levels.Length);
     }
 
     [Fact]
@@ -123,7 +136,7 @@ public sealed class CampaignTests : ModelTest
             Assert.Equal(patterns.GetValueOrDefault(enemy.resourcePath, pattern), patterns[enemy.resourcePath] = pattern);
         }
 
-        Assert.InRange(patterns.Count, 6, 10);
+        Assert.InRange(patterns.Count, 12, 19);
     }
 
     [Fact]
@@ -153,6 +166,38 @@ public sealed class CampaignTests : ModelTest
 
         Assert.Equal(PowerUpActions.CLASS_NAMES.Order(), powerUps.Select(p => p.action.className).Order());
         Assert.All(powerUps, p => Assert.InRange(p.duration, 6f, 12f));
+    }
+
+    // Most of a level's enemies walk at its base speed; fast and heavy kinds vary around it.
+    private static float BaseSpeed(LevelData level) => level.enemies!.GroupBy(e => e.speed).MaxBy(g => g.Count())!.Key;
+
+    /// <summary>What a level shows a player: its kinds, its lanes, enemies carrying two pools, faster archetypes, rushes of three or more lanes within a second.</summary>
+    private static IEnumerable<string> Novelties(LevelData level)
+    {
+        var enemies = level.enemies!.OrderBy(e => e.timestamp).ToList();
+        foreach (var (kind, pool) in new[] { ("arrow", 0), ("bullet", 1), ("special", 2) })
+        {
+            if (enemies.Any(e => new[] { e.health.arrow, e.health.bullet, e.health.special }[pool] > 0))
+            {
+                yield return "kind " + kind;
+            }
+        }
+        for (var lane = 4; lane <= level.trackCount; lane++)
+        {
+            yield return "lane " + lane;
+        }
+        if (enemies.Any(e => new[] { e.health.arrow, e.health.bullet, e.health.special }.Count(p => p > 0) > 1))
+        {
+            yield return "two pools";
+        }
+        if (enemies.Any(e => e.speed > BaseSpeed(level) * 1.3f))
+        {
+            yield return "faster archetype";
+        }
+        if (enemies.Where((e, i) => enemies.Skip(i).TakeWhile(o => o.timestamp - e.timestamp < 1f).Select(o => o.track).Distinct().Count() >= 3).Any())
+        {
+            yield return "rush";
+        }
     }
 
     // The loadout with the most damage per second that the budget buys.

@@ -124,6 +124,6 @@ public sealed class CatalogueCheckTests : ModelTest
         Assert.Equal("backgrounds.json: resetValue: 0 is not at least 1", problems[2].ToString());
 
         root = UseCatalogue(("backgrounds.json", """{ "resetValue": 6, "backgrounds": [ { "index": 0, "path": "BackgroundPrefabs/A" }, { "index": 1, "path": "BackgroundPrefabs/B" } ] }"""));
-        Assert.Equal(["backgrounds.json: backgrounds: holds 2 backgrounds, but 24 levels at 6 per background need 4"], CatalogueCheck.Run(root).Lines);
+        Assert.Equal(["backgrounds.json: backgrounds: holds 2 backgrounds, but 48 levels at 6 per background need 8"], CatalogueCheck.Run(root).Lines);
     }
 }

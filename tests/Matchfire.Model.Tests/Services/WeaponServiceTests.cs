@@ -26,8 +26,8 @@ public sealed class WeaponServiceTests : ModelTest
     {
         var byKind = WeaponStructureService.Instance.CategorizedWeapons;
 
-        Assert.Equal(["Shortbow", "Longbow", "Crossbow", "Repeater"], byKind[WeaponType.arrow].ConvertAll(w => w.name));
-        Assert.Equal(12, WeaponStructureService.Instance.Weapons.Length);
+        Assert.Equal(["Shortbow", "Longbow", "Crossbow", "Repeater", "Warbow"], byKind[WeaponType.arrow].ConvertAll(w => w.name));
+        Assert.Equal(15, WeaponStructureService.Instance.Weapons.Length);
     }
 
     [Fact]
