@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Matchfire.Engine.Core;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Routines;
@@ -5,6 +6,8 @@ using Matchfire.Engine.Routines;
 namespace Matchfire.Engine;
 
 /// <summary>The base of every scene script: an on/off switch, the lifecycle the engine calls, and routines.</summary>
+/// <remarks>Subclasses keep their lifecycle methods for reflection: the engine looks once per type at which ones are overridden.</remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool enabledFlag = true;

@@ -106,13 +106,25 @@ public sealed class ContactTests : EngineTest
     }
 
     [Theory]
-    [InlineData("scattered")]
-    [InlineData("lane")]
-    [InlineData("huge and far")]
-    [InlineData("stacked")]
-    public void The_broad_phase_finds_exactly_the_overlapping_pairs_a_brute_force_check_finds(string layout)
+    [InlineData("scattered", false)]
+    [InlineData("lane", false)]
+    [InlineData("huge and far", false)]
+    [InlineData("stacked", false)]
+    [InlineData("scattered", true)]
+    [InlineData("stacked", true)]
+    public void The_broad_phase_finds_exactly_the_overlapping_pairs_a_brute_force_check_finds(string layout, bool layered)
     {
         var random = new Random(1234);
+        if (layered)
+        {
+            // Layer 1 meets only layer 2, layer 3 nothing at all; 0 and 2 meet everything else.
+            Physics2D.SetLayersMeet(1, 1, false);
+            Physics2D.SetLayersMeet(1, 0, false);
+            for (var layer = 0; layer < 4; layer++)
+            {
+                Physics2D.SetLayersMeet(3, layer, false);
+            }
+        }
         var colliders = new List<Collider2D>();
         for (var i = 0; i < 300; i++)
         {
@@ -136,6 +148,7 @@ public sealed class ContactTests : EngineTest
             }
             collider.IsTrigger = random.Next(3) > 0;
             collider.enabled = random.Next(10) > 0;
+            collider.Layer = layered ? random.Next(4) : 0;
             colliders.Add(collider);
         }
         if (layout == "huge and far")
@@ -163,7 +176,7 @@ public sealed class ContactTests : EngineTest
                 for (var j = i + 1; j < colliders.Count; j++)
                 {
                     var (a, b) = (colliders[i], colliders[j]);
-                    if (a.enabled && b.enabled && (a.IsTrigger || b.IsTrigger) && a.Overlaps(b))
+                    if (a.enabled && b.enabled && (a.IsTrigger || b.IsTrigger) && Physics2D.LayersMeet(a.Layer, b.Layer) && a.Overlaps(b))
                     {
                         expected.Add(ContactSystem.PairKey(a, b));
                     }
@@ -172,6 +185,39 @@ public sealed class ContactTests : EngineTest
             Assert.True(expected.Count > 50);
             Assert.True(expected.SetEquals(ContactSystem.Touching), $"{expected.Count} expected, {ContactSystem.Touching.Count} found");
         }
+    }
+
+    [Fact]
+    public void Layers_that_do_not_meet_make_no_contact_either_way_until_they_meet_again_and_a_reset_lets_every_layer_meet()
+    {
+        const int Enemies = 1, Shots = 2;
+        Physics2D.SetLayersMeet(Enemies, Enemies, false);
+        Physics2D.SetLayersMeet(Shots, Enemies, false);
+        Assert.False(Physics2D.LayersMeet(Enemies, Shots));
+        Assert.True(Physics2D.LayersMeet(Shots, Shots));
+        var enemy = Spawn("enemy");
+        WithCollider<BoxCollider2D>(enemy, Vector2.One).Layer = Enemies;
+        var other = Spawn("other enemy");
+        WithCollider<BoxCollider2D>(other, Vector2.One).Layer = Enemies;
+        var shot = Spawn("shot");
+        WithCollider<CircleCollider2D>(shot, new Vector2(0.5f, 0f)).Layer = Shots;
+        var plain = Spawn("plain");
+        WithCollider<CircleCollider2D>(plain, new Vector2(0.5f, 0f));
+        Host.Step();
+        Assert.Equal(["enemy.Trigger:plain", "other enemy.Trigger:plain", "shot.Trigger:plain"],
+            Journal.Entries.Where(e => e.Contains("Trigger", StringComparison.Ordinal) && !e.StartsWith("plain", StringComparison.Ordinal)));
+
+        Physics2D.SetLayersMeet(Enemies, Shots, true);
+        shot.GetComponent<Collider2D>()!.enabled = false;
+        Host.Step();
+        shot.GetComponent<Collider2D>()!.enabled = true;
+        Host.Step();
+        Assert.Equal(2, shot.Contacts.Count(c => c.gameObject != plain.gameObject));
+
+        EngineLoop.Reset();
+        Assert.True(Physics2D.LayersMeet(Enemies, Enemies) && Physics2D.LayersMeet(Enemies, Shots));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Physics2D.SetLayersMeet(Physics2D.LAYER_COUNT, 0, true));
+        Assert.Throws<ArgumentOutOfRangeException>(() => plain.GetComponent<Collider2D>()!.Layer = -1);
     }
 
     private static Probe Shape(string label, string shape, Vector2 position)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Matchfire.Engine.Content;
+using Matchfire.Engine.Core;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Routines;
 using Matchfire.Engine.Tests.Support;
@@ -117,9 +118,54 @@ public sealed class FrameOrderTests : EngineTest
         Assert.Equal(1, Host.Log.Count(Microsoft.Extensions.Logging.LogLevel.Error));
     }
 
+    [Fact]
+    public void The_update_phases_walk_only_scripts_whose_type_has_the_callback_an_inherited_one_included()
+    {
+        var obj = new GameObject("scripts");
+        var late = obj.AddComponent<LateOnly>();
+        var inherited = obj.AddComponent<InheritsUpdate>();
+        var idle = obj.AddComponent<Idle>();
+        Host.Step(3);
+        Assert.Equal((0, 3), (late.Updates, late.LateUpdates));
+        Assert.Equal(3, inherited.Updates);
+        Assert.True(ComponentRegistry.ScriptsWith(Callback.Update).Contains(inherited));
+        Assert.False(ComponentRegistry.ScriptsWith(Callback.Update).Contains(late));
+        Assert.True(ComponentRegistry.ScriptsWith(Callback.LateUpdate).Contains(late));
+        Assert.False(ComponentRegistry.ScriptsWith(Callback.Update).Contains(idle) || ComponentRegistry.ScriptsWith(Callback.LateUpdate).Contains(idle));
+        obj.SetActive(false);
+        Assert.False(ComponentRegistry.ScriptsWith(Callback.Update).Contains(inherited) || ComponentRegistry.ScriptsWith(Callback.LateUpdate).Contains(late));
+    }
+
     private static IEnumerator<Wait> NoteAfterOneFrame()
     {
         yield return Wait.NextFrame;
         Journal.Note("routine resumed");
+    }
+
+    private class CountsUpdates : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected override void Update() => Updates++;
+    }
+
+    private sealed class InheritsUpdate : CountsUpdates
+    {
+    }
+
+    private sealed class LateOnly : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        public int LateUpdates { get; private set; }
+
+        // Not an override: a method of the same name that hides nothing the engine calls.
+        public void Update(int times) => Updates += times;
+
+        protected override void LateUpdate() => LateUpdates++;
+    }
+
+    private sealed class Idle : Behaviour
+    {
     }
 }

@@ -21,7 +21,6 @@ public sealed class ResetRegistryTests
         ["Matchfire.Engine.UI.UiRaycaster.<Instance>k__BackingField"] = "scratch, refilled on every use",
         ["Matchfire.Engine.UI.UiTraversal.sorted"] = "scratch list, refilled on every use",
         ["Matchfire.Engine.Rendering.ParticleSprites.softDot"] = "content made once that never changes",
-        ["Matchfire.Engine.Drawing.Crc32.Table"] = "a constant table",
         ["Matchfire.Engine.Drawing.PngEncoder.Signature"] = "a constant table",
     };
 

@@ -85,7 +85,7 @@ internal sealed class WindowBenchmark : IBenchmark
 
     private static KindBot? BuildStress(EngineHost host)
     {
-        StressBenchmark.Build(host.DataFolder);
+        StressBenchmark.Build(host);
         return null;
     }
 

@@ -1,13 +1,18 @@
 namespace Matchfire.Engine.Core;
 
 /// <summary>Per-type lists of the components on active objects, so type queries never scan the scene.</summary>
-/// <remarks>A component is listed under its own type and every base type up to (not including) <see cref="Component"/>.</remarks>
+/// <remarks>
+/// A component is listed under its own type and every base type up to (not including) <see cref="Component"/>; a script
+/// also in the lists of the per-frame callbacks its type overrides, so a phase walks only the scripts that do something in it.
+/// </remarks>
 internal static class ComponentRegistry
 {
     static ComponentRegistry() => EngineSystems.Join(typeof(ComponentRegistry), Reset);
 
     private static readonly Dictionary<Type, SerialList<Component>> byType = [];
     private static readonly Dictionary<Type, SerialList<Component>[]> chains = [];
+    private static readonly SerialList<Component> updaters = new();
+    private static readonly SerialList<Component> lateUpdaters = new();
 
     public static SerialList<Component> ListFor(Type type)
     {
@@ -19,9 +24,17 @@ internal static class ComponentRegistry
         return list;
     }
 
+    /// <summary>The scripts on active objects whose type overrides the callback (Update or LateUpdate).</summary>
+    public static SerialList<Component> ScriptsWith(Callback callback) => callback switch
+    {
+        Callback.Update => updaters,
+        Callback.LateUpdate => lateUpdaters,
+        _ => throw new ArgumentOutOfRangeException(nameof(callback), callback, "Only the per-frame callbacks have lists."),
+    };
+
     public static void Add(Component component)
     {
-        var chain = ChainOf(component.GetType());
+        var chain = ChainOf(component);
         for (var i = 0; i < chain.Length; i++)
         {
             chain[i].Add(component);
@@ -30,7 +43,7 @@ internal static class ComponentRegistry
 
     public static void Remove(Component component)
     {
-        var chain = ChainOf(component.GetType());
+        var chain = ChainOf(component);
         for (var i = 0; i < chain.Length; i++)
         {
             chain[i].Remove(component);
@@ -43,10 +56,13 @@ internal static class ComponentRegistry
         {
             list.Clear();
         }
+        updaters.Clear();
+        lateUpdaters.Clear();
     }
 
-    private static SerialList<Component>[] ChainOf(Type type)
+    private static SerialList<Component>[] ChainOf(Component component)
     {
+        var type = component.GetType();
         if (chains.TryGetValue(type, out var chain))
         {
             return chain;
@@ -55,6 +71,18 @@ internal static class ComponentRegistry
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             lists.Add(ListFor(t));
+        }
+        if (component is Behaviour behaviour)
+        {
+            var callbacks = ScriptCallbacks.Of(behaviour);
+            if ((callbacks & ScriptCallbacks.Kinds.Update) != 0)
+            {
+                lists.Add(updaters);
+            }
+            if ((callbacks & ScriptCallbacks.Kinds.LateUpdate) != 0)
+            {
+                lists.Add(lateUpdaters);
+            }
         }
         chain = [.. lists];
         chains.Add(type, chain);

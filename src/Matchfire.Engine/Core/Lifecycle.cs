@@ -166,10 +166,10 @@ internal static class Lifecycle
         pendingStart.RemoveAll(static b => b.started || b.IsDestroyed);
     }
 
-    /// <summary>Update or LateUpdate for every started, live script, in creation order.</summary>
+    /// <summary>Update or LateUpdate for every started, live script whose type has one, in creation order.</summary>
     public static void RunUpdates(Callback callback)
     {
-        var count = ComponentRegistry.ListFor(typeof(Behaviour)).CopyTo(ref phaseScratch);
+        var count = ComponentRegistry.ScriptsWith(callback).CopyTo(ref phaseScratch);
         for (var i = 0; i < count; i++)
         {
             var behaviour = (Behaviour)phaseScratch[i];

@@ -16,6 +16,7 @@ public abstract class Collider2D : Component
     private int pathRun = int.MinValue;
 
     private bool isEnabled = true;
+    private int layer;
 
     public bool enabled
     {
@@ -29,6 +30,13 @@ public abstract class Collider2D : Component
             }
             isEnabled = value;
         }
+    }
+
+    /// <summary>The contact layer, 0 to 31 (0 by default); <see cref="Physics2D.SetLayersMeet"/> says which layers make contact.</summary>
+    public int Layer
+    {
+        get => layer;
+        set => layer = Physics2D.CheckLayer(value);
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>

@@ -2,20 +2,41 @@ namespace Matchfire.Engine.Physics;
 
 /// <summary>
 /// Broad phase of the contact phase: a uniform grid over the shapes' area, so a shape is only tested against the shapes
-/// that share a cell with it, and the work grows with the number of shapes whatever their layout (a lane, a crowd, a field).
+/// that share a cell with it and could make contact with it (layers that meet, at least one of the two a trigger), and the work grows with the number of shapes whatever
+/// their layout (a lane, a crowd, a field).
 /// </summary>
 /// <remarks>
 /// Cells are about the mean shape's size, and there are never more than a few per shape, so a huge shape or a far-away one
 /// only makes the cells coarser. A pair that shares several cells is counted once: in the cell that holds the lower-left
-/// corner of the overlap of their boxes. Nothing is allocated once the buffers have grown to the scene.
+/// corner of the overlap of their boxes. The scan reads only the entry arrays, laid out in cell order with a cell's
+/// entries grouped by layer and trigger flag, so it walks memory in a line and skips whole groups that cannot meet.
+/// Nothing is allocated once the buffers have grown to the scene.
 /// </remarks>
 internal sealed class ContactGrid
 {
     private const int MAX_CELLS_PER_SHAPE = 4;
 
+    /// <summary>A shape's group: its layer times two, plus one for a trigger.</summary>
+    public const int GROUPS = Physics2D.LAYER_COUNT * 2;
+
     private int[] cellBounds = new int[65];
-    private int[] entries = new int[64];
     private CellBox[] boxes = new CellBox[64];
+    private int[] byGroup = new int[64];
+    private readonly int[] groupBounds = new int[GROUPS + 1];
+
+    // One slot per cell a shape covers, in cell order: which shape, its box, and a tag of its group (times four), plus one
+    // when the cell is in the shape's first column and two when it is in its first row.
+    private int[] entryShape = new int[64];
+    private float[] entryMinX = new float[64];
+    private float[] entryMaxX = new float[64];
+    private float[] entryMinY = new float[64];
+    private float[] entryMaxY = new float[64];
+    private int[] entryTag = new int[64];
+
+    // Where each group's run starts within the cell being scanned, and the run's group.
+    private readonly int[] runStart = new int[GROUPS + 1];
+    private readonly int[] runGroup = new int[GROUPS];
+
     private int[] pairFirst = new int[64];
     private int[] pairSecond = new int[64];
     private float originX;
@@ -27,14 +48,16 @@ internal sealed class ContactGrid
     /// <summary>Pairs found by the last <see cref="FindPairs"/>.</summary>
     public int PairCount { get; private set; }
 
-    /// <summary>The lower shape index of a pair.</summary>
+    /// <summary>One shape index of a pair.</summary>
     public int First(int pair) => pairFirst[pair];
 
-    /// <summary>The higher shape index of a pair.</summary>
+    /// <summary>The other shape index of a pair.</summary>
     public int Second(int pair) => pairSecond[pair];
 
-    /// <summary>Finds every pair of shapes whose boxes share area (touching edges do not count), each pair once.</summary>
-    public void FindPairs(ReadOnlySpan<ColliderShape> shapes)
+    /// <summary>
+    /// Finds every pair of shapes whose boxes share area (touching edges do not count) and whose groups meet, each pair once.
+    /// </summary>
+    public void FindPairs(ReadOnlySpan<ColliderShape> shapes, ReadOnlySpan<int> groups)
     {
         PairCount = 0;
         if (shapes.Length < 2)
@@ -42,7 +65,8 @@ internal sealed class ContactGrid
             return;
         }
         Layout(shapes);
-        Fill(shapes);
+        SortByGroup(groups);
+        Fill(shapes, groups);
         Scan();
     }
 
@@ -88,7 +112,33 @@ internal sealed class ContactGrid
         cellsPerUnit = cell > 0 ? (float)(1d / cell) : 0f;
     }
 
-    private void Fill(ReadOnlySpan<ColliderShape> shapes)
+    /// <summary>Layers that meet, and at least one of the two shapes a trigger.</summary>
+    public static bool GroupsMeet(int a, int b) => ((a | b) & 1) != 0 && (Physics2D.LayersMetBy(a >> 1) & (1u << (b >> 1))) != 0;
+
+    /// <summary>The shape indexes ordered by group, in index order within a group.</summary>
+    private void SortByGroup(ReadOnlySpan<int> groups)
+    {
+        var count = groups.Length;
+        if (byGroup.Length < count)
+        {
+            byGroup = new int[Math.Max(count, byGroup.Length * 2)];
+        }
+        Array.Clear(groupBounds);
+        for (var i = 0; i < count; i++)
+        {
+            groupBounds[groups[i] + 1]++;
+        }
+        for (var group = 1; group <= GROUPS; group++)
+        {
+            groupBounds[group] += groupBounds[group - 1];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            byGroup[groupBounds[groups[i]]++] = i;
+        }
+    }
+
+    private void Fill(ReadOnlySpan<ColliderShape> shapes, ReadOnlySpan<int> groups)
     {
         var count = shapes.Length;
         var cells = columns * rows;
@@ -125,7 +175,7 @@ internal sealed class ContactGrid
             }
             total += (r1 - r0 + 1) * (c1 - c0 + 1);
         }
-        // Counts become end offsets; filling backwards turns them into start offsets and keeps each cell in shape order.
+        // Counts become end offsets; filling backwards turns them into start offsets and keeps each cell in group order.
         var end = 0;
         for (var cell = 0; cell < cells; cell++)
         {
@@ -133,18 +183,23 @@ internal sealed class ContactGrid
             cellBounds[cell] = end;
         }
         cellBounds[cells] = total;
-        if (entries.Length < total)
+        EnsureEntryRoom(total);
+        for (var k = count - 1; k >= 0; k--)
         {
-            entries = new int[Math.Max(total, entries.Length * 2)];
-        }
-        for (var i = count - 1; i >= 0; i--)
-        {
+            var i = byGroup[k];
             ref readonly var box = ref boxes[i];
+            var group = groups[i] * 4;
             for (var r = box.FirstRow; r <= box.LastRow; r++)
             {
                 for (var c = box.FirstColumn; c <= box.LastColumn; c++)
                 {
-                    entries[--cellBounds[r * columns + c]] = i;
+                    var slot = --cellBounds[r * columns + c];
+                    entryShape[slot] = i;
+                    entryMinX[slot] = box.MinX;
+                    entryMaxX[slot] = box.MaxX;
+                    entryMinY[slot] = box.MinY;
+                    entryMaxY[slot] = box.MaxY;
+                    entryTag[slot] = group | (c == box.FirstColumn ? 1 : 0) | (r == box.FirstRow ? 2 : 0);
                 }
             }
         }
@@ -159,31 +214,88 @@ internal sealed class ContactGrid
                 var cell = row * columns + column;
                 var start = cellBounds[cell];
                 var end = cellBounds[cell + 1];
-                for (var p = start; p < end - 1; p++)
+                if (end - start < 2)
                 {
-                    var a = entries[p];
-                    var boxA = boxes[a];
-                    EnsurePairRoom(end - p);
-                    var found = PairCount;
-                    for (var q = p + 1; q < end; q++)
+                    continue;
+                }
+                var runs = Runs(start, end);
+                for (var g = 0; g < runs; g++)
+                {
+                    for (var h = g; h < runs; h++)
                     {
-                        var b = entries[q];
-                        ref readonly var boxB = ref boxes[b];
-                        // Both boxes' edges are the rounded ones the cells came from, so an overlapping pair always shares the
-                        // cell of its overlap's lower-left corner: the later first column and row of the two. Counted there only.
-                        var pair = (Math.Max(boxA.FirstColumn, boxB.FirstColumn) == column)
-                            & (Math.Max(boxA.FirstRow, boxB.FirstRow) == row)
-                            & (boxA.MinX < boxB.MaxX) & (boxB.MinX < boxA.MaxX)
-                            & (boxA.MinY < boxB.MaxY) & (boxB.MinY < boxA.MaxY);
-                        // Written either way and kept only when it is a pair: which pairs overlap is too random to branch on.
-                        pairFirst[found] = a;
-                        pairSecond[found] = b;
-                        found += pair ? 1 : 0;
+                        if (GroupsMeet(runGroup[g], runGroup[h]))
+                        {
+                            ScanRuns(runStart[g], runStart[g + 1], runStart[h], runStart[h + 1], g == h);
+                        }
                     }
-                    PairCount = found;
                 }
             }
         }
+    }
+
+    /// <summary>Splits the cell's entries into runs of one group; the number of runs.</summary>
+    private int Runs(int start, int end)
+    {
+        var runs = 0;
+        var group = -1;
+        for (var p = start; p < end; p++)
+        {
+            if (entryTag[p] >> 2 != group)
+            {
+                group = entryTag[p] >> 2;
+                runGroup[runs] = group;
+                runStart[runs++] = p;
+            }
+        }
+        runStart[runs] = end;
+        return runs;
+    }
+
+    /// <summary>Pairs of an entry of the first run with one of the second (within one run when they are the same).</summary>
+    private void ScanRuns(int firstStart, int firstEnd, int secondStart, int secondEnd, bool same)
+    {
+        for (var p = firstStart; p < firstEnd; p++)
+        {
+            var from = same ? p + 1 : secondStart;
+            if (from >= secondEnd)
+            {
+                continue;
+            }
+            EnsurePairRoom(secondEnd - from);
+            var a = entryShape[p];
+            var (minX, maxX, minY, maxY) = (entryMinX[p], entryMaxX[p], entryMinY[p], entryMaxY[p]);
+            var corner = entryTag[p];
+            var found = PairCount;
+            for (var q = from; q < secondEnd; q++)
+            {
+                // Both boxes' edges are the rounded ones the cells came from, so an overlapping pair always shares the
+                // cell of its overlap's lower-left corner: the later first column and row of the two, so the first column
+                // of one of them and the first row of one of them. Counted there only.
+                var pair = ((corner | entryTag[q]) & 3) == 3
+                    & (minX < entryMaxX[q]) & (entryMinX[q] < maxX)
+                    & (minY < entryMaxY[q]) & (entryMinY[q] < maxY);
+                // Written either way and kept only when it is a pair: which pairs overlap is too random to branch on.
+                pairFirst[found] = a;
+                pairSecond[found] = entryShape[q];
+                found += pair ? 1 : 0;
+            }
+            PairCount = found;
+        }
+    }
+
+    private void EnsureEntryRoom(int total)
+    {
+        if (entryShape.Length >= total)
+        {
+            return;
+        }
+        var size = Math.Max(total, entryShape.Length * 2);
+        entryShape = new int[size];
+        entryMinX = new float[size];
+        entryMaxX = new float[size];
+        entryMinY = new float[size];
+        entryMaxY = new float[size];
+        entryTag = new int[size];
     }
 
     private void EnsurePairRoom(int more)

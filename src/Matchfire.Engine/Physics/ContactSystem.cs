@@ -2,7 +2,10 @@ using Matchfire.Engine.Core;
 
 namespace Matchfire.Engine.Physics;
 
-/// <summary>Contact phase: finds the trigger overlaps that began this frame through a grid broad phase, and reports them.</summary>
+/// <summary>
+/// Contact phase: finds the trigger overlaps that began this frame between colliders on layers that meet, through a grid
+/// broad phase, and reports them.
+/// </summary>
 /// <remarks>
 /// A continuous collider is tested along its path since the last phase: a pair with one overlaps when the shape of either, moved
 /// by the difference of their travels (the other's counted whether it is continuous or not), sweeps over the other. Two
@@ -13,22 +16,17 @@ internal static class ContactSystem
     static ContactSystem() => EngineSystems.Join(typeof(ContactSystem), Reset);
 
     private static Collider2D[] colliders = new Collider2D[64];
+    private static ContactBody[] bodies = new ContactBody[64];
     private static ColliderShape[] shapes = new ColliderShape[64];
+    private static int[] groups = new int[64];
 
     // With a continuous collider about, the broad phase's boxes cover each collider's whole path this frame, as any may meet it.
     private static ColliderShape[] reaches = new ColliderShape[64];
-    private static float[] travelX = new float[64];
-    private static float[] travelY = new float[64];
-    private static bool[] continuous = new bool[64];
 
     // Numbers the phases, so a collider knows whether its noted place is from the last one; never reset, so no old note can match.
     private static int run;
     private static bool anyContinuous;
 
-    // Copied out of the colliders once per frame, so testing a pair touches no collider object until it really overlaps.
-    private static GameObject[] owners = new GameObject[64];
-    private static bool[] triggers = new bool[64];
-    private static int[] contactIds = new int[64];
     private static readonly ContactGrid grid = new();
     private static long[] beganKeys = new long[16];
     private static int[] beganFirst = new int[16];
@@ -51,7 +49,6 @@ internal static class ContactSystem
         (previous, current) = (current, previous);
         Report(began);
         Array.Clear(colliders, 0, count);
-        Array.Clear(owners, 0, count);
     }
 
     public static void Reset()
@@ -67,14 +64,10 @@ internal static class ContactSystem
         {
             var size = Math.Max(listedCount, colliders.Length * 2);
             Array.Resize(ref colliders, size);
+            Array.Resize(ref bodies, size);
             Array.Resize(ref shapes, size);
+            Array.Resize(ref groups, size);
             Array.Resize(ref reaches, size);
-            Array.Resize(ref travelX, size);
-            Array.Resize(ref travelY, size);
-            Array.Resize(ref continuous, size);
-            Array.Resize(ref owners, size);
-            Array.Resize(ref triggers, size);
-            Array.Resize(ref contactIds, size);
         }
         var count = 0;
         anyContinuous = false;
@@ -82,7 +75,8 @@ internal static class ContactSystem
         {
             var collider = (Collider2D)listed[i];
             listed[i] = null!;
-            if (!collider.enabled)
+            // A layer that meets no layer (a tap target's) leaves the collider out before any pair work.
+            if (!collider.enabled || Physics2D.LayersMetBy(collider.Layer) == 0)
             {
                 continue;
             }
@@ -94,13 +88,15 @@ internal static class ContactSystem
             var travel = collider.Travel(shape, run);
             colliders[count] = collider;
             shapes[count] = shape;
-            travelX[count] = travel.X;
-            travelY[count] = travel.Y;
-            continuous[count] = collider.Continuous;
+            groups[count] = collider.Layer * 2 + (collider.IsTrigger ? 1 : 0);
+            ref var body = ref bodies[count];
+            body.Shape = shape;
+            body.TravelX = travel.X;
+            body.TravelY = travel.Y;
+            body.Owner = collider.gameObject.serial;
+            body.ContactId = collider.contactId;
+            body.Continuous = collider.Continuous;
             anyContinuous |= collider.Continuous;
-            owners[count] = collider.gameObject;
-            triggers[count] = collider.IsTrigger;
-            contactIds[count] = collider.contactId;
             count++;
         }
         return count;
@@ -109,21 +105,24 @@ internal static class ContactSystem
     private static int FindBegun(int count)
     {
         var began = 0;
-        grid.FindPairs(anyContinuous ? Reaches(count) : shapes.AsSpan(0, count));
-        current.Clear(grid.PairCount);
+        grid.FindPairs(anyContinuous ? Reaches(count) : shapes.AsSpan(0, count), groups.AsSpan(0, count));
+        // Sized by the last frame's contacts, which this frame's are close to; it grows if they are more.
+        current.Clear(previous.Count + previous.Count / 4);
         for (var pair = 0; pair < grid.PairCount; pair++)
         {
             var a = grid.First(pair);
             var b = grid.Second(pair);
-            if ((!triggers[a] && !triggers[b]) || owners[a] == owners[b] || !Touch(a, b))
+            ref readonly var bodyA = ref bodies[a];
+            ref readonly var bodyB = ref bodies[b];
+            if (bodyA.Owner == bodyB.Owner || !Touch(bodyA, bodyB))
             {
                 continue;
             }
-            var key = KeyOf(contactIds[a], contactIds[b]);
+            var key = KeyOf(bodyA.ContactId, bodyB.ContactId);
             current.Add(key);
             if (!previous.Contains(key))
             {
-                AddBegan(began++, key, a, b);
+                AddBegan(began++, key, a, b, bodyA.ContactId < bodyB.ContactId);
             }
         }
         return began;
@@ -133,24 +132,25 @@ internal static class ContactSystem
     {
         for (var i = 0; i < count; i++)
         {
-            var (dx, dy) = (travelX[i], travelY[i]);
-            reaches[i] = dx == 0f && dy == 0f ? shapes[i] : shapes[i].SweptBack(dx, dy);
+            ref readonly var body = ref bodies[i];
+            var (dx, dy) = (body.TravelX, body.TravelY);
+            reaches[i] = dx == 0f && dy == 0f ? body.Shape : body.Shape.SweptBack(dx, dy);
         }
         return reaches.AsSpan(0, count);
     }
 
-    private static bool Touch(int a, int b)
+    private static bool Touch(in ContactBody a, in ContactBody b)
     {
-        var dx = travelX[a] - travelX[b];
-        var dy = travelY[a] - travelY[b];
-        if ((!continuous[a] && !continuous[b]) || (dx == 0f && dy == 0f))
+        var dx = a.TravelX - b.TravelX;
+        var dy = a.TravelY - b.TravelY;
+        if ((!a.Continuous && !b.Continuous) || (dx == 0f && dy == 0f))
         {
-            return shapes[a].Overlaps(shapes[b]);
+            return a.Shape.Overlaps(b.Shape);
         }
         // Seen from b, a moved by (dx, dy). The box of the two is the one swept, so the test against a circle stays exact.
-        return shapes[a].IsCircle && !shapes[b].IsCircle
-            ? shapes[b].SweptBack(-dx, -dy).Overlaps(shapes[a])
-            : shapes[a].SweptBack(dx, dy).Overlaps(shapes[b]);
+        return a.Shape.IsCircle && !b.Shape.IsCircle
+            ? b.Shape.SweptBack(-dx, -dy).Overlaps(a.Shape)
+            : a.Shape.SweptBack(dx, dy).Overlaps(b.Shape);
     }
 
     /// <summary>The colliders of the object and its children start their paths afresh: a move to a new parent is a jump, not a path.</summary>
@@ -177,7 +177,7 @@ internal static class ContactSystem
         return ((long)low << 32) | (uint)high;
     }
 
-    private static void AddBegan(int index, long key, int a, int b)
+    private static void AddBegan(int index, long key, int a, int b, bool aFirst)
     {
         if (index == beganKeys.Length)
         {
@@ -190,7 +190,6 @@ internal static class ContactSystem
         beganKeys[index] = key;
         beganOrder[index] = index;
         // The older collider reports first, whatever their places in the grid.
-        var aFirst = contactIds[a] < contactIds[b];
         beganFirst[index] = aFirst ? a : b;
         beganSecond[index] = aFirst ? b : a;
     }

@@ -4,7 +4,8 @@ namespace Matchfire.Engine.Physics;
 
 /// <summary>
 /// A set of contact pair keys by open addressing: one flat array probed in a line, cleared and refilled every frame
-/// without allocating once it has grown to the scene. Keys are never 0 (contact ids start at 1), so 0 marks a free slot.
+/// without allocating once it has grown to the scene, and grown when it fills past half. Keys are never 0 (contact ids
+/// start at 1), so 0 marks a free slot.
 /// </summary>
 internal sealed class PairSet : IEnumerable<long>
 {
@@ -24,9 +25,7 @@ internal sealed class PairSet : IEnumerable<long>
         }
         if (capacity != slots.Length)
         {
-            slots = new long[capacity];
-            mask = capacity - 1;
-            shift = 64 - System.Numerics.BitOperations.Log2((uint)capacity);
+            Resize(capacity);
         }
         else if (Count > 0)
         {
@@ -35,9 +34,13 @@ internal sealed class PairSet : IEnumerable<long>
         Count = 0;
     }
 
-    /// <summary>Adds the key; false when it was there already. The caller has made room with <see cref="Clear"/>.</summary>
+    /// <summary>Adds the key; false when it was there already.</summary>
     public bool Add(long key)
     {
+        if (Count * 2 >= slots.Length)
+        {
+            Grow();
+        }
         for (var i = SlotOf(key); ; i = (i + 1) & mask)
         {
             var slot = slots[i];
@@ -83,6 +86,36 @@ internal sealed class PairSet : IEnumerable<long>
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private void Grow()
+    {
+        var old = slots;
+        Resize(old.Length * 2);
+        for (var i = 0; i < old.Length; i++)
+        {
+            if (old[i] != 0)
+            {
+                Place(old[i]);
+            }
+        }
+    }
+
+    private void Resize(int capacity)
+    {
+        slots = new long[capacity];
+        mask = capacity - 1;
+        shift = 64 - System.Numerics.BitOperations.Log2((uint)capacity);
+    }
+
+    private void Place(long key)
+    {
+        var i = SlotOf(key);
+        while (slots[i] != 0)
+        {
+            i = (i + 1) & mask;
+        }
+        slots[i] = key;
+    }
 
     // Fibonacci hashing spreads the ids' low and high halves over the whole table.
     private int SlotOf(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> shift) & mask;

@@ -99,6 +99,9 @@ public static class UiFocus
         }
     }
 
+    /// <summary>True when a press could reach the control now: shown, interactable and not covered.</summary>
+    internal static bool IsReachable(Selectable control) => IndexOf(FocusCandidates.Instance.Collect(), control) >= 0;
+
     /// <summary>A key the focused control did not use: Tab (Shift+Tab back) and the arrows move the focus.</summary>
     internal static bool HandleKey(Key key)
     {

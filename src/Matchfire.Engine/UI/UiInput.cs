@@ -44,7 +44,8 @@ internal static class UiInput
         }
         // Whoever presses keys plays by keys: the ring shows where Enter would go.
         UiFocus.ShowRing();
-        if (UiFocus.Focused is { } focused && focused.IsInteractable && focused.KeyDown(e.Key))
+        // A focused control that a panel now covers (a card opened over it) no longer takes keys.
+        if (UiFocus.Focused is { } focused && focused.IsInteractable && UiFocus.IsReachable(focused) && focused.KeyDown(e.Key))
         {
             return true;
         }

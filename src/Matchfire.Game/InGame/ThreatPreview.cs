@@ -8,14 +8,23 @@ using Matchfire.Model.Data;
 namespace Matchfire.Game.InGame;
 
 /// <summary>
-/// The card that opens every level start: the level number and the enemy archetypes it brings with their pools' glyphs,
-/// those no earlier level brought marked "New", and a boss announced in the subtitle. The game stands still while it
-/// shows; a tap, Esc, Space or Enter, or a few seconds of real time close it.
+/// The card that opens a level's first start: the level number and the enemy archetypes it brings with their pools'
+/// glyphs, those no earlier level brought marked "New", and a boss announced in the subtitle. The game stands still while
+/// it shows; a tap, Esc, Space or Enter, or a few seconds of real time (more for more archetypes) close it. A level played
+/// again opens with a short banner instead, over a game that runs on.
 /// </summary>
 public sealed class ThreatPreview : Behaviour
 {
-    /// <summary>Real seconds after which the card closes by itself.</summary>
+    /// <summary>Real seconds the card shows at least, and more for each archetype, before it closes by itself.</summary>
     public const float SHOW_SECONDS = 4f;
+    public const float SECONDS_PER_ARCHETYPE = 0.5f;
+
+    /// <summary>Real seconds the banner of a level played again shows, the last of them fading.</summary>
+    public const float BANNER_SECONDS = 1.5f;
+    private const float BANNER_FADE_SECONDS = 0.3f;
+
+    /// <summary>Real seconds after the card closed by itself in which a press reaches nothing: a tap meant for the card must not land behind it.</summary>
+    public const float GUARD_SECONDS = 0.5f;
 
     public const string ENTRY = "Entry";
     public const string NEW_LABEL = "New";
@@ -38,6 +47,8 @@ public sealed class ThreatPreview : Behaviour
     private readonly List<ThreatEntry> entries = [];
     private readonly List<GameObject> entryObjects = [];
     private float shownFor;
+    private float bannerFor;
+    private float guardFor;
 
     public Text? title;
 
@@ -47,8 +58,33 @@ public sealed class ThreatPreview : Behaviour
     /// <summary>The card's area for the archetypes' entries.</summary>
     public GameObject? entryArea;
 
+    /// <summary>The dimmed press area and the card over it, shown together while the card is up.</summary>
+    public GameObject? backdrop;
+
+    public GameObject? card;
+
+    /// <summary>The card's "Go!", which takes the keyboard focus while the card is up.</summary>
+    public Button? goButton;
+
+    /// <summary>The banner of a level played again (it takes no press), its fade and its title.</summary>
+    public GameObject? banner;
+
+    public CanvasGroup? bannerFade;
+
+    public Text? bannerTitle;
+
+    /// <summary>A clear press area over everything, up for a moment after the card closed by itself.</summary>
+    public GameObject? tapGuard;
+
     /// <summary>True while the card is up.</summary>
     public bool IsShowing { get; private set; }
+
+    public bool IsBannerShowing => banner is { ActiveSelf: true };
+
+    public bool IsGuarding => tapGuard is { ActiveSelf: true };
+
+    /// <summary>Real seconds this card shows before it closes by itself: longer for more archetypes to read.</summary>
+    public float ShowSeconds => SHOW_SECONDS + SECONDS_PER_ARCHETYPE * entries.Count;
 
     /// <summary>How many times the card has opened in this scene.</summary>
     public int ShowCount { get; private set; }
@@ -121,11 +157,12 @@ public sealed class ThreatPreview : Behaviour
     /// <summary>Shows the card for the level (numbered from 1 on the screen), after the given earlier levels, and stops the game.</summary>
     public void Show(int levelIndex, IReadOnlyList<EnemyData>? enemies, IEnumerable<LevelData?> earlierLevels)
     {
+        HideBanner();
         entries.Clear();
         entries.AddRange(Archetypes(enemies, earlierLevels));
         if (title is not null)
         {
-            title.Value = "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+            title.Value = LevelTitle(levelIndex);
         }
         if (subtitle is not null)
         {
@@ -138,8 +175,25 @@ public sealed class ThreatPreview : Behaviour
         shownFor = 0f;
         IsShowing = true;
         ShowCount++;
-        gameObject.SetActive(true);
+        SetCardShown(true);
+        UiFocus.Focus(goButton);
         Time.TimeScale = 0f;
+    }
+
+    /// <summary>Shows the banner of a level played again: its number and what is coming, for a moment, while the game runs.</summary>
+    public void ShowBanner(int levelIndex, IReadOnlyList<EnemyData>? enemies, IEnumerable<LevelData?> earlierLevels)
+    {
+        Close();
+        if (bannerTitle is not null)
+        {
+            bannerTitle.Value = LevelTitle(levelIndex) + " \u2022 " + Subtitle(Archetypes(enemies, earlierLevels));
+        }
+        bannerFor = 0f;
+        if (bannerFade is not null)
+        {
+            bannerFade.Alpha = 1f;
+        }
+        banner?.SetActive(true);
     }
 
     /// <summary>Closes the card and lets the game run; nothing when it is not up.</summary>
@@ -150,22 +204,54 @@ public sealed class ThreatPreview : Behaviour
             return;
         }
         IsShowing = false;
-        gameObject.SetActive(false);
+        SetCardShown(false);
         Time.TimeScale = 1f;
     }
 
-    // Real time, since the game's clock stands still while the card shows.
+    // Real time: the game's clock stands still while the card shows, and the banner lasts as long at double speed.
     protected override void Update()
     {
-        if (!IsShowing)
+        var seconds = Time.UnscaledDeltaTime;
+        if (IsShowing)
         {
-            return;
+            shownFor += seconds;
+            if (shownFor >= ShowSeconds)
+            {
+                Close();
+                guardFor = 0f;
+                tapGuard?.SetActive(true);
+            }
         }
-        shownFor += Time.UnscaledDeltaTime;
-        if (shownFor >= SHOW_SECONDS)
+        else if (IsGuarding)
         {
-            Close();
+            guardFor += seconds;
+            if (guardFor >= GUARD_SECONDS)
+            {
+                tapGuard!.SetActive(false);
+            }
         }
+        if (IsBannerShowing)
+        {
+            bannerFor += seconds;
+            if (bannerFade is not null)
+            {
+                bannerFade.Alpha = Math.Clamp((BANNER_SECONDS - bannerFor) / BANNER_FADE_SECONDS, 0f, 1f);
+            }
+            if (bannerFor >= BANNER_SECONDS)
+            {
+                HideBanner();
+            }
+        }
+    }
+
+    private static string LevelTitle(int levelIndex) => "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+
+    private void HideBanner() => banner?.SetActive(false);
+
+    private void SetCardShown(bool shown)
+    {
+        backdrop?.SetActive(shown);
+        card?.SetActive(shown);
     }
 
     private static string EnemyName(string resourcePath)

@@ -32,6 +32,10 @@ public sealed class LevelManager : Behaviour
     ];
 
     private float timeFromStart;
+
+    /// <summary>The level started last in this scene; -1 before the first, so the first start always opens the card.</summary>
+    private int lastStartedLevel = -1;
+
     private readonly List<TrackBehaviour> tracks = [];
     private RoutineHandle spawnEnemiesRoutine;
     private RoutineHandle powerUpsRoutine;
@@ -51,7 +55,7 @@ public sealed class LevelManager : Behaviour
     /// <summary>Seconds of game time since the level was (re)loaded.</summary>
     public float TimeFromStart => timeFromStart;
 
-    /// <summary>Loads the level <see cref="GameController.CurrentLevel"/> names again; the game runs once its threat card closes.</summary>
+    /// <summary>Loads the level <see cref="GameController.CurrentLevel"/> names again: a level played again runs at once under its banner, a new one once its threat card closes.</summary>
     public void RestartLevel()
     {
         Time.TimeScale = 1f;
@@ -96,8 +100,18 @@ public sealed class LevelManager : Behaviour
         timeFromStart = 0f;
         EnemiesEntered = 0;
         progressBar?.Show(0, EnemyCount);
-        // The card stops the clock before the first frame of the level runs, so no spawn moves in game time.
-        threatPreview?.Show(levelIndex, controller.PotentialEnemies, LevelStructureRepo.Instance.GetAllLevels().Take(levelIndex));
+        // A level's first start opens the card, which stops the clock before the first frame runs, so no spawn moves in
+        // game time; the same level played again (restart, play again) only shows the banner and runs on.
+        var earlier = LevelStructureRepo.Instance.GetAllLevels().Take(levelIndex);
+        if (levelIndex == lastStartedLevel)
+        {
+            threatPreview?.ShowBanner(levelIndex, controller.PotentialEnemies, earlier);
+        }
+        else
+        {
+            threatPreview?.Show(levelIndex, controller.PotentialEnemies, earlier);
+        }
+        lastStartedLevel = levelIndex;
         spawnEnemiesRoutine = StartRoutine(InstantiateEnemies());
         powerUpsRoutine = StartRoutine(InstantiatePowerUps());
     }

@@ -21,15 +21,24 @@ public static partial class LevelScene
         }
     }
 
-    /// <summary>Hidden at first: a full-screen press area (a tap anywhere closes it) with the card, its title, the entries' area and "Go!".</summary>
+    public const string BANNER = "Banner";
+    public const string TAP_GUARD = "TapGuard";
+
+    /// <summary>
+    /// Over everything: a full-screen press area (a tap anywhere closes the card) with the card, its title, the entries'
+    /// area and "Go!", hidden at first; the banner of a level played again, which takes no press; and the clear guard
+    /// that swallows presses for a moment after the card closed by itself.
+    /// </summary>
     private static ThreatPreview BuildThreatCard(GameObject canvas)
     {
         var screen = LevelUi.Screen(canvas, THREAT_CARD, 0.55f);
         var preview = screen.AddComponent<ThreatPreview>();
         var backdrop = screen.transform.Find("Backdrop")!.gameObject;
         backdrop.AddComponent<Button>().OnClick.AddListener(preview.Close);
+        preview.backdrop = backdrop;
         var card = LevelUi.Card(screen, new Vector2(0f, 80f), new Vector2(920f, 1060f));
         card.GetComponent<Image>()!.RaycastTarget = false;
+        preview.card = card;
         preview.title = LevelUi.Label(card, "Title", "Level 1", 96f, new Vector2(0f, 410f), new Vector2(800f, 130f), LevelUi.TitleColor);
         preview.subtitle = LevelUi.Label(card, "Subtitle", ThreatPreview.SUBTITLE, 44f, new Vector2(0f, 310f), new Vector2(800f, 70f));
         var area = Ui.CreateRect(card, "Entries");
@@ -37,8 +46,30 @@ public static partial class LevelScene
         area.Pivot = new Vector2(0.5f, 1f);
         area.AnchoredPosition = new Vector2(0f, 260f);
         preview.entryArea = area.gameObject;
-        LevelUi.Button(card, GO, "Go!", new Vector2(0f, -420f), ScreenButton).OnClick.AddListener(preview.Close);
-        screen.SetActive(false);
+        preview.goButton = LevelUi.Button(card, GO, "Go!", new Vector2(0f, -420f), ScreenButton);
+        preview.goButton.OnClick.AddListener(preview.Close);
+
+        var banner = Ui.CreateImage(screen, BANNER, LevelUi.CardColor with { A = 0.88f }, new Vector2(1000f, 150f));
+        banner.CornerRadius = 40f;
+        banner.RaycastTarget = false;
+        banner.RectTransform!.AnchoredPosition = new Vector2(0f, 330f);
+        preview.bannerFade = banner.gameObject.AddComponent<CanvasGroup>();
+        preview.bannerFade.BlocksRaycasts = false;
+        preview.bannerTitle = Ui.CreateText(banner.gameObject, "Title", "", 56f);
+        preview.bannerTitle.RectTransform!.Fill(24f);
+        preview.bannerTitle.Color = LevelUi.TitleColor;
+        preview.bannerTitle.Bold = true;
+        preview.bannerTitle.BestFit = true;
+        preview.bannerTitle.MinFontSize = 32f;
+        preview.banner = banner.gameObject;
+
+        var guard = Ui.CreatePanel(screen, TAP_GUARD, Color.Clear);
+        guard.RaycastTarget = true;
+        preview.tapGuard = guard.gameObject;
+        foreach (var part in new[] { backdrop, card, banner.gameObject, guard.gameObject })
+        {
+            part.SetActive(false);
+        }
         return preview;
     }
 

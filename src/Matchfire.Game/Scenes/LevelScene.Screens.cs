@@ -24,7 +24,7 @@ public static partial class LevelScene
         LevelUi.Label(card, "Title", "Paused", 96f, new Vector2(0f, 300f), new Vector2(700f, 140f), LevelUi.TitleColor);
         LevelUi.Button(card, "Resume", "Resume", new Vector2(0f, 100f), ScreenButton).OnClick.AddListener(ui.Resume);
         var restart = LevelUi.Button(card, "Restart", "Restart", new Vector2(0f, -70f), ScreenButton);
-        // The screen closes first, so the restarted level's threat card keeps the game stopped.
+        // The screen closes first and lets the clock run; the restarted level runs at once under its banner.
         restart.OnClick.AddListener(ui.Resume);
         restart.OnClick.AddListener(driver.RestartLevel);
         LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -240f), ScreenButton).OnClick.AddListener(ui.BackToMenu);

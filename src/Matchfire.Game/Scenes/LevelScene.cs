@@ -33,13 +33,14 @@ public static partial class LevelScene
         camera.AddComponent<Camera>().BackgroundColor = Color.FromBytes(18, 20, 28);
         camera.AddComponent<AspectRatioFix>().showGizmo = true;
 
+        ContactLayers.Declare();
         string[] containers = [Constants.BACKGROUND_PARENT, Constants.TRACKS_PARENT, Constants.WEAPONS_PARENT, Constants.POWER_UPS_PARENT, Constants.ENEMIES_PARENT, Constants.PROJECTILES_PARENT];
         foreach (var name in containers)
         {
             _ = new GameObject(name);
         }
-        Barrier<EnemyBarrierBehaviour>("EnemyBarrier", LevelGeometry.ENEMY_BARRIER_POSITION, LevelGeometry.ENEMY_BARRIER_SIZE);
-        Barrier<ProjectileBarrierBehaviour>("ProjectileBarrier", LevelGeometry.PROJECTILE_BARRIER_POSITION, LevelGeometry.PROJECTILE_BARRIER_SIZE);
+        Barrier<EnemyBarrierBehaviour>("EnemyBarrier", LevelGeometry.ENEMY_BARRIER_POSITION, LevelGeometry.ENEMY_BARRIER_SIZE, ContactLayers.ENEMY_BARRIER);
+        Barrier<ProjectileBarrierBehaviour>("ProjectileBarrier", LevelGeometry.PROJECTILE_BARRIER_POSITION, LevelGeometry.PROJECTILE_BARRIER_SIZE, ContactLayers.PROJECTILE_BARRIER);
         var fireworksSpot = new GameObject(FIREWORKS_SPOT);
 
         var canvas = Ui.CreateCanvas(CANVAS).gameObject;
@@ -84,13 +85,14 @@ public static partial class LevelScene
         cursor.AddComponent<LaneCursor>().input = input;
     }
 
-    private static void Barrier<T>(string name, Vector3 position, Vector2 size) where T : Behaviour, new()
+    private static void Barrier<T>(string name, Vector3 position, Vector2 size, int layer) where T : Behaviour, new()
     {
         var barrier = new GameObject(name);
         barrier.transform.Position = position;
         var box = barrier.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = size;
+        box.Layer = layer;
         barrier.AddComponent<T>();
     }
 }

@@ -66,6 +66,7 @@ public static class EnemyTemplates
         box.IsTrigger = true;
         box.Size = new Vector2(LevelGeometry.ENEMY_WIDTH * (boss ? BOSS_BOX_WIDENING : 1f), LevelGeometry.ENEMY_HALF_HEIGHT * 2f * stature);
         box.Offset = new Vector2(0f, LevelGeometry.ENEMY_HALF_HEIGHT * (stature - 1f));
+        box.Layer = ContactLayers.ENEMY;
 
         Sounds.Add(root, GameSounds.Hit);
 

@@ -2,6 +2,7 @@ using Matchfire.Engine;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Rendering;
+using Matchfire.Game.Levels;
 using Matchfire.Game.PowerUps;
 using Matchfire.Game.Sound;
 using Matchfire.Model.Data;
@@ -33,7 +34,9 @@ public static class PowerUpTemplates
             renderer.Sprite = sprite;
             renderer.SortingOrder = SortingOrders.POWER_UP;
         }
-        root.AddComponent<CircleCollider2D>().Radius = LevelGeometry.POWER_UP_SIZE.X * 0.5f;
+        var tapCircle = root.AddComponent<CircleCollider2D>();
+        tapCircle.Radius = LevelGeometry.POWER_UP_SIZE.X * 0.5f;
+        tapCircle.Layer = ContactLayers.TAP;
         root.AddComponent<PowerUpBehaviour>();
         Sounds.Add(root, GameSounds.PowerUpTap);
 

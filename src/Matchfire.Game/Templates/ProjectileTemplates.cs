@@ -53,6 +53,7 @@ public static class ProjectileTemplates
         var box = root.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = LevelGeometry.PROJECTILE_SIZE;
+        box.Layer = ContactLayers.PROJECTILE;
         // A shot moves further in a long frame than it and an enemy are high: it must hit along its path, not only where it lands.
         box.Continuous = true;
         var sound = root.AddComponent<AudioSource>();

@@ -36,6 +36,7 @@ public static class WeaponTemplates
         var tapBox = root.AddComponent<BoxCollider2D>();
         tapBox.Size = LevelGeometry.WEAPON_TAP_SIZE;
         tapBox.Offset = LevelGeometry.WEAPON_TAP_OFFSET;
+        tapBox.Layer = ContactLayers.TAP;
 
         var body = new GameObject("Body");
         body.SetParent(root);

@@ -39,7 +39,7 @@ public sealed class ThreatPreviewTests : LevelSessionTest
     private LevelProgressBar Progress => Host.Require<LevelProgressBar>(LevelScene.CANVAS + "/" + LevelScene.OVERLAY + "/" + LevelScene.PROGRESS);
 
     [Fact]
-    public void The_card_opens_once_on_every_level_start_stops_the_game_and_a_tap_go_or_esc_closes_it()
+    public void The_card_opens_on_a_levels_first_start_stops_the_game_and_a_tap_go_or_esc_closes_it()
     {
         OpenLevel(1, keepThreatCard: true);
         Assert.True(Preview.IsShowing);
@@ -60,25 +60,36 @@ public sealed class ThreatPreviewTests : LevelSessionTest
         Host.Step(10);
         Assert.Equal(1, Preview.ShowCount);
 
-        // A restart from the pause screen opens it again, over the running overlay; "Go!" closes it.
+        // A restart from the pause screen shows the banner instead, and the game runs on.
         Ui.Pause();
         Host.Click(ScreenPath(LevelScene.PAUSE_MENU, "Restart"));
         Assert.False(Ui.IsPauseShown);
+        Assert.False(Preview.IsShowing);
+        Assert.True(Preview.IsBannerShowing);
+        Assert.Equal(1, Preview.ShowCount);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // The next level from the victory screen is a first start: the card with that level's number; "Go!" closes it.
+        Ui.OpenVictoryMenu(10, 3, 0, 0, 1);
+        Host.Step();
+        Host.Click(ScreenPath(LevelScene.VICTORY_MENU, "NextLevel"));
         Assert.True(Preview.IsShowing);
+        Assert.False(Preview.IsBannerShowing);
         Assert.Equal(2, Preview.ShowCount);
         Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal("Level 3", Host.ReadText(CARD + "/Card/Title"));
         Host.Click(CARD + "/Card/" + LevelScene.GO);
         Assert.False(Preview.IsShowing);
         Assert.Equal(1f, Time.TimeScale);
 
-        // The next level from the victory screen opens it with that level's number; Esc closes it and does not pause.
+        // Another first start: Esc closes the card and does not pause.
         Ui.OpenVictoryMenu(10, 3, 0, 0, 1);
         Host.Step();
         Host.Click(ScreenPath(LevelScene.VICTORY_MENU, "NextLevel"));
         Assert.True(Preview.IsShowing);
         Assert.Equal(3, Preview.ShowCount);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal("Level 3", Host.ReadText(CARD + "/Card/Title"));
+        Assert.Equal("Level 4", Host.ReadText(CARD + "/Card/Title"));
         Host.PressKey(Key.Escape);
         Assert.False(Preview.IsShowing);
         Assert.False(Ui.IsPauseShown);
@@ -136,11 +147,12 @@ public sealed class ThreatPreviewTests : LevelSessionTest
     }
 
     [Fact]
-    public void The_card_closes_by_itself_after_its_real_seconds_with_the_level_clock_standing_still()
+    public void The_card_closes_by_itself_after_four_real_seconds_and_half_a_second_an_archetype_with_the_level_clock_standing_still()
     {
         OpenLevel(1, keepThreatCard: true);
+        Assert.Equal(4f + 0.5f * 3, Preview.ShowSeconds);
         var clock = Driver.TimeFromStart;
-        var frames = (int)MathF.Ceiling(ThreatPreview.SHOW_SECONDS / Host.FrameSeconds);
+        var frames = (int)MathF.Ceiling(Preview.ShowSeconds / Host.FrameSeconds);
         Host.Step(frames - 2);
         Assert.True(Preview.IsShowing);
         Assert.Equal(clock, Driver.TimeFromStart);
@@ -172,11 +184,78 @@ public sealed class ThreatPreviewTests : LevelSessionTest
     public void On_the_first_level_the_card_closes_before_the_instructions_open_at_their_game_time()
     {
         OpenLevel(0, keepThreatCard: true);
-        Host.StepUntil(() => !Preview.IsShowing, ThreatPreview.SHOW_SECONDS + 1f, "the card closes by itself");
+        Host.StepUntil(() => !Preview.IsShowing, Preview.ShowSeconds + 1f, "the card closes by itself");
         Assert.False(Host.Require(INSTRUCTIONS).ActiveSelf);
         Host.StepUntil(() => Host.Require(INSTRUCTIONS).ActiveSelf, 3f, "the instructions show");
         Assert.InRange(Driver.TimeFromStart, LevelManager.INSTRUCTIONS_DELAY - 0.001f, LevelManager.INSTRUCTIONS_DELAY + Host.FrameSeconds + 0.001f);
         Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Playing_a_level_again_shows_a_banner_for_a_moment_while_the_clock_runs_and_taps_reach_the_lanes()
+    {
+        OpenLevel(1);
+        Host.StepSeconds(1f);
+        Ui.OpenDefeatMenu();
+        Host.Step();
+        Host.Click(ScreenPath(LevelScene.DEFEAT_MENU, "PlayAgain"));
+
+        Assert.True(Preview.IsBannerShowing);
+        Assert.False(Preview.IsShowing);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("Level 2 \u2022 " + ThreatPreview.SUBTITLE, Host.ReadText(CARD + "/" + LevelScene.BANNER));
+        var weapon = GameController_Track(0);
+        Host.Tap(Container(Constants.WEAPONS_PARENT).GetChild(0));
+        Assert.NotEqual(weapon, GameController_Track(0));
+
+        Host.StepSeconds(ThreatPreview.BANNER_SECONDS - 0.2f);
+        Assert.True(Preview.IsBannerShowing);
+        Assert.True(Driver.TimeFromStart >= ThreatPreview.BANNER_SECONDS - 0.25f);
+        Host.StepSeconds(0.25f);
+        Assert.False(Preview.IsBannerShowing);
+        Assert.Equal(1, Preview.ShowCount);
+    }
+
+    [Fact]
+    public void The_tap_that_closes_the_card_reaches_nothing_behind_it_even_just_after_it_closed_by_itself()
+    {
+        OpenLevel(1, keepThreatCard: true);
+        var lane = Container(Constants.WEAPONS_PARENT).GetChild(0);
+        var weapon = GameController_Track(0);
+        // A tap on the card, over a lane's weapon, closes the card only.
+        Host.Tap(lane);
+        Assert.False(Preview.IsShowing);
+        Assert.Equal(weapon, GameController_Track(0));
+
+        // A tap a moment after the card closed by itself was meant for the card; a later one plays.
+        Ui.OpenVictoryMenu(10, 3, 0, 0, 1);
+        Host.Step();
+        Host.Click(ScreenPath(LevelScene.VICTORY_MENU, "NextLevel"));
+        Host.StepUntil(() => !Preview.IsShowing, Preview.ShowSeconds + 1f, "the card closes by itself");
+        weapon = GameController_Track(0);
+        Host.Tap(Container(Constants.WEAPONS_PARENT).GetChild(0));
+        Assert.Equal(weapon, GameController_Track(0));
+        Host.StepSeconds(ThreatPreview.GUARD_SECONDS);
+        Host.Tap(Container(Constants.WEAPONS_PARENT).GetChild(0));
+        Assert.NotEqual(weapon, GameController_Track(0));
+    }
+
+    [Fact]
+    public void The_card_takes_the_keyboard_focus_so_enter_presses_go_and_nothing_behind()
+    {
+        OpenLevel(1);
+        Host.PressKey(Key.Tab);
+        var behind = Engine.UI.UiFocus.Focused;
+        Assert.NotNull(behind);
+        Ui.OpenVictoryMenu(10, 3, 0, 0, 1);
+        Host.Step();
+        Host.Click(ScreenPath(LevelScene.VICTORY_MENU, "NextLevel"));
+
+        Assert.Equal(LevelScene.GO, Engine.UI.UiFocus.Focused?.gameObject.Name);
+        Host.PressKey(Key.Enter);
+        Assert.False(Preview.IsShowing);
+        Assert.False(Ui.IsPauseShown);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     private static IWeapon GameController_Track(int lane) => GameController.Instance.Tracks[lane].SelectedWeapon!;
