@@ -38,8 +38,9 @@ internal static class UiArt
 
     private static Bitmap LaneCursor()
     {
-        var bitmap = new Bitmap(180, 140);
+        var bitmap = new Bitmap(200, 200);
         var canvas = new PixelCanvas(bitmap);
+        canvas.Translate(10f, 34f);
         ArtStyle.Glow(canvas, 90f, 66f, 84f, ArtStyle.Gold, 0.45f);
         Span<Vector2> chevron = [new(26f, 30f), new(90f, 82f), new(154f, 30f), new(154f, 62f), new(90f, 114f), new(26f, 62f)];
         canvas.FillPolygon(chevron, ArtStyle.Ink);

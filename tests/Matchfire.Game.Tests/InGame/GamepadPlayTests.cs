@@ -27,6 +27,7 @@ public sealed class GamepadPlayTests : LevelSessionTest
         var lanes = GameController.Instance.Tracks.Count;
         Assert.True(lanes >= 3, $"level 2 has {lanes} lanes");
 
+        var focus = UiFocus.Focused;
         Host.PressPad(GamepadButton.DPadRight);
         Host.PressPad(GamepadButton.DPadRight);
         Assert.Equal(2, Cursor.Lane);
@@ -36,7 +37,7 @@ public sealed class GamepadPlayTests : LevelSessionTest
         Assert.NotEqual(before[2], WeaponOn(2));
         Assert.Equal(before.Where((_, lane) => lane != 2), Enumerable.Range(0, lanes).Where(lane => lane != 2).Select(WeaponOn));
         // The level's own controls took the pad: the interface's focus stayed where it was.
-        Assert.Null(UiFocus.Focused);
+        Assert.Same(focus, UiFocus.Focused);
 
         Host.PressPad(GamepadButton.RightShoulder);
         Assert.Equal(lanes - 1, Cursor.Lane);
