@@ -26,12 +26,12 @@ public static class GameBootstrap
     /// <summary>Starts drawing the art and making the sounds on worker threads; the first scene that needs them waits for them.</summary>
     public static void BeginLoading() => GameContent.BeginLoading();
 
-    /// <summary>Registers the game's object templates and scenes; the sprites and sounds they use are found on first use.</summary>
-    public static void Register()
+    /// <summary>Registers the game's object templates and scenes, with the developer aid (+$100 in the settings) only when asked; the sprites and sounds they use are found on first use.</summary>
+    public static void Register(bool developerAid = false)
     {
         GameTemplates.Register();
         SceneManager.Register(LevelScene.NAME, LevelScene.Build);
-        MenuScenes.Register();
+        MenuScenes.Register(developerAid);
     }
 
     /// <summary>How many levels the campaign has.</summary>

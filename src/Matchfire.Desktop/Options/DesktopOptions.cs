@@ -31,4 +31,7 @@ public sealed record DesktopOptions
     public bool Mute { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Shows the developer aid (+$100 in the settings), for trying the shop while testing.</summary>
+    public bool Developer { get; init; }
 }

@@ -21,6 +21,7 @@ internal static class OptionParser
                                  (also with --mute or without an audio device)
           --windowed             start in a window (the default)
           --fullscreen           start fullscreen (F11 or Alt+Enter toggles)
+          --developer            show the developer aid (+$100 in the settings) for trying the shop
           --export-icon DIR      write the game's icon as PNG files of 32 to 512 pixels into DIR and exit
           --version              print the version and exit
           -h, --help             show this help and exit
@@ -109,6 +110,10 @@ internal static class OptionParser
                 case "--fullscreen":
                     error = NoValue(arg, inlineValue);
                     options = options with { Fullscreen = true };
+                    break;
+                case "--developer":
+                    error = NoValue(arg, inlineValue);
+                    options = options with { Developer = true };
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"Unknown option {arg} (see --help)." : $"Unexpected argument '{arg}' (see --help).";

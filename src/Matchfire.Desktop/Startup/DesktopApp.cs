@@ -125,7 +125,7 @@ internal static class DesktopApp
                 return Fail(cannotOpen!.Message);
             }
 
-            game.Register();
+            game.Register(options.Developer);
             var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen) : game.FirstScene);
             if (!SceneManager.Exists(scene))
             {

@@ -14,8 +14,8 @@ internal interface IGameEntry
     /// <summary>Starts making the rest of the art and sound on worker threads; runs right after the first frame is shown.</summary>
     void BeginLoading();
 
-    /// <summary>Registers templates, sprites, sounds and scenes; runs once, after the window and fonts exist.</summary>
-    void Register();
+    /// <summary>Registers templates, sprites, sounds and scenes, with the developer aid when asked; runs once, after the window and fonts exist.</summary>
+    void Register(bool developerAid);
 
     /// <summary>The scene opened when no --scene or --level is given.</summary>
     string FirstScene { get; }

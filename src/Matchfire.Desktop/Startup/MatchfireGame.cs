@@ -13,7 +13,7 @@ internal sealed class MatchfireGame : IGameEntry
 
     public void BeginLoading() => GameBootstrap.BeginLoading();
 
-    public void Register() => GameBootstrap.Register();
+    public void Register(bool developerAid) => GameBootstrap.Register(developerAid);
 
     public string FirstScene => GameBootstrap.FIRST_SCENE;
 

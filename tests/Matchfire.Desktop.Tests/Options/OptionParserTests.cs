@@ -17,6 +17,7 @@ public sealed class OptionParserTests
         { "--frames=1 --fixed-step=1", new DesktopOptions { Frames = 1, FixedStepSeconds = 1f } },
         { "--version", new DesktopOptions { ShowVersion = true } },
         { "--export-icon icons --record-audio mix.wav", new DesktopOptions { ExportIconDir = "icons", RecordAudioPath = "mix.wav" } },
+        { "--developer --mute", new DesktopOptions { Developer = true, Mute = true } },
     };
 
     [Theory]
@@ -45,6 +46,7 @@ public sealed class OptionParserTests
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--record-audio", "--record-audio needs a value")]
     [InlineData("--version=2", "--version takes no value")]
+    [InlineData("--developer=1", "--developer takes no value")]
     [InlineData("--windowed --fullscreen", "--windowed and --fullscreen cannot be used together")]
     [InlineData("--scene Menu --level 2", "--scene and --level cannot be used together")]
     public void Bad_command_lines_give_one_reason(string line, string expected)

@@ -26,6 +26,9 @@ internal sealed class TestGame : IGameEntry
 
     public bool Registered { get; private set; }
 
+    /// <summary>Whether the host asked for the developer aid.</summary>
+    public bool DeveloperAid { get; private set; }
+
     public string FirstScene => SCENE;
 
     public IReadOnlyList<string> CheckContent() => Problems;
@@ -39,9 +42,10 @@ internal sealed class TestGame : IGameEntry
 
     public void BeginLoading() => Debug.Log(LOADING_BEGUN);
 
-    public void Register()
+    public void Register(bool developerAid)
     {
         Registered = true;
+        DeveloperAid = developerAid;
         SceneManager.Register(SCENE, () => DemoScene.Build(bloom: false));
         SceneManager.Register(BLOOM_SCENE, () => DemoScene.Build(bloom: true));
         SceneManager.Register(CRASH_SCENE, () =>

@@ -14,10 +14,10 @@ public abstract class MenuTest : GameTest
         Host.FrameSeconds = 0.05f;
     }
 
-    /// <summary>Registers the scenes (after any catalogue change of the test) and opens one of them.</summary>
-    internal void Open(string scene)
+    /// <summary>Registers the scenes (after any catalogue change of the test), with the developer aid if asked, and opens one of them.</summary>
+    internal void Open(string scene, bool developerAid = false)
     {
-        MenuScenes.Register();
+        MenuScenes.Register(developerAid);
         Host.LoadScene(scene);
         Host.Step();
     }

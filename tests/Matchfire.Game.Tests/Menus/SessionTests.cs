@@ -19,9 +19,10 @@ public sealed class SessionTests : MenuTest
         Host.FrameSeconds = 1f / 30f;
     }
 
+    // With --developer, since the session pays with the aid.
     private AudioSource StartTheGame()
     {
-        GameBootstrap.Register();
+        GameBootstrap.Register(developerAid: true);
         Host.LoadScene(GameBootstrap.FIRST_SCENE);
         Host.StepUntil(() => Scene == UIConstants.SCENE_MENU, 5f, "the menu opens");
         return MusicPlayer!.GetComponent<AudioSource>()!;

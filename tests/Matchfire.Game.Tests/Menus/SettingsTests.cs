@@ -113,7 +113,7 @@ public sealed class SettingsTests : MenuTest
     [Fact]
     public void The_developer_money_button_adds_one_hundred_in_one_change_per_press()
     {
-        Open(UIConstants.SCENE_SETTINGS);
+        Open(UIConstants.SCENE_SETTINGS, developerAid: true);
         var changes = 0;
         CurrencyService.Instance.MoneyChanged += (_, _) => changes++;
         Click("Canvas/Body/DeveloperAid/PayMe");
@@ -122,5 +122,14 @@ public sealed class SettingsTests : MenuTest
         Assert.Equal(2, changes);
         Host.StepSeconds(3.1f);
         Assert.Equal("$200", Host.ReadText("Canvas/Body/DeveloperAid/Balance/Amount"));
+    }
+
+    [Fact]
+    public void Without_the_developer_option_the_settings_show_no_money_button()
+    {
+        Open(UIConstants.SCENE_SETTINGS);
+        Assert.NotNull(Host.Find("Canvas/Body/Colours"));
+        Assert.Null(Host.Find("Canvas/Body/DeveloperAid"));
+        Assert.Empty(Engine.EngineObject.FindObjectsByType<PayMeButton>());
     }
 }

@@ -28,10 +28,10 @@ internal sealed class GameSession(EngineHost host)
 
     public static string ScreenControl(string screen, string control) => LevelScene.CANVAS + "/" + screen + "/Card/" + control;
 
-    /// <summary>Registers the game as the desktop host does, opens the splash and waits for the menu.</summary>
+    /// <summary>Registers the game as the desktop host does with --developer (the player pays with the aid), opens the splash and waits for the menu.</summary>
     public void StartTheGame()
     {
-        GameBootstrap.Register();
+        GameBootstrap.Register(developerAid: true);
         Host.LoadScene(GameBootstrap.FIRST_SCENE);
         Host.StepUntil(() => Scene == UIConstants.SCENE_MENU, 5f, "the menu opens");
     }

@@ -6,14 +6,14 @@ using Matchfire.Game.Templates;
 
 namespace Matchfire.Game.Scenes.Menus;
 
-/// <summary>The settings: the music and sound-effect volumes, the high-contrast colours switch, and the developer's money button.</summary>
+/// <summary>The settings: the music and sound-effect volumes, the high-contrast colours switch, and, for developers only, the money button.</summary>
 internal static class SettingsScene
 {
     private static readonly Vector2 SliderSize = new(860f, 44f);
     private static readonly Vector2 SwitchSize = new(150f, 72f);
     private const float SWATCH_SIZE = 88f;
 
-    public static void Build()
+    public static void Build(bool developerAid)
     {
         var screen = MenuScreen.Create("Settings");
         var body = screen.Body.gameObject;
@@ -24,7 +24,15 @@ internal static class SettingsScene
         settings.effectsSlider = AddVolume(body, "Effects", "Sound effects", 300f);
         settings.effectsSlider.OnValueChanged.AddListener(_ => settings.OnEffectsChange());
         AddColours(body, settings, 540f);
+        if (developerAid)
+        {
+            AddDeveloperAid(body);
+        }
+    }
 
+    /// <summary>Adds money to the balance, for trying the shop while testing; players never see it.</summary>
+    private static void AddDeveloperAid(GameObject body)
+    {
         var aid = MenuStyle.Panel(body, "DeveloperAid");
         aid.RaycastTarget = false;
         MenuStyle.Band(aid.OwnRect(), 780f, 520f, 0f);
