@@ -2,6 +2,8 @@ using Matchfire.Engine;
 using Matchfire.Engine.Routines;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
+using Matchfire.Game.Templates;
+using Matchfire.Model.Data;
 
 namespace Matchfire.Game.InGame;
 
@@ -12,6 +14,9 @@ public sealed class InGameInstructions : Behaviour
     public const string text_2 = "Press the weapon to change it...";
     public const string text_3 = "The color of the healthbar matches with the weapon type...";
     public const string text_4 = "E.g. green healthbar matches with arrow...";
+
+    /// <summary>The fourth message with the arrow colour of the palette in use: <see cref="text_4"/> in the normal one.</summary>
+    public static string ArrowExample(string colourName) => "E.g. " + colourName + " healthbar matches with arrow...";
 
     private string[] texts = [];
     private readonly List<GameObject> children = [];
@@ -29,7 +34,7 @@ public sealed class InGameInstructions : Behaviour
     {
         gameObject.SetActive(true);
         Time.TimeScale = 0f;
-        texts = [text_1, text_2, text_3, text_4];
+        texts = [text_1, text_2, text_3, ArrowExample(Palette.Kinds.ColourName(WeaponType.arrow))];
         children.Clear();
         for (var i = 0; i < gameObject.ChildCount; i++)
         {

@@ -28,7 +28,9 @@ public sealed class StatisticsTests : MenuTest
         Host.Step();
 
         Assert.Equal(UIConstants.SCENE_STATISTICS, Scene);
-        Assert.Equal(["7", $"6 / {maxStars}", "1,234", "2,000", "130", "94%"], Values());
+        // Three levels won, seven victories in all.
+        Assert.Equal(["3", $"6 / {maxStars}", "1,234", "2,000", "130", "94%"], Values());
+        Assert.Equal("7 wins", Host.ReadText(FIGURES + "LevelsWon/TotalWins"));
         Assert.Equal(["Levels won", "Stars", "Enemies killed", "Shots fired", "Shots wasted", "Accuracy"],
             Array.ConvertAll(Rows, row => Host.ReadText(FIGURES + row + "/Label")));
     }
@@ -94,5 +96,31 @@ public sealed class StatisticsTests : MenuTest
     public void Accuracy_is_the_share_of_useful_hits_in_whole_percent(int fired, int wasted, string shown)
     {
         Assert.Equal(shown, StatisticsUIController.Accuracy(fired, wasted));
+    }
+
+    [Theory]
+    [InlineData(10, 3, "70%")]
+    [InlineData(10, 15, "0%")]
+    [InlineData(10, -4, "100%")]
+    [InlineData(0, 5, StatisticsUIController.NO_ACCURACY)]
+    [InlineData(-3, 0, StatisticsUIController.NO_ACCURACY)]
+    public void Accuracy_stays_within_nought_and_a_hundred_whatever_the_saved_counts_say(int fired, int wasted, string shown) =>
+        Assert.Equal(shown, StatisticsUIController.Accuracy(fired, wasted));
+
+    [Fact]
+    public void Levels_won_counts_each_level_once_and_the_wins_beside_it_are_never_fewer()
+    {
+        // A level won twice and one won once; a record past the campaign's end and one without stars count for nothing.
+        var count = LevelStructureService.Instance.LevelCount;
+        File.WriteAllText(Path.Combine(Host.DataFolder, PlayerStatisticsRepo.FILE_NAME), "{\"levelsWon\": 1}");
+        File.WriteAllText(Path.Combine(Host.DataFolder, LevelPlayerProgressRepo.FILE_NAME),
+            $"{{\"levels\": [{{\"levelIndex\": 0, \"stars\": 2}}, {{\"levelIndex\": 0, \"stars\": 3}}, {{\"levelIndex\": 1, \"stars\": 1}}, {{\"levelIndex\": {count}, \"stars\": 3}}, {{\"levelIndex\": 2, \"stars\": 0}}]}}");
+        Open(UIConstants.SCENE_STATISTICS);
+
+        Assert.Equal("2", Values()[0]);
+        // The file says one victory, the progress two levels: the total cannot be below the levels.
+        Assert.Equal("2 wins", Host.ReadText(FIGURES + "LevelsWon/TotalWins"));
+        Assert.Equal("1 win", StatisticsUIController.TotalWins(1, 0));
+        Assert.Equal("1,200 wins", StatisticsUIController.TotalWins(1200, 48));
     }
 }

@@ -4,8 +4,10 @@ using Matchfire.Engine.Content;
 using Matchfire.Engine.Rendering;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Art;
+using Matchfire.Game.InGame;
 using Matchfire.Game.Levels;
 using Matchfire.Game.Menus;
+using Matchfire.Game.Scenes;
 using Matchfire.Game.Templates;
 using Matchfire.Game.Tests.Support;
 using Matchfire.Model.Data;
@@ -74,5 +76,32 @@ public sealed class HighContrastTests : LevelSessionTest
         Assert.Same(GameSprites.Find("Weapons/" + inventoryEntry.Weapon!.name + "/Icon", KindPalette.Normal), inventoryIcon.GetComponent<Image>()!.Sprite);
         OpenLevel(1);
         AssertLevelDrawnWith(KindPalette.Normal);
+    }
+
+    [Theory]
+    [InlineData(false, "green", "orange", "purple")]
+    [InlineData(true, "mint", "orange", "violet")]
+    public void Texts_that_name_a_kinds_colour_name_the_colour_in_use(bool highContrast, string arrow, string bullet, string special)
+    {
+        PlayerPrefsController.Instance.SetHighContrast(highContrast);
+        GameBootstrap.Register();
+        OpenScene(UIConstants.SCENE_INSTRUCTIONS);
+        const string KINDS = "Canvas/Body/Page/Viewport/Content/";
+        Assert.Equal(["Arrows: " + arrow, "Bullets: " + bullet, "Specials: " + special],
+            new[] { "Arrows", "Bullets", "Specials" }.Select(kind => Host.ReadText(KINDS + kind + "/Caption")));
+
+        OpenLevel(0);
+        Host.StepUntil(() => Host.Require(LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS).ActiveSelf, 4f, "the instructions show");
+        for (var i = 0; i < LevelScene.MESSAGE_COUNT - 1; i++)
+        {
+            Host.Click(LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS + "/" + LevelScene.PRESS);
+        }
+        Host.Step(60);
+        var fourth = Host.ReadText(LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS + "/Message4/Text");
+        Assert.Equal("E.g. " + arrow + " healthbar matches with arrow...", fourth);
+        if (!highContrast)
+        {
+            Assert.Equal(InGameInstructions.text_4, fourth);
+        }
     }
 }

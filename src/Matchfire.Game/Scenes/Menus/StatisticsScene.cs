@@ -1,3 +1,4 @@
+using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
@@ -10,7 +11,11 @@ internal static class StatisticsScene
     private const float ROW_HEIGHT = 120f;
     private const float PANEL_PADDING = 40f;
 
-    private const string NOTE = "Stars are the best of each level, as on the level grid. A shot is a hit on a living enemy; "
+    /// <summary>Room on the right of the levels-won row for its figure; the total of wins stands left of it.</summary>
+    private const float TOTAL_WINS_GAP = 110f;
+
+    private const string NOTE = "Levels won counts each level once, with every win beside it. "
+        + "Stars are the best of each level, as on the level grid. A shot is a hit on a living enemy; "
         + "a wasted shot could not hurt the enemy it struck. Enemies cleared by a revive are not counted as killed.";
 
     public static void Build()
@@ -24,6 +29,11 @@ internal static class StatisticsScene
         MenuStyle.Band(figures.OwnRect(), 40f, 6 * ROW_HEIGHT + 2 * PANEL_PADDING, 0f);
         var panel = figures.gameObject;
         statistics.levelsWonText = AddRow(panel, 0, "LevelsWon", "Levels won");
+        var wins = MenuStyle.Label(statistics.levelsWonText.gameObject.Parent!, "TotalWins", "", MenuStyle.SMALL_SIZE, HorizontalAlignment.Right, MenuStyle.Muted);
+        wins.VerticalAlignment = VerticalAlignment.Middle;
+        wins.Wrap = false;
+        MenuStyle.Place(wins.OwnRect(), Vector2.Zero, Vector2.One, new Vector2(360f, 0f), new Vector2(-TOTAL_WINS_GAP, 0f));
+        statistics.totalWinsText = wins;
         statistics.starsText = AddRow(panel, 1, "Stars", "Stars");
         statistics.starsText.Color = MenuStyle.Gold;
         statistics.enemiesKilledText = AddRow(panel, 2, "EnemiesKilled", "Enemies killed");

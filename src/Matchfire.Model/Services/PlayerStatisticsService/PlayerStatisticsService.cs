@@ -60,6 +60,24 @@ public sealed class PlayerStatisticsService
         }
     }
 
+    /// <summary>How many of the campaign's levels have been won at least once, as the level grid shows them (a replay counts once).</summary>
+    public int DistinctLevelsWon
+    {
+        get
+        {
+            var levelCount = levelStructureService.LevelCount;
+            var won = new HashSet<int>();
+            foreach (var level in playerProgressRepo.GetLevelsProgress().levels)
+            {
+                if (level.levelIndex >= 0 && level.levelIndex < levelCount && level.stars > 0)
+                {
+                    won.Add(level.levelIndex);
+                }
+            }
+            return won.Count;
+        }
+    }
+
     /// <summary>The stars the whole campaign can give.</summary>
     public int MaxStars => levelStructureService.LevelCount * STARS_PER_LEVEL;
 
