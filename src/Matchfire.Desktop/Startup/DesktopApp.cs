@@ -76,30 +76,9 @@ internal static class DesktopApp
         RaylibHost? host = null;
         try
         {
-            // The check reads files and the splash's art is drawn on workers while the window opens.
-            var check = Task.Run(game.CheckContent);
+            // The splash's art is drawn on a worker while the content is checked and the window opens.
             game.PrepareFirstFrame();
-            HostStartupException? cannotOpen = null;
-            try
-            {
-                host = RaylibHost.Open(new HostOptions
-                {
-                    Fullscreen = options.Fullscreen,
-                    Frames = options.Frames,
-                    FixedStepSeconds = options.FixedStepSeconds,
-                    ScreenshotPath = options.ScreenshotPath,
-                    FontPath = options.FontPath,
-                    Mute = options.Mute,
-                    RecordAudioPath = options.RecordAudioPath,
-                    Icon = game.DrawIcon(IconExport.WINDOW_SIZE),
-                    AfterFirstFrame = game.BeginLoading,
-                });
-            }
-            catch (HostStartupException e)
-            {
-                cannotOpen = e;
-            }
-            var problems = check.GetAwaiter().GetResult();
+            var problems = game.CheckContent();
             if (problems.Count > 0)
             {
                 for (var i = 0; i < problems.Count; i++)
@@ -119,12 +98,19 @@ internal static class DesktopApp
             {
                 return Fail(string.Create(CultureInfo.InvariantCulture, $"--level {level}: the game has levels 0 to {game.LevelCount - 1}."), EXIT_USAGE);
             }
-            // Broken content or a wrong option is the clearer message, so it wins over a window that could not open.
-            if (host is null)
-            {
-                return Fail(cannotOpen!.Message);
-            }
 
+            host = RaylibHost.Open(new HostOptions
+            {
+                Fullscreen = options.Fullscreen,
+                Frames = options.Frames,
+                FixedStepSeconds = options.FixedStepSeconds,
+                ScreenshotPath = options.ScreenshotPath,
+                FontPath = options.FontPath,
+                Mute = options.Mute,
+                RecordAudioPath = options.RecordAudioPath,
+                Icon = game.DrawIcon(IconExport.WINDOW_SIZE),
+                AfterFirstFrame = game.BeginLoading,
+            });
             game.Register(options.Developer);
             var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen) : game.FirstScene);
             if (!SceneManager.Exists(scene))
@@ -135,6 +121,10 @@ internal static class DesktopApp
             host.Run();
             game.Shutdown();
             return EXIT_OK;
+        }
+        catch (HostStartupException e)
+        {
+            return Fail(e.Message);
         }
         catch (Exception e)
         {

@@ -1,6 +1,9 @@
+using Matchfire.Engine.Content;
 using Matchfire.Engine.Drawing;
 using Matchfire.Game.Art;
 using Matchfire.Game.Sound;
+using Matchfire.Platform.Logging;
+using Matchfire.Platform.Storage;
 
 namespace Matchfire.Game.Templates;
 
@@ -12,24 +15,29 @@ namespace Matchfire.Game.Templates;
 public static class GameContent
 {
     private static Task<Bitmap>? logo;
-    private static Task<(GameArtSet Shared, GameArtSet Kinds)>? art;
+    private static Task<Made<(GameArtSet Shared, GameArtSet Kinds)>>? art;
     private static KindPalette? artPalette;
     private static bool artTaken;
-    private static Task<GameSoundSet>? sounds;
+    private static Task<Made<GameSoundSet>>? sounds;
+    private static GameSoundSet? soundSet;
 
     /// <summary>Starts drawing the splash's emblem on the thread pool.</summary>
     public static void BeginSplash() => logo ??= Task.Run(LogoArt.Draw);
 
-    /// <summary>Starts drawing the art in the palette in use and making the sounds, each on the thread pool; what is started or done already is left alone.</summary>
+    /// <summary>
+    /// Starts reading the art in the palette in use and the sounds from the content cache, or making them where it has
+    /// no valid entry, each on the thread pool; what is started or done already is left alone.
+    /// </summary>
     public static void BeginLoading()
     {
+        var cache = AppFolders.Cache is { } folder ? new ContentCache(folder) : null;
         if (art is null && !artTaken)
         {
             var palette = Palette.Kinds;
             artPalette = palette;
-            art = Task.Run(() => GameArt.BuildBoth(palette));
+            art = Task.Run(() => CachedContent.Art(cache, palette));
         }
-        sounds ??= Task.Run(GameSounds.Build);
+        sounds ??= Task.Run(() => CachedContent.Sounds(cache));
     }
 
     /// <summary>The splash's emblem, drawn apart from the sheets so the first frame needs nothing else.</summary>
@@ -44,13 +52,20 @@ public static class GameContent
         var started = art;
         art = null;
         artTaken = true;
-        return started is not null && ReferenceEquals(artPalette, palette) ? started.GetAwaiter().GetResult() : GameArt.BuildBoth(palette);
+        return started is not null && ReferenceEquals(artPalette, palette) ? Logged(started) : GameArt.BuildBoth(palette);
     }
 
     /// <summary>Every sound: what the workers made, started now if they had not begun.</summary>
     internal static GameSoundSet Sounds()
     {
         BeginLoading();
-        return sounds!.GetAwaiter().GetResult();
+        return soundSet ??= Logged(sounds!);
+    }
+
+    private static T Logged<T>(Task<Made<T>> made)
+    {
+        var (value, note) = made.GetAwaiter().GetResult();
+        Debug.Log(note);
+        return value;
     }
 }

@@ -5,6 +5,7 @@ public static class AppFolders
 {
     public const string APP_FOLDER = "matchfire";
     public const string DATA_DIR_VARIABLE = "MATCHFIRE_DATA_DIR";
+    public const string CACHE_DIR_VARIABLE = "MATCHFIRE_CACHE_DIR";
 
     private static string? dataOverride;
 
@@ -22,6 +23,15 @@ public static class AppFolders
     public static string? Unavailable => Data is not null ? null : Home() is { } home
         ? $"the home folder {home} does not exist"
         : "no home folder is set (HOME)";
+
+    /// <summary>
+    /// Where content made by code is kept between starts: $MATCHFIRE_CACHE_DIR, else a "cache" folder inside an overridden
+    /// data folder (so a test or a --data-dir run never touches the player's own cache), else $XDG_CACHE_HOME/matchfire,
+    /// else ~/.cache/matchfire; null like <see cref="Data"/>, and the content is then made at every start.
+    /// </summary>
+    public static string? Cache =>
+        FromEnvironment(CACHE_DIR_VARIABLE)
+        ?? ((dataOverride ?? FromEnvironment(DATA_DIR_VARIABLE)) is { } data ? Path.Combine(data, "cache") : Xdg("XDG_CACHE_HOME", ".cache"));
 
     /// <summary>Points both folders at one directory (the --data-dir option, and every test).</summary>
     public static void UseDataFolder(string? path) => dataOverride = string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);

@@ -79,7 +79,7 @@ public sealed class PlayerStatisticsTests : ModelTest
         var controller = GameController.Instance;
         var won = new LevelPlayer().Play(0)!;
         var levelZeroEnemies = controller.PotentialEnemies!.Count;
-        Assert.Null(new LevelPlayer(taps: false).Play(2));
+        Assert.Null(new LevelPlayer(taps: false).Play(1));
         var lostKills = controller.PotentialEnemies!.Count - controller.EnemiesToKill;
         var expected = (1, levelZeroEnemies + lostKills, won.FiredProjectiles + controller.ProjectileLaunchedCount,
             won.UselessProjectiles + controller.UselessProjectilesCount, won.StarsScore);

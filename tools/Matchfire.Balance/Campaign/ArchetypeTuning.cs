@@ -26,7 +26,7 @@ internal sealed record ArchetypeTuning(string Name, float Life, float Speed)
         new("Juggernaut", 0.75f, 0.65f),
         new("Warden", 2f, 0.5f),
         new("Thornlord", 2.1f, 0.5f),
-        new("Dunecrusher", 2.2f, 0.48f),
+        new("Dunecrusher", 2f, 0.48f),
         new("Bogmother", 2.3f, 0.48f),
         new("Frostgiant", 2.4f, 0.46f),
         new("Emberlord", 2.5f, 0.46f),

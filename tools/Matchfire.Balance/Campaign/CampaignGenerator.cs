@@ -37,10 +37,10 @@ internal static class CampaignGenerator
         var waves = CampaignPlan.WaveCount(level);
         var breather = CampaignPlan.BreatherSeconds(level);
         var rushes = CampaignPlan.RushCount(level);
-        var lastSpawn = boss is null ? LAST_SPAWN_SECONDS : BOSS_LAST_SPAWN_SECONDS;
-        var waveSeconds = (lastSpawn - FIRST_SPAWN_SECONDS - (breather * (waves - 1))) / waves;
+        var spawnEnd = boss is null ? LAST_SPAWN_SECONDS : BOSS_LAST_SPAWN_SECONDS;
+        var waveSeconds = (spawnEnd - FIRST_SPAWN_SECONDS - (breather * (waves - 1))) / waves;
         var enemies = new List<GeneratedEnemy>();
-        var lastLane = -1;
+        var laneLastSpawn = new float[lanes];
         var made = 0;
         for (var wave = 0; wave < waves; wave++)
         {
@@ -52,6 +52,7 @@ internal static class CampaignGenerator
             {
                 foreach (var lane in Shuffled(random, lanes).Take(rush))
                 {
+                    laneLastSpawn[lane] = t;
                     enemies.Add(Make(level, Pick(random, level, roster, enemies.Count), lane, t));
                     t += RUSH_GAP_SECONDS;
                 }
@@ -65,10 +66,10 @@ internal static class CampaignGenerator
             }
             for (var i = 0; i < rest; i++)
             {
-                var lane = random.Next(lanes - 1);
-                lane = lane >= lastLane ? lane + 1 : lane;
-                lastLane = lane;
                 var time = t + (i * gap);
+                // One of the two lanes that have waited longest, so enemies of one lane keep their distance.
+                var lane = Enumerable.Range(0, lanes).OrderBy(l => laneLastSpawn[l]).ThenBy(_ => random.Next()).ElementAt(random.Next(2));
+                laneLastSpawn[lane] = time;
                 enemies.Add(Make(level, Pick(random, level, roster, enemies.Count, time), lane, time));
             }
             made += inWave;

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Matchfire.Engine.Audio;
+using Matchfire.Engine.Content;
+using Matchfire.Engine.Drawing;
+using Matchfire.Game.Art;
+using Matchfire.Game.Sound;
+
+namespace Matchfire.Game.Templates;
+
+/// <summary>
+/// The art and sound through the content cache: read back when a valid entry is there, else made and saved. Either way
+/// the pictures and samples are the same; <see cref="Made{T}.Note"/> says which way it went, for the log.
+/// </summary>
+internal static class CachedContent
+{
+    // Everything that draws or synthesises lives in these two; a rebuild of either makes every entry stale.
+    private static readonly System.Reflection.Assembly[] Generators = [typeof(GameArt).Assembly, typeof(PixelCanvas).Assembly];
+
+    public static Made<(GameArtSet Shared, GameArtSet Kinds)> Art(ContentCache? cache, KindPalette palette)
+    {
+        var entry = "art-" + PaletteName(palette);
+        return Through(cache, entry, () => GameArt.BuildBoth(palette), ReadArt, WriteArt);
+    }
+
+    public static Made<GameSoundSet> Sounds(ContentCache? cache) => Through(cache, "sounds", GameSounds.Build, ReadSounds, WriteSounds);
+
+    private static string PaletteName(KindPalette palette) => ReferenceEquals(palette, KindPalette.HighContrast) ? "contrast" : "normal";
+
+    private static Made<T> Through<T>(ContentCache? cache, string entry, Func<T> make, Func<CacheReader, T> read, Action<CacheWriter, T> write)
+    {
+        if (cache is null)
+        {
+            return new Made<T>(make(), $"The {entry} was made; with no home folder there is no cache to keep it in.");
+        }
+        var key = ContentCache.Key(Generators, entry);
+        if (cache.TryLoad(entry, key, read, out var loaded, out var problem))
+        {
+            return new Made<T>(loaded, $"The {entry} came from the cache.");
+        }
+        var made = make();
+        var saved = cache.Save(entry, key, writer => write(writer, made), out var cannotSave);
+        var why = problem is null ? "" : $" ({problem})";
+        var note = saved ? $"The {entry} was made{why} and cached." : $"The {entry} was made{why}; {cannotSave}, so it is made again at the next start.";
+        return new Made<T>(made, note);
+    }
+
+    private static (GameArtSet, GameArtSet) ReadArt(CacheReader reader) => (ReadSet(reader), ReadSet(reader));
+
+    private static void WriteArt(CacheWriter writer, (GameArtSet Shared, GameArtSet Kinds) art)
+    {
+        WriteSet(writer, art.Shared);
+        WriteSet(writer, art.Kinds);
+    }
+
+    private static GameArtSet ReadSet(CacheReader reader)
+    {
+        var set = new GameArtSet();
+        var count = reader.ReadInt32();
+        for (var i = 0; i < count; i++)
+        {
+            var name = reader.ReadString();
+            var pixelsPerUnit = reader.ReadSingle();
+            var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+            var sliceBorder = reader.ReadInt32();
+            set.Add(name, new ArtSprite(reader.ReadBitmap(), pixelsPerUnit, pivot, sliceBorder));
+        }
+        return set;
+    }
+
+    private static void WriteSet(CacheWriter writer, GameArtSet set)
+    {
+        writer.Write(set.Count);
+        foreach (var name in set.Names)
+        {
+            var picture = set[name];
+            writer.Write(name);
+            writer.Write(picture.PixelsPerUnit);
+            writer.Write(picture.Pivot.X);
+            writer.Write(picture.Pivot.Y);
+            writer.Write(picture.SliceBorder);
+            writer.Write(picture.Bitmap);
+        }
+    }
+
+    private static GameSoundSet ReadSounds(CacheReader reader)
+    {
+        var set = new GameSoundSet();
+        var count = reader.ReadInt32();
+        for (var i = 0; i < count; i++)
+        {
+            var name = reader.ReadString();
+            var sampleRate = reader.ReadInt32();
+            var channels = reader.ReadInt32();
+            set.Add(new AudioClip(name, reader.ReadFloats(), sampleRate, channels));
+        }
+        return set;
+    }
+
+    private static void WriteSounds(CacheWriter writer, GameSoundSet set)
+    {
+        writer.Write(set.Count);
+        foreach (var name in set.Names)
+        {
+            var clip = set[name];
+            writer.Write(name);
+            writer.Write(clip.SampleRate);
+            writer.Write(clip.Channels);
+            writer.Write(clip.Samples);
+        }
+    }
+}

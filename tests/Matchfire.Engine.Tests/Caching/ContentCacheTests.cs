@@ -1,0 +1,149 @@
+using Matchfire.Engine.Content;
+using Matchfire.Engine.Drawing;
+
+namespace Matchfire.Engine.Tests.Caching;
+
+public sealed class ContentCacheTests : IDisposable
+{
+    private const string ENTRY = "pictures";
+    private const ulong KEY = 0x5eed;
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "matchfire-cache-tests", Guid.NewGuid().ToString("N"));
+
+    private ContentCache Cache => new(folder);
+
+    [Fact]
+    public void A_saved_entry_loads_back_the_same_values()
+    {
+        var bitmap = Picture();
+
+        Assert.True(Cache.Save(ENTRY, KEY, Write(bitmap), out var problem), problem);
+        Assert.True(Cache.TryLoad(ENTRY, KEY, Read, out var loaded, out problem), problem);
+
+        Assert.Equal("ember", loaded.Name);
+        Assert.Equal([0.25f, -1f, 0.5f], loaded.Samples);
+        Assert.True(bitmap.Pixels.SequenceEqual(loaded.Bitmap.Pixels));
+        Assert.Null(problem);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void No_entry_is_simply_missing()
+    {
+        Assert.False(Cache.TryLoad(ENTRY, KEY, Read, out _, out var problem));
+        Assert.Null(problem);
+    }
+
+    public static TheoryData<string, string> Damage => new()
+    {
+        { "cut inside the header", "short" },
+        { "last byte cut", "short" },
+        { "a pixel changed", "damaged" },
+        { "a length changed", "damaged" },
+        { "made by another build", "from another version" },
+        { "not a cache file", "from another version" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_short_or_stale_entry_is_refused_and_a_new_save_replaces_it(string damage, string reason)
+    {
+        Cache.Save(ENTRY, KEY, Write(Picture()), out _);
+        var path = Cache.PathOf(ENTRY);
+        var bytes = File.ReadAllBytes(path);
+        bytes = damage switch
+        {
+            "cut inside the header" => bytes[..20],
+            "last byte cut" => bytes[..^1],
+            "a pixel changed" => Flip(bytes, bytes.Length - 40),
+            // The string's length, the first field after the 32-byte header.
+            "a length changed" => Flip(bytes, 32),
+            "made by another build" => Flip(bytes, 8),
+            _ => Flip(bytes, 0),
+        };
+        File.WriteAllBytes(path, bytes);
+
+        Assert.False(Cache.TryLoad(ENTRY, KEY, Read, out _, out var problem));
+        Assert.Contains(reason, problem, StringComparison.Ordinal);
+
+        Assert.True(Cache.Save(ENTRY, KEY, Write(Picture()), out _));
+        Assert.True(Cache.TryLoad(ENTRY, KEY, Read, out _, out _));
+    }
+
+    [Fact]
+    public void An_entry_is_only_loaded_under_the_key_it_was_saved_with()
+    {
+        Cache.Save(ENTRY, KEY, Write(Picture()), out _);
+
+        Assert.False(Cache.TryLoad(ENTRY, KEY + 1, Read, out _, out var problem));
+        Assert.Contains("another version", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_says_why_and_keeps_nothing()
+    {
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "a-file");
+        File.WriteAllText(blocker, "");
+        var cache = new ContentCache(Path.Combine(blocker, "cache"));
+
+        Assert.False(cache.Save(ENTRY, KEY, Write(Picture()), out var problem));
+        Assert.Contains("cannot be written", problem, StringComparison.Ordinal);
+        Assert.False(cache.TryLoad(ENTRY, KEY, Read, out _, out _));
+    }
+
+    [Fact]
+    public void The_checksum_depends_on_the_bytes_not_on_how_they_are_fed()
+    {
+        var data = new byte[1000];
+        new Random(3).NextBytes(data);
+        // Cuts inside and across the 32-byte blocks.
+        int[] cuts = [0, 1, 31, 33, 64, 65, 500, 999, 1000];
+        var pieces = new ContentChecksum();
+        for (var i = 1; i < cuts.Length; i++)
+        {
+            pieces.Add(data.AsSpan(cuts[i - 1], cuts[i] - cuts[i - 1]));
+        }
+
+        Assert.Equal(ContentChecksum.Of(data), pieces.Value);
+        Assert.NotEqual(ContentChecksum.Of(data), ContentChecksum.Of(Flip(data, 700)));
+        Assert.NotEqual(ContentChecksum.Of(data), ContentChecksum.Of(data.AsSpan(0, 999)));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+
+    private static Bitmap Picture()
+    {
+        var bitmap = new Bitmap(5, 3);
+        for (var i = 0; i < bitmap.Pixels.Length; i++)
+        {
+            bitmap.Pixels[i] = (byte)(i * 7);
+        }
+        return bitmap;
+    }
+
+    private static Action<CacheWriter> Write(Bitmap bitmap) => writer =>
+    {
+        writer.Write("ember");
+        writer.Write([0.25f, -1f, 0.5f]);
+        writer.Write(bitmap);
+    };
+
+    private static (string Name, float[] Samples, Bitmap Bitmap) Read(CacheReader reader) => (reader.ReadString(), reader.ReadFloats(), reader.ReadBitmap());
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x40;
+        return copy;
+    }
+}
