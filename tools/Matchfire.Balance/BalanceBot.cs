@@ -49,7 +49,7 @@ internal sealed class BalanceBot(EngineHost host, BalanceStrategy strategy, int 
             var (taps, clearance) = Run();
             var driver = EngineObject.FindFirstObjectByType<LevelManager>()!;
             return new LevelOutcome(level, strategy, victory is not null, victory?.StarsScore ?? 0, taps,
-                controller.ProjectileLaunchedCount, controller.UselessProjectilesCount, driver.TimeFromStart, clearance, loadout, breach);
+                controller.ProjectileLaunchedCount, controller.UselessProjectilesCount, driver.TimeFromStart, clearance, loadout, breach, hands?.PowerUpsTaken ?? 0);
         }
         finally
         {

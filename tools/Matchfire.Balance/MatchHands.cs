@@ -21,6 +21,8 @@ internal sealed class MatchHands(EngineHost host) : IBotHands
     private readonly List<float> lastTap = [];
     private readonly List<float> needSince = [];
 
+    public int PowerUpsTaken => 0;
+
     public void Reset(int level, int attempt)
     {
         lastTap.Clear();

@@ -30,8 +30,11 @@ internal sealed class PlayerHands(EngineHost host, int seed) : IBotHands
     private Random random = new(seed);
     private float pointerFreeAt;
 
+    public int PowerUpsTaken { get; private set; }
+
     public void Reset(int level, int attempt)
     {
+        PowerUpsTaken = 0;
         lanes.Clear();
         powerUpReadyAt.Clear();
         pointerFreeAt = float.NegativeInfinity;
@@ -111,6 +114,7 @@ internal sealed class PlayerHands(EngineHost host, int seed) : IBotHands
         {
             WorldPointer.Press(host, reachable.GetComponent<Collider2D>()!);
             powerUpReadyAt[reachable] = float.PositiveInfinity;
+            PowerUpsTaken++;
             pointerFreeAt = now + TAP_GAP_SECONDS;
             return 1;
         }
