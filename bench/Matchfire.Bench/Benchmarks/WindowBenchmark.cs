@@ -6,7 +6,6 @@ using Matchfire.Engine.Core;
 using Matchfire.Engine.Raylib.Native;
 using Matchfire.Engine.Raylib.Rendering;
 using Matchfire.Engine.Raylib.Text;
-using Matchfire.Engine.Rendering;
 using Matchfire.Engine.Testing;
 using Matchfire.Model.Services;
 using Matchfire.Platform.Resources;
@@ -16,25 +15,28 @@ using RL = Raylib_cs.Raylib;
 namespace Matchfire.Bench.Benchmarks;
 
 /// <summary>
-/// Frames per second in a 1080 x 1920 window through the raylib back end with bloom on, for the heaviest level fought
-/// by the bot and for the stress field: each frame runs the update and draws, as the desktop host does.
+/// Frames per second in a 1080 x 1920 window through the raylib back end with tapped power-ups glowing, for the heaviest
+/// level fought by the bot and for the stress field: each frame runs the update and draws, as the desktop host does.
 /// </summary>
 internal sealed class WindowBenchmark : IBenchmark
 {
     public const int WARM_UP_FRAMES = 300;
     public const int MEASURED_FRAMES = 900;
 
-    // Bloom on and off in alternating blocks, so both meet the same load on the machine; the off rows show what bloom costs.
+    // The glow on and off in alternating blocks, so both meet the same load on the machine; the off rows show what it costs.
     public const int BLOCK_FRAMES = 60;
-    public const float BLOOM_INTENSITY = 6f;
-    public const float BLOOM_THRESHOLD = 0.6f;
-    public const double GOAL_FPS = 30d;
+
+    /// <summary>Power-ups tapped at the start: their glows pulse through the whole run, the strongest one drawn.</summary>
+    public const int GLOWING_POWER_UPS = 3;
+
+    /// <summary>The heaviest level with the glow, the figure a player meets.</summary>
+    public const double GOAL_FPS = 60d;
     private const float FRAME_SECONDS = 1f / 60f;
 
     public string Name => "window";
 
     public string Description =>
-        $"the heaviest level and the stress field in a {DrawBenchmark.SCREEN_WIDTH} x {DrawBenchmark.SCREEN_HEIGHT} window with bloom on: frames per second "
+        $"the heaviest level and the stress field in a {DrawBenchmark.SCREEN_WIDTH} x {DrawBenchmark.SCREEN_HEIGHT} window with tapped power-ups glowing: frames per second "
         + "through the raylib back end; needs a display: xvfb-run -a -s \"-screen 0 1080x1920x24\"";
 
     public int Run(TextWriter output)
@@ -55,18 +57,19 @@ internal sealed class WindowBenchmark : IBenchmark
             using var renderer = new FrameRenderer(fonts);
             var width = RL.GetRenderWidth();
             var height = RL.GetRenderHeight();
-            output.WriteLine($"window: {width} x {height} window, bloom volume at intensity {BLOOM_INTENSITY} (threshold {BLOOM_THRESHOLD}); "
+            output.WriteLine($"window: {width} x {height} window, {GLOWING_POWER_UPS} tapped power-ups with their own pulsing glow; "
                 + $"{MEASURED_FRAMES} frames of {FRAME_SECONDS * 1000f:0.00} ms game time after {WARM_UP_FRAMES} warm-up frames, unthrottled; "
-                + $"as many again without bloom, in alternating blocks of {BLOCK_FRAMES} frames");
+                + $"as many again with the glows hidden, in alternating blocks of {BLOCK_FRAMES} frames");
             output.WriteLine();
             var table = new ResultTable("scene", "bloom", "fps (mean frame)", "fps (median frame)", "frame median", "frame p99", "update median", "draw median", "frames with bloom", "world quads");
             var level = Measure("heaviest level, bot", renderer, fonts, width, height, table, BuildLevel);
-            var stress = Measure("stress field", renderer, fonts, width, height, table, BuildStress);
+            Measure("stress field", renderer, fonts, width, height, table, BuildStress);
             table.WriteTo(output);
             output.WriteLine();
-            output.WriteLine("frame: update, then BeginDrawing to the end of EndDrawing (the software rasteriser runs there); fps is 1 s over the frame time.");
-            var met = level >= GOAL_FPS && stress >= GOAL_FPS;
-            output.WriteLine($"goal: at least {GOAL_FPS:0} fps in both scenes: {(met ? "met" : "MISSED")}");
+            output.WriteLine("frame: update, then BeginDrawing to the end of EndDrawing (the software rasteriser runs there); fps is 1 s over the frame time; "
+                + "bloom frames: frames in which the glow was drawn (its pulse passes through 0, where nothing is drawn).");
+            var met = level >= GOAL_FPS;
+            output.WriteLine($"goal: at least {GOAL_FPS:0} fps in the heaviest level with the glow: {(met ? "met" : "MISSED")}");
             return met ? 0 : 1;
         }
         finally
@@ -89,7 +92,7 @@ internal sealed class WindowBenchmark : IBenchmark
         return null;
     }
 
-    // The mean frame's rate, the figure a player sees.
+    // The mean frame's rate with the glow, the figure a player sees.
     private static double Measure(string name, FrameRenderer renderer, FontLibrary fonts, int width, int height, ResultTable table, Func<EngineHost, KindBot?> build)
     {
         using var host = EngineHost.Create(width, height);
@@ -97,14 +100,13 @@ internal sealed class WindowBenchmark : IBenchmark
         {
             Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
             var bot = build(host);
-            var glow = new GameObject("Bench Bloom");
-            glow.AddComponent<PostProcessVolume>().Profile = PostProcessProfile.WithBloom(BLOOM_INTENSITY, BLOOM_THRESHOLD);
+            var glow = GlowingPowerUps.Tap(host, GLOWING_POWER_UPS);
             var on = new WindowSide(true, MEASURED_FRAMES);
             var off = new WindowSide(false, MEASURED_FRAMES);
             for (var frame = 0; frame < WARM_UP_FRAMES + 2 * MEASURED_FRAMES; frame++)
             {
                 var side = frame < WARM_UP_FRAMES || (frame - WARM_UP_FRAMES) / BLOCK_FRAMES % 2 == 0 ? on : off;
-                glow.SetActive(side.Bloom);
+                glow.Show(side.Bloom);
                 bot?.Act(FRAME_SECONDS);
                 var start = Stopwatch.GetTimestamp();
                 EngineLoop.Tick(FRAME_SECONDS);

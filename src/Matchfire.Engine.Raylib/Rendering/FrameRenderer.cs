@@ -36,7 +36,8 @@ internal sealed class FrameRenderer : IDisposable
 
     public int TextureCount => textures.Count;
 
-    public int LastWorldQuadCount => world.LastQuadCount;
+    /// <summary>Quads of the last frame's world, the glow's small copy not counted.</summary>
+    public int LastWorldQuadCount { get; private set; }
 
     public void Draw()
     {
@@ -52,7 +53,6 @@ internal sealed class FrameRenderer : IDisposable
         if (BloomDrawn)
         {
             framesWithoutBloom = 0;
-            bloom!.BeginWorld(width, height);
         }
         else if (bloom is not null && ++framesWithoutBloom == BLOOM_IDLE_FRAMES)
         {
@@ -62,10 +62,10 @@ internal sealed class FrameRenderer : IDisposable
 
         var nextBatch = 0;
         world.BeginFrame();
+        var list = RenderQueue.Collect();
         if (camera is not null)
         {
             var view = new WorldView(camera, width, height);
-            var list = RenderQueue.Collect();
             for (var i = 0; i < list.Count; i++)
             {
                 var item = list[i];
@@ -76,10 +76,18 @@ internal sealed class FrameRenderer : IDisposable
             }
         }
         DrawWorldCanvases(batches, nextBatch, int.MaxValue);
+        LastWorldQuadCount = world.LastQuadCount;
 
         if (BloomDrawn)
         {
-            bloom!.EndWorldAndComposite(settings.Intensity, settings.Threshold);
+            // The glow's own small copy of the world: sprites and particles only, so the health bars never glow.
+            bloom!.BeginWorld(width, height, background);
+            var small = new WorldView(camera!, bloom.WorldWidth, bloom.WorldHeight);
+            for (var i = 0; i < list.Count; i++)
+            {
+                world.Draw(list[i], small);
+            }
+            bloom.EndWorldAndGlow(settings.Intensity, settings.Threshold);
         }
 
         for (var i = 0; i < batches.Count; i++)
@@ -89,7 +97,7 @@ internal sealed class FrameRenderer : IDisposable
                 ui.Draw(uiList, batches[i]);
             }
         }
-        Overlay.Draw(fonts.Regular, height, world.LastQuadCount, textures.Count);
+        Overlay.Draw(fonts.Regular, height, LastWorldQuadCount, textures.Count);
         textures.EndFrame();
     }
 

@@ -1,4 +1,5 @@
 using Matchfire.Engine;
+using Matchfire.Engine.Ads;
 using Matchfire.Engine.Content;
 using Matchfire.Game.Menus;
 using Matchfire.Model.Controller;
@@ -123,6 +124,8 @@ public sealed class InGameUIController : Behaviour
 
     protected override void Start()
     {
+        // The advert buttons sit on screens hidden at first; fetching starts with the level, so the first pause finds an advert ready.
+        RewardedAds.Service.Initialize(RewardedAds.Settings.GameId, false);
         pauseMenu?.SetActive(false);
         victoryMenu?.SetActive(false);
         defeatMenu?.SetActive(false);

@@ -50,7 +50,7 @@ public sealed class LevelInput : Behaviour
     {
         if (preview is { IsShowing: true })
         {
-            if (Input.IsKeyPressed(Key.Escape) || Input.IsKeyPressed(Key.Space) || Input.IsKeyPressed(Key.Enter))
+            if (preview.OpenedOnFrame != Time.FrameCount && (Input.IsKeyPressed(Key.Escape) || Input.IsKeyPressed(Key.Space) || Input.IsKeyPressed(Key.Enter)))
             {
                 preview.Close();
             }

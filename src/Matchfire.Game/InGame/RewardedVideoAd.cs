@@ -1,6 +1,7 @@
 using Matchfire.Engine;
 using Matchfire.Engine.Ads;
 using Matchfire.Engine.UI;
+using Matchfire.Game.Levels;
 using Matchfire.Model.Controller;
 using Matchfire.Platform.Logging;
 
@@ -51,10 +52,22 @@ public sealed class RewardedVideoAd : Behaviour, IRewardedAdsListener
         }
     }
 
-    /// <summary>Every enemy on the field dies and the level goes on; a revive that kills the last enemy leaves the victory screen up.</summary>
+    /// <summary>
+    /// Every enemy on the field dies in view and the level goes on; when that wins the level, the victory screen follows
+    /// the last death.
+    /// </summary>
     public void Revive()
     {
+        var driver = FindFirstObjectByType<LevelManager>();
+        if (driver is not null)
+        {
+            driver.VictoryWaitsForDeaths = true;
+        }
         GameController.Instance.DestroyAllEnemies();
+        if (driver is not null)
+        {
+            driver.VictoryWaitsForDeaths = false;
+        }
         if (FindFirstObjectByType<InGameUIController>() is not { } ui)
         {
             return;

@@ -79,6 +79,9 @@ public sealed class ThreatPreview : Behaviour
     /// <summary>True while the card is up.</summary>
     public bool IsShowing { get; private set; }
 
+    /// <summary>The frame in which the card last opened: a key of that frame (the Enter that chose the level) was not meant for it.</summary>
+    public int OpenedOnFrame { get; private set; } = -1;
+
     public bool IsBannerShowing => banner is { ActiveSelf: true };
 
     public bool IsGuarding => tapGuard is { ActiveSelf: true };
@@ -174,6 +177,7 @@ public sealed class ThreatPreview : Behaviour
         BuildEntries();
         shownFor = 0f;
         IsShowing = true;
+        OpenedOnFrame = Time.FrameCount;
         ShowCount++;
         SetCardShown(true);
         UiFocus.Focus(goButton);

@@ -6,7 +6,7 @@ using Matchfire.Game.Menus;
 
 namespace Matchfire.Game.InGame;
 
-/// <summary>Fills the victory screen: earned and unearned stars, the reward counting up, the finished level's number, the level's accuracy.</summary>
+/// <summary>Fills the victory screen: earned and unearned stars, the reward counting up and flying to the balance as coins, the finished level's number, the level's accuracy.</summary>
 public sealed class VictoryUIController : Behaviour
 {
     public ObjectTemplate? activeStarPrefab;
@@ -26,10 +26,14 @@ public sealed class VictoryUIController : Behaviour
     /// <summary>"3 wasted hits": the hits that could not hurt their enemy; may be left unset.</summary>
     public Text? wastedText;
 
+    /// <summary>The coins that fly from the reward to the balance; may be left unset.</summary>
+    public VictoryCoins? coins;
+
     public void SetData(int stars, int reward, int finishedLevel)
     {
         SetStars(stars);
         rewardDisplay?.StartTransition(reward);
+        coins?.Play(reward);
         finishedLevelText?.SetLevel(finishedLevel);
     }
 

@@ -9,7 +9,7 @@ using Matchfire.Model.Domain;
 namespace Matchfire.Game.Levels;
 
 /// <summary>Walks an enemy down its lane, reports the projectiles that touch it, and plays its death before it goes.</summary>
-public sealed class EnemyBehaviour : Behaviour
+public sealed partial class EnemyBehaviour : Behaviour
 {
     private const int IMPACT_CHILD = 2;
 
@@ -53,11 +53,14 @@ public sealed class EnemyBehaviour : Behaviour
             {
                 deathShown = true;
                 SoundsHandler.Instance.PlayAudio(enemyChild);
+                Burst();
             }
+            AdvanceAnswers(Time.DeltaTime);
             PlayDeath();
             Destroy(gameObject, deathSeconds);
             return;
         }
+        AdvanceAnswers(Time.DeltaTime);
         var speed = enemy?.GetSpeed() ?? 0f;
         transform.Position += new Vector3(0f, -speed * Time.DeltaTime, 0f);
     }
@@ -72,7 +75,8 @@ public sealed class EnemyBehaviour : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (enemy is null || other.GetComponent<ProjectileBehaviour>() is not { } projectileBehaviour || projectileBehaviour.Projectile is not { } projectile)
+        // A dying enemy is out of the fight: one killed by a revive still has its life, and a shot in flight must not kill it twice.
+        if (enemy is null || toBeDestroyed || other.GetComponent<ProjectileBehaviour>() is not { } projectileBehaviour || projectileBehaviour.Projectile is not { } projectile)
         {
             return;
         }
@@ -81,6 +85,7 @@ public sealed class EnemyBehaviour : Behaviour
             if (enemy.IsProjectileEfficient(projectile.GetDamage()))
             {
                 SoundsHandler.Instance.PlayAudio(gameObject);
+                AnswerUsefulHit();
             }
             else
             {

@@ -40,11 +40,18 @@ public sealed class LevelManager : Behaviour
     private RoutineHandle spawnEnemiesRoutine;
     private RoutineHandle powerUpsRoutine;
     private RoutineHandle instrRoutine;
+    private RoutineHandle victoryRoutine;
 
     public InGameUIController? uIController;
     public InGameInstructions? inInstructions;
     public ThreatPreview? threatPreview;
     public LevelProgressBar? progressBar;
+
+    /// <summary>
+    /// While set, a victory opens its card only once every dying enemy has played its death in view; a revive sets it
+    /// around the kills it makes. Otherwise the card opens at once.
+    /// </summary>
+    public bool VictoryWaitsForDeaths { get; set; }
 
     /// <summary>How many of the level's enemies have entered since it was (re)loaded.</summary>
     public int EnemiesEntered { get; private set; }
@@ -90,6 +97,7 @@ public sealed class LevelManager : Behaviour
         }
         StopRoutine(spawnEnemiesRoutine);
         StopRoutine(powerUpsRoutine);
+        StopRoutine(victoryRoutine);
         ClearLevel();
         var controller = GameController.Instance;
         controller.Reset();
@@ -257,8 +265,42 @@ public sealed class LevelManager : Behaviour
 
     private void OnDefeat(object? sender, EventArgs e) => uIController?.OpenDefeatMenu();
 
-    private void OnVictory(object? sender, GameVictoryEventArgs eventArgs) =>
+    // The win is recorded at once either way; only the card waits.
+    private void OnVictory(object? sender, GameVictoryEventArgs eventArgs)
+    {
+        StopRoutine(victoryRoutine);
+        if (VictoryWaitsForDeaths)
+        {
+            victoryRoutine = StartRoutine(OpenVictoryAfterDeaths(eventArgs));
+            return;
+        }
+        OpenVictory(eventArgs);
+    }
+
+    private void OpenVictory(GameVictoryEventArgs eventArgs) =>
         uIController?.OpenVictoryMenu(eventArgs.Reward, eventArgs.StarsScore, eventArgs.FiredProjectiles, eventArgs.UselessProjectiles, eventArgs.LevelIndex);
+
+    private IEnumerator<Wait> OpenVictoryAfterDeaths(GameVictoryEventArgs eventArgs)
+    {
+        while (AnEnemyIsDying())
+        {
+            yield return Wait.NextFrame;
+        }
+        OpenVictory(eventArgs);
+    }
+
+    private static bool AnEnemyIsDying()
+    {
+        var enemies = Registry.Active<EnemyBehaviour>();
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i].IsDying)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private void OnRewardPowerUp(object? sender, EventArgs e)
     {

@@ -88,6 +88,7 @@ public sealed partial class WeaponBehaviour : Behaviour
         {
             return;
         }
+        AdvanceAnswers(Time.DeltaTime);
         elapsedTime += Time.DeltaTime;
         if (canShoot)
         {
@@ -140,6 +141,7 @@ public sealed partial class WeaponBehaviour : Behaviour
             ?? throw new InvalidOperationException($"The weapon template at '{next.WeaponPrefabResourcePath}' has no {nameof(WeaponBehaviour)}.");
         successor.Track = track;
         successor.elapsedTime = elapsedTime;
+        successor.PlaySwap();
         // Let go at once, so a second change in this frame reaches only the successor.
         replaced = true;
         Unsubscribe();

@@ -3,11 +3,14 @@ using Matchfire.Platform.Lifetime;
 
 namespace Matchfire.Game.Menus;
 
-/// <summary>The music and sound-effect volumes and the level's game speed, kept only in the preference store and read anew on every call.</summary>
+/// <summary>The music and sound-effect volumes, the level's game speed and the display switches, kept only in the preference store and read anew on every call.</summary>
 public sealed class PlayerPrefsController
 {
     /// <summary>1 while the kinds are drawn in their high-contrast colours, 0 (the default) for the normal ones.</summary>
     public const string PLAYER_PREFS_HIGH_CONTRAST = "HighContrast";
+
+    /// <summary>1 while camera shake and bounces are off, 0 (the default) while the field moves with its answers.</summary>
+    public const string PLAYER_PREFS_REDUCE_MOTION = "ReduceMotion";
 
     public const string PLAYER_PREFS_MUSIC = "Music";
     public const string PLAYER_PREFS_EFFECTS = "Effects";
@@ -70,4 +73,9 @@ public sealed class PlayerPrefsController
 
     /// <summary>Takes effect for everything made from then on: the next scene shows the chosen colours.</summary>
     public void SetHighContrast(bool on) => PlayerPrefs.SetInt(PLAYER_PREFS_HIGH_CONTRAST, on ? 1 : 0);
+
+    public bool GetReduceMotion() => PlayerPrefs.GetInt(PLAYER_PREFS_REDUCE_MOTION, 0) == 1;
+
+    /// <summary>Read when an effect starts, so a change reaches the next shake or bounce.</summary>
+    public void SetReduceMotion(bool on) => PlayerPrefs.SetInt(PLAYER_PREFS_REDUCE_MOTION, on ? 1 : 0);
 }

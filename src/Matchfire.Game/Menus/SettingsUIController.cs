@@ -8,7 +8,8 @@ namespace Matchfire.Game.Menus;
 /// <summary>
 /// The two volume sliders: they open at the stored volumes and store every change at once; the music follows its slider.
 /// The high-contrast switch opens at the stored choice and stores every flip; its swatches show the chosen kinds' colours
-/// at once, everything else from the next scene on.
+/// at once, everything else from the next scene on. The reduce-motion switch opens and stores the same way; shakes and
+/// bounces read it when they start.
 /// </summary>
 public sealed class SettingsUIController : Behaviour
 {
@@ -24,6 +25,11 @@ public sealed class SettingsUIController : Behaviour
     /// <summary>"On" or "Off" beside the switch; may be left unset.</summary>
     public Text? highContrastState;
 
+    public Toggle? reduceMotionToggle;
+
+    /// <summary>"On" or "Off" beside the reduce-motion switch; may be left unset.</summary>
+    public Text? reduceMotionState;
+
     /// <summary>One swatch per entry of <see cref="Kinds"/>, coloured like the kind.</summary>
     public Image[] kindSwatches = [];
 
@@ -35,6 +41,16 @@ public sealed class SettingsUIController : Behaviour
         }
         PlayerPrefsController.Instance.SetHighContrast(highContrastToggle.IsOn);
         ShowColours();
+    }
+
+    public void OnReduceMotionChange()
+    {
+        if (reduceMotionToggle is null)
+        {
+            return;
+        }
+        PlayerPrefsController.Instance.SetReduceMotion(reduceMotionToggle.IsOn);
+        ShowMotion();
     }
 
     public void OnMusicChange()
@@ -69,7 +85,20 @@ public sealed class SettingsUIController : Behaviour
         {
             highContrastToggle.IsOn = PlayerPrefsController.Instance.GetHighContrast();
         }
+        if (reduceMotionToggle is not null)
+        {
+            reduceMotionToggle.IsOn = PlayerPrefsController.Instance.GetReduceMotion();
+        }
         ShowColours();
+        ShowMotion();
+    }
+
+    private void ShowMotion()
+    {
+        if (reduceMotionState is not null)
+        {
+            reduceMotionState.Value = PlayerPrefsController.Instance.GetReduceMotion() ? "On" : "Off";
+        }
     }
 
     private void ShowColours()

@@ -13,7 +13,7 @@ using Matchfire.Platform.Logging;
 namespace Matchfire.Game.PowerUps;
 
 /// <summary>A power-up drifting over the level: a tap within its lifetime starts its effect on the weapons, with a burst and a pulsing glow.</summary>
-public sealed class PowerUpBehaviour : Behaviour
+public sealed partial class PowerUpBehaviour : Behaviour
 {
     public const float LIFETIME = 5.0f;
     public const float speed = 8.0f;

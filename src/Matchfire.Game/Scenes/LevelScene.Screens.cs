@@ -12,6 +12,11 @@ namespace Matchfire.Game.Scenes;
 
 public static partial class LevelScene
 {
+    public const string REWARD_AD = "RewardAd";
+
+    /// <summary>Coins that fly to the balance on a win.</summary>
+    private const int COINS = 10;
+
     private static readonly Vector2 ScreenButton = new(560f, 132f);
 
     /// <summary>The wasted hits in the grey of a useless hit's mark.</summary>
@@ -20,14 +25,17 @@ public static partial class LevelScene
     private static GameObject BuildPauseMenu(GameObject canvas, InGameUIController ui, LevelManager driver)
     {
         var screen = LevelUi.Screen(canvas, PAUSE_MENU, 0.65f);
-        var card = LevelUi.Card(screen, Vector2.Zero, new Vector2(780f, 920f));
-        LevelUi.Label(card, "Title", "Paused", 96f, new Vector2(0f, 300f), new Vector2(700f, 140f), LevelUi.TitleColor);
-        LevelUi.Button(card, "Resume", "Resume", new Vector2(0f, 100f), ScreenButton).OnClick.AddListener(ui.Resume);
-        var restart = LevelUi.Button(card, "Restart", "Restart", new Vector2(0f, -70f), ScreenButton);
+        var card = LevelUi.Card(screen, Vector2.Zero, new Vector2(780f, 1090f));
+        LevelUi.Label(card, "Title", "Paused", 96f, new Vector2(0f, 385f), new Vector2(700f, 140f), LevelUi.TitleColor);
+        LevelUi.Button(card, "Resume", "Resume", new Vector2(0f, 185f), ScreenButton).OnClick.AddListener(ui.Resume);
+        // Here rather than over the lanes' entry: a finished advert releases its power-up and resumes the level.
+        var advert = LevelUi.Button(card, REWARD_AD, "Ad: power-up", new Vector2(0f, 15f), ScreenButton, 46f);
+        advert.gameObject.AddComponent<RewardedVideoAd>().defeatMode = false;
+        var restart = LevelUi.Button(card, "Restart", "Restart", new Vector2(0f, -155f), ScreenButton);
         // The screen closes first and lets the clock run; the restarted level runs at once under its banner.
         restart.OnClick.AddListener(ui.Resume);
         restart.OnClick.AddListener(driver.RestartLevel);
-        LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -240f), ScreenButton).OnClick.AddListener(ui.BackToMenu);
+        LevelUi.Button(card, "Menu", "Menu", new Vector2(0f, -325f), ScreenButton).OnClick.AddListener(ui.BackToMenu);
         screen.SetActive(false);
         return screen;
     }
@@ -74,6 +82,8 @@ public static partial class LevelScene
         victory.accuracyText = accuracy;
         victory.wastedText = wasted;
 
+        victory.coins = BuildVictoryCoins(screen, reward.RectTransform!);
+
         var fireworks = new GameObject("Fireworks");
         fireworks.SetParent(screen);
         var effect = fireworks.AddComponent<FireworksBehaviour>();
@@ -81,6 +91,46 @@ public static partial class LevelScene
         effect.fireworksVFX = Resources.Load<ObjectTemplate>(InterfaceTemplates.FIREWORKS);
         screen.SetActive(false);
         return screen;
+    }
+
+    /// <summary>The balance where the overlay shows it, and the coins that fly to it from the reward.</summary>
+    private static VictoryCoins BuildVictoryCoins(GameObject screen, RectTransform reward)
+    {
+        var coins = screen.AddComponent<VictoryCoins>();
+        var balance = Ui.CreateImage(screen, "Coin", Palette.GOLD, new Vector2(56f, 56f));
+        LevelUi.Place(balance.RectTransform!, new Vector2(0f, 1f), new Vector2(290f, ROW_Y - 50f), new Vector2(56f, 56f));
+        balance.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
+        GameSprites.Apply(balance, "Ui/Coin");
+        if (balance.Sprite is not null)
+        {
+            balance.Color = Color.White;
+        }
+        balance.RaycastTarget = false;
+        var money = Ui.CreateText(screen, "Money", "$0", 44f, HorizontalAlignment.Left);
+        LevelUi.Place(money.RectTransform!, new Vector2(0f, 1f), new Vector2(328f, ROW_Y - 10f), new Vector2(220f, 80f));
+        money.Color = LevelUi.TitleColor;
+
+        var flying = new Image[COINS];
+        for (var i = 0; i < flying.Length; i++)
+        {
+            var coin = Ui.CreateImage(screen, "FlyingCoin" + i, Palette.GOLD, new Vector2(48f, 48f));
+            var rect = coin.RectTransform!;
+            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            GameSprites.Apply(coin, "Ui/Coin");
+            if (coin.Sprite is not null)
+            {
+                coin.Color = Color.White;
+            }
+            coin.RaycastTarget = false;
+            coin.enabled = false;
+            flying[i] = coin;
+        }
+        coins.coins = flying;
+        coins.from = reward;
+        coins.to = balance.RectTransform;
+        coins.money = money;
+        return coins;
     }
 
     private static GameObject BuildDefeatMenu(GameObject canvas, InGameUIController ui, LevelManager driver)

@@ -32,6 +32,7 @@ public static partial class LevelScene
         camera.transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>().BackgroundColor = Color.FromBytes(18, 20, 28);
         camera.AddComponent<AspectRatioFix>().showGizmo = true;
+        camera.AddComponent<CameraShake>();
 
         ContactLayers.Declare();
         string[] containers = [Constants.BACKGROUND_PARENT, Constants.TRACKS_PARENT, Constants.WEAPONS_PARENT, Constants.POWER_UPS_PARENT, Constants.ENEMIES_PARENT, Constants.PROJECTILES_PARENT];

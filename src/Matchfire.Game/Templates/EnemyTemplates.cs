@@ -12,13 +12,17 @@ using Matchfire.Model.Data;
 namespace Matchfire.Game.Templates;
 
 /// <summary>
-/// One template per enemy path the levels name: the walking body (child 0), the health bar (child 1), the impact effect (child 2), a trigger box.
+/// One template per enemy path the levels name: the walking body (child 0), the health bar (child 1), the impact effect (child 2), the kill burst (child 3), a trigger box.
 /// The object's position is the same point of every figure, so a tall one meets the barrier exactly when a common one would: a boss's picture and box grow
 /// upwards from it, and its box stays narrower than a lane so the neighbouring lanes' shots pass it by.
 /// </summary>
 public static class EnemyTemplates
 {
     public const int IMPACT_CHILD = 2;
+    public const int KILL_BURST_CHILD = 3;
+
+    /// <summary>The sparks of a kill: warm white, so they read over every background and every kind.</summary>
+    public static readonly Color KillBurstColor = Color.FromBytes(255, 236, 190);
 
     public const float WALK_FRAMES_PER_SECOND = 6f;
 
@@ -91,6 +95,13 @@ public static class EnemyTemplates
         blocked.SetParent(impact);
         Effects.Blocked(blocked).Sprite = GameSprites.Find("Particles/Blocked");
         impact.SetActive(false);
+
+        var kill = new GameObject("KillBurst");
+        kill.SetParent(root);
+        var burst = Effects.Burst(kill, KillBurstColor, 24, 7f);
+        burst.PlayOnAwake = false;
+        burst.Sprite = GameSprites.Find("Particles/Spark");
+        kill.SetActive(false);
         if (boss)
         {
             AddBossBurst(root, behaviour, lift + height * 0.2f);

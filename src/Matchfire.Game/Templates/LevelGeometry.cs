@@ -24,8 +24,6 @@ public static class LevelGeometry
 
     public static readonly Vector2 PROJECTILE_SIZE = new(0.4f, 0.8f);
 
-    public static readonly Vector2 POWER_UP_SIZE = new(1.6f, 1.6f);
-
     /// <summary>The enemy barrier: its top edge is where the weapons' art begins.</summary>
     public static readonly Vector3 ENEMY_BARRIER_POSITION = new(0f, ENEMY_BARRIER_TOP_Y - 1f, 0f);
 

@@ -15,6 +15,12 @@ public static class PowerUpTemplates
     /// <summary>The glow's profile starts dark; the power-up pulses it once tapped.</summary>
     public const float START_BLOOM_INTENSITY = 0f;
 
+    /// <summary>Only the brightest pixels glow, so the field under a running power-up stays readable.</summary>
+    public const float BLOOM_THRESHOLD = 0.6f;
+
+    /// <summary>The tap circle across, in world units: 150 canvas units, far more than the orb's picture, because it drifts fast.</summary>
+    public const float TAP_DIAMETER = 2f;
+
     public static void Register(PowerUpData[] powerUps)
     {
         foreach (var powerUp in powerUps)
@@ -28,16 +34,18 @@ public static class PowerUpTemplates
     {
         var root = new GameObject(data.name);
         var color = Palette.ForAction(data.action.className);
+        var behaviour = root.AddComponent<PowerUpBehaviour>();
+        behaviour.glowColor = color;
         if (GameSprites.Find("PowerUps/" + data.name) is { } sprite)
         {
             var renderer = root.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
             renderer.SortingOrder = SortingOrders.POWER_UP;
+            behaviour.icon = sprite;
         }
         var tapCircle = root.AddComponent<CircleCollider2D>();
-        tapCircle.Radius = LevelGeometry.POWER_UP_SIZE.X * 0.5f;
+        tapCircle.Radius = TAP_DIAMETER * 0.5f;
         tapCircle.Layer = ContactLayers.TAP;
-        root.AddComponent<PowerUpBehaviour>();
         Sounds.Add(root, GameSounds.PowerUpTap);
 
         var idle = new GameObject("Idle");
@@ -52,7 +60,7 @@ public static class PowerUpTemplates
 
         var glow = new GameObject("Glow");
         glow.SetParent(root);
-        glow.AddComponent<PostProcessVolume>().Profile = PostProcessProfile.WithBloom(START_BLOOM_INTENSITY, 0.6f);
+        glow.AddComponent<PostProcessVolume>().Profile = PostProcessProfile.WithBloom(START_BLOOM_INTENSITY, BLOOM_THRESHOLD);
         glow.SetActive(false);
         return root;
     }

@@ -20,6 +20,17 @@ public static class WeaponTemplates
 
     public const float BADGE_SCALE = 0.6f;
 
+    private const string RING_ART = "Particles/Ring";
+
+    /// <summary>The swap ring is centred on the weapon's body; the power-up's ring lies flat around its footing.</summary>
+    private static readonly Vector3 RING_CENTRE = new(0f, 1.2f, 0f);
+
+    private static readonly Vector3 AURA_CENTRE = new(0f, 0.35f, 0f);
+
+    private static readonly Vector3 AURA_SCALE = new(3.2f, 1.1f, 1f);
+
+    private static readonly Vector3 SWAP_BADGE_POSITION = new(0f, 2.6f, 0f);
+
     public static void Register(WeaponData[] weapons)
     {
         foreach (var weapon in weapons)
@@ -40,6 +51,7 @@ public static class WeaponTemplates
 
         var body = new GameObject("Body");
         body.SetParent(root);
+        behaviour.body = body;
         var launcher = body.AddComponent<WeaponSpriteAnimator>();
         launcher.weaponBehaviour = behaviour;
         AddFiringAnimation(body, data.name, launcher);
@@ -60,7 +72,37 @@ public static class WeaponTemplates
             renderer.Sprite = sprite;
             renderer.SortingOrder = SortingOrders.WEAPON + 1;
         }
+        AddRings(root, behaviour, data.type);
         return root;
+    }
+
+    /// <summary>The swap's ring in the kind's colour and its rising badge, and the ring a running power-up puts at the weapon's feet; all hidden at rest.</summary>
+    private static void AddRings(GameObject root, WeaponBehaviour behaviour, WeaponType kind)
+    {
+        if (GameSprites.Find(RING_ART) is not { } ring)
+        {
+            return;
+        }
+        behaviour.swapRing = Ring(root, "SwapRing", ring, RING_CENTRE, Palette.ForKind(kind), SortingOrders.WEAPON + 2);
+        behaviour.powerUpRing = Ring(root, "PowerUpRing", ring, AURA_CENTRE, Color.Clear, SortingOrders.WEAPON - 1);
+        behaviour.powerUpRing.transform.LocalScale = AURA_SCALE;
+        if (GameSprites.Find(KindGlyph.BadgeArt(kind)) is { } badge)
+        {
+            behaviour.swapBadge = Ring(root, "SwapBadge", badge, SWAP_BADGE_POSITION, Color.White, SortingOrders.WEAPON + 2);
+        }
+    }
+
+    private static SpriteRenderer Ring(GameObject root, string name, Sprite sprite, Vector3 position, Color color, int order)
+    {
+        var obj = new GameObject(name);
+        obj.SetParent(root);
+        obj.transform.LocalPosition = position;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Color = color;
+        renderer.SortingOrder = order;
+        renderer.enabled = false;
+        return renderer;
     }
 
     /// <summary>Idle, and on the trigger the firing clip whose launch frame sends the projectile; back to idle at its end.</summary>

@@ -100,25 +100,40 @@ public sealed class DefeatAndAdvertTests : LevelSessionTest
     }
 
     [Fact]
-    public void A_revive_after_the_last_enemy_came_wins_the_level_and_the_victory_screen_keeps_the_clock_stopped()
+    public void A_revive_after_the_last_enemy_came_plays_the_deaths_in_view_then_the_victory_screen_stops_the_clock()
     {
         LoseLevel(2);
+        var golem = Container(Constants.ENEMIES_PARENT).GetChild(0).GetComponent<EnemyBehaviour>()!;
+        var victories = 0;
+        GameController.Instance.Victory += (_, _) => victories++;
         WatchAdvert(Revive);
         Host.StepUntil(() => !Ui.IsDefeatShown, 3f, "the advert finishes");
-        Assert.True(Ui.IsVictoryShown);
+
+        // The win is recorded at once, but the field runs on while the golem dies where it stood; shots still in flight change nothing.
+        Assert.Equal(0, GameController.Instance.EnemiesToKill);
+        Assert.False(Ui.IsVictoryShown);
+        Assert.True(Host.Require(LevelScene.CANVAS + "/" + LevelScene.OVERLAY).ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(golem.IsDying);
+        Host.StepUntil(() => Ui.IsVictoryShown, 1.5f, "the victory screen follows the death");
+        Assert.True(golem.IsDestroyed);
+        Assert.Equal(0, Container(Constants.ENEMIES_PARENT).ChildCount);
         Assert.False(Host.Require(LevelScene.CANVAS + "/" + LevelScene.OVERLAY).ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal((1, 0), (victories, GameController.Instance.EnemiesToKill));
     }
 
     [Fact]
-    public void A_reward_advert_holds_the_level_while_it_plays_then_releases_one_more_power_up_and_resumes()
+    public void A_reward_advert_from_the_pause_screen_holds_the_level_while_it_plays_then_releases_one_more_power_up_and_resumes()
     {
         OpenLevel(1);
         var powerUps = Container(Constants.POWER_UPS_PARENT);
         var before = powerUps.ChildCount;
-        WatchAdvert(LevelScene.CANVAS + "/" + LevelScene.OVERLAY + "/RewardAd");
+        Host.Click(LevelScene.CANVAS + "/" + LevelScene.OVERLAY + "/Pause");
+        WatchAdvert(LevelScene.CANVAS + "/" + LevelScene.PAUSE_MENU + "/Card/" + LevelScene.REWARD_AD);
         Assert.Equal(0f, Time.TimeScale);
         Host.StepUntil(() => Time.TimeScale == 1f, 3f, "the advert finishes");
+        Assert.False(Ui.IsPauseShown);
         Assert.Equal(before + 1, powerUps.ChildCount);
         Assert.NotNull(powerUps.GetChild(powerUps.ChildCount - 1).GetComponent<PowerUpBehaviour>()!.PowerUp);
         Assert.False(InGameUIController.GameIsPaused);

@@ -185,9 +185,11 @@ public sealed class GameSpeedTests : LevelSessionTest
         Assert.Equal(clock, Driver.TimeFromStart);
         Ui.CloseVictoryMenu();
 
-        // A reward advert holds the level for its full real length.
-        Host.StepUntil(() => Host.Require<Button>(Overlay + "/RewardAd").Interactable, 2f, "an advert is ready");
-        Host.Click(Overlay + "/RewardAd");
+        // A reward advert, watched from the pause screen, holds the level for its full real length.
+        Host.Click(Overlay + "/Pause");
+        var advert = ScreenPath(LevelScene.PAUSE_MENU, LevelScene.REWARD_AD);
+        Host.StepUntil(() => Host.Require<Button>(advert).Interactable, 2f, "an advert is ready");
+        Host.Click(advert);
         var frames = 0;
         for (; Time.TimeScale == 0f && frames < 100; frames++)
         {

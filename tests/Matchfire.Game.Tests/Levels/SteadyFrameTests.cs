@@ -1,5 +1,12 @@
+using System.Numerics;
+using Matchfire.Engine;
+using Matchfire.Engine.Content;
+using Matchfire.Game.Levels;
+using Matchfire.Game.PowerUps;
 using Matchfire.Game.Tests.Support;
+using Matchfire.Model.Repositories;
 using Matchfire.Model.Services;
+using PowerUpModel = Matchfire.Model.PowerUps.PowerUp;
 
 namespace Matchfire.Game.Tests.Levels;
 
@@ -25,6 +32,22 @@ public sealed class SteadyFrameTests : LevelSessionTest
     {
         PowerUpService.TestSeed = 1;
         OpenLevel(1);
+        Host.StepSeconds(2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_running_power_up_with_its_note_on_the_overlay_and_the_weapons_rings_allocates_nothing_per_frame()
+    {
+        PowerUpService.TestSeed = 1;
+        OpenLevel(1);
+        var record = PowerUpRepo.Instance.GetAllPowerUps().powerUps[0];
+        var obj = EngineObject.Instantiate(Resources.Load<ObjectTemplate>(record.PrefabPath)!, Vector3.Zero, 0f, Container(Constants.POWER_UPS_PARENT).transform);
+        obj.GetComponent<PowerUpBehaviour>()!.PowerUp = new PowerUpModel(record.name, 60f, record.action);
+        Host.Step();
+        Host.Tap(obj);
         Host.StepSeconds(2f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Host.Step(60);

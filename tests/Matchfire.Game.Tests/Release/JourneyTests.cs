@@ -100,14 +100,14 @@ public sealed class JourneyTests : IDisposable
         host.Step();
         Assert.False(host.Require(DEFEAT).ActiveSelf);
 
-        // The revive clears the field: with enemies still to come the level runs on and is won by play, else it is won at once.
+        // The revive clears the field: with enemies still to come the level runs on and is won by play, else it is won at once and its card follows the deaths.
         if (stillToCome)
         {
             Assert.True(host.Require(GameSession.OVERLAY).ActiveSelf);
             Assert.Equal(1f, Time.TimeScale);
             Assert.True(session.PlayUntilOver(toWin: true, LEVEL_SECONDS), "level 2 is won after the revive");
         }
-        Assert.True(host.Require(VICTORY).ActiveSelf);
+        host.StepUntil(() => host.Require(VICTORY).ActiveSelf, 1.5f, "the victory screen follows the last death");
         Assert.Equal(0, GameController.Instance.EnemiesToKill);
         Assert.Equal([0, 1], victories.Select(v => v.LevelIndex));
 

@@ -184,7 +184,8 @@ public sealed class SoakTests : GameTest
         while (PlayARound())
         {
             var inTheLevel = HandlerCounts.Take();
-            Assert.Equal((1, 1, 1), (inTheLevel.Victory, inTheLevel.Defeat, inTheLevel.RewardPowerUp));
+            // Defeat has two: the level driver's and the camera's shake.
+            Assert.Equal((1, 2, 1), (inTheLevel.Victory, inTheLevel.Defeat, inTheLevel.RewardPowerUp));
         }
         Host.Step();
         Assert.Equal(UIConstants.SCENE_MENU, GameSession.Scene);
@@ -350,9 +351,11 @@ public sealed class SoakTests : GameTest
 
     private void WatchTheRewardAdvert()
     {
-        var path = GameSession.OVERLAY + "/RewardAd";
+        Host.Click(GameSession.OVERLAY + "/Pause");
+        var path = GameSession.ScreenControl(LevelScene.PAUSE_MENU, LevelScene.REWARD_AD);
         if (!Host.Require<Button>(path).Interactable)
         {
+            Host.Click(GameSession.ScreenControl(LevelScene.PAUSE_MENU, "Resume"));
             return;
         }
         Host.Click(path);

@@ -6,7 +6,7 @@ using Matchfire.Game.Templates;
 
 namespace Matchfire.Game.Scenes.Menus;
 
-/// <summary>The settings: the music and sound-effect volumes, the high-contrast colours switch, and, for developers only, the money button.</summary>
+/// <summary>The settings: the music and sound-effect volumes, the high-contrast colours and reduce-motion switches, and, for developers only, the money button.</summary>
 internal static class SettingsScene
 {
     private static readonly Vector2 SliderSize = new(860f, 44f);
@@ -24,6 +24,7 @@ internal static class SettingsScene
         settings.effectsSlider = AddVolume(body, "Effects", "Sound effects", 300f);
         settings.effectsSlider.OnValueChanged.AddListener(_ => settings.OnEffectsChange());
         AddColours(body, settings, 540f);
+        AddMotion(body, settings, 770f);
         if (developerAid)
         {
             AddDeveloperAid(body);
@@ -35,7 +36,7 @@ internal static class SettingsScene
     {
         var aid = MenuStyle.Panel(body, "DeveloperAid");
         aid.RaycastTarget = false;
-        MenuStyle.Band(aid.OwnRect(), 780f, 520f, 0f);
+        MenuStyle.Band(aid.OwnRect(), 900f, 520f, 0f);
         var heading = MenuStyle.Label(aid.gameObject, "Heading", "Developer aid", MenuStyle.HEADING_SIZE);
         heading.Bold = true;
         MenuStyle.Band(heading.OwnRect(), 40f, 80f, 40f);
@@ -53,26 +54,7 @@ internal static class SettingsScene
     {
         var row = Ui.CreateRect(body, "Colours");
         MenuStyle.Band(row, fromTop, 200f, 0f);
-        var label = MenuStyle.Label(row.gameObject, "Label", "High-contrast colours", MenuStyle.HEADING_SIZE, HorizontalAlignment.Left);
-        label.Bold = true;
-        MenuStyle.Band(label.OwnRect(), 0f, 80f, 40f);
-
-        var toggle = Ui.CreateToggle(row.gameObject, "Switch", SwitchSize, false);
-        var track = toggle.OwnRect();
-        track.AnchorMin = track.AnchorMax = track.Pivot = Vector2.One;
-        track.AnchoredPosition = new Vector2(-40f, -4f);
-        if (toggle.Graphic is { } knob)
-        {
-            knob.Color = MenuStyle.Accent;
-            var knobRect = knob.OwnRect();
-            knobRect.AnchorMin = new Vector2(1f, 0.5f);
-            knobRect.AnchorMax = new Vector2(1f, 0.5f);
-            knobRect.Pivot = new Vector2(1f, 0.5f);
-            knobRect.SizeDelta = new Vector2(SwitchSize.Y - 12f, SwitchSize.Y - 12f);
-            knobRect.AnchoredPosition = new Vector2(-6f, 0f);
-        }
-        var state = MenuStyle.Label(row.gameObject, "State", "", MenuStyle.BODY_SIZE, HorizontalAlignment.Right, MenuStyle.Muted);
-        MenuStyle.Band(state.OwnRect(), 10f, 60f, 40f + SwitchSize.X + 24f);
+        var (toggle, state) = AddSwitch(row.gameObject, "High-contrast colours");
         settings.highContrastToggle = toggle;
         settings.highContrastState = state;
         toggle.OnValueChanged.AddListener(_ => settings.OnHighContrastChange());
@@ -91,6 +73,43 @@ internal static class SettingsScene
             swatches[i] = swatch;
         }
         settings.kindSwatches = swatches;
+    }
+
+    /// <summary>Camera shake and the field's bounces on or off.</summary>
+    private static void AddMotion(GameObject body, SettingsUIController settings, float fromTop)
+    {
+        var row = Ui.CreateRect(body, "Motion");
+        MenuStyle.Band(row, fromTop, 100f, 0f);
+        var (toggle, state) = AddSwitch(row.gameObject, "Reduce motion");
+        settings.reduceMotionToggle = toggle;
+        settings.reduceMotionState = state;
+        toggle.OnValueChanged.AddListener(_ => settings.OnReduceMotionChange());
+    }
+
+    /// <summary>A titled switch at the row's right edge with "On" or "Off" beside it.</summary>
+    private static (Toggle Toggle, Text State) AddSwitch(GameObject row, string title)
+    {
+        var label = MenuStyle.Label(row, "Label", title, MenuStyle.HEADING_SIZE, HorizontalAlignment.Left);
+        label.Bold = true;
+        MenuStyle.Band(label.OwnRect(), 0f, 80f, 40f);
+
+        var toggle = Ui.CreateToggle(row, "Switch", SwitchSize, false);
+        var track = toggle.OwnRect();
+        track.AnchorMin = track.AnchorMax = track.Pivot = Vector2.One;
+        track.AnchoredPosition = new Vector2(-40f, -4f);
+        if (toggle.Graphic is { } knob)
+        {
+            knob.Color = MenuStyle.Accent;
+            var knobRect = knob.OwnRect();
+            knobRect.AnchorMin = new Vector2(1f, 0.5f);
+            knobRect.AnchorMax = new Vector2(1f, 0.5f);
+            knobRect.Pivot = new Vector2(1f, 0.5f);
+            knobRect.SizeDelta = new Vector2(SwitchSize.Y - 12f, SwitchSize.Y - 12f);
+            knobRect.AnchoredPosition = new Vector2(-6f, 0f);
+        }
+        var state = MenuStyle.Label(row, "State", "", MenuStyle.BODY_SIZE, HorizontalAlignment.Right, MenuStyle.Muted);
+        MenuStyle.Band(state.OwnRect(), 10f, 60f, 40f + SwitchSize.X + 24f);
+        return (toggle, state);
     }
 
     /// <summary>A titled slider from 0 to 1, so every position is a volume that is stored.</summary>
