@@ -5,7 +5,7 @@ namespace Matchfire.Game.Art;
 
 /// <summary>
 /// Interface pieces, drawn at one pixel per layout unit of the 1080 x 1920 reference canvas: panels, frames and
-/// buttons (nine-slice), stars, lock, coin, pause and speed icons.
+/// buttons (nine-slice), stars, lock, coin, pause and speed icons, the "more below" chevron.
 /// </summary>
 internal static class UiArt
 {
@@ -29,6 +29,7 @@ internal static class UiArt
         set.Add("Ui/Star/Earned", new ArtSprite(Star(true), PixelsPerUnit, centre));
         set.Add("Ui/Star/NotEarned", new ArtSprite(Star(false), PixelsPerUnit, centre));
         set.Add("Ui/Lock", new ArtSprite(Lock(), PixelsPerUnit, centre));
+        set.Add("Ui/Chevron", new ArtSprite(Chevron(), PixelsPerUnit, centre));
         set.Add("Ui/Coin", new ArtSprite(Coin(), PixelsPerUnit, centre));
         set.Add("Ui/Pause", new ArtSprite(RoundIcon(DrawPause), PixelsPerUnit, centre));
         set.Add("Ui/Speed", new ArtSprite(RoundIcon(DrawSpeed), PixelsPerUnit, centre));
@@ -107,6 +108,17 @@ internal static class UiArt
             canvas.Stroke(new CanvasPath().AddStar(64f, 70f, 50f, 23f, 5), Color32.Black.WithAlpha(0.3f), 3f);
         }
 
+        return bitmap;
+    }
+
+    /// <summary>A downward chevron in cream, inked like the rest of the interface.</summary>
+    private static Bitmap Chevron()
+    {
+        var bitmap = new Bitmap(72, 48);
+        var canvas = new PixelCanvas(bitmap);
+        ReadOnlySpan<Vector2> points = [new(12f, 12f), new(36f, 34f), new(60f, 12f)];
+        canvas.StrokePolyline(points, ArtStyle.Ink, 16f);
+        canvas.StrokePolyline(points, Cream, 8f);
         return bitmap;
     }
 

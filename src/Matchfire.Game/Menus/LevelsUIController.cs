@@ -1,13 +1,18 @@
+using System.Globalization;
 using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.UI;
 using Matchfire.Model.Controller;
+using Matchfire.Model.Data;
 using Matchfire.Model.Services;
 
 namespace Matchfire.Game.Menus;
 
-/// <summary>Lays the level buttons out in a grid of equal columns, row by row from the top left, growing the panel downwards when they do not fit.</summary>
+/// <summary>
+/// Lays the level buttons out in a grid of equal columns, row by row from the top left, growing the panel downwards when they do not fit;
+/// shows the stars won of all there are, opens scrolled to the level to play next, and shows a cue while levels lie below the view.
+/// </summary>
 public sealed class LevelsUIController : Behaviour
 {
     /// <summary>The panel that receives the buttons; it takes its height from its anchors, with a centred pivot.</summary>
@@ -20,7 +25,18 @@ public sealed class LevelsUIController : Behaviour
     /// <summary>Vertical gap between two rows, in layout units.</summary>
     public float spaceBetweenBtns = 75f;
 
+    /// <summary>The scroll view the panel moves in.</summary>
+    public ScrollRect? scrollView;
+
+    /// <summary>"41 / 144": the stars won of all the stars the campaign has.</summary>
+    public Text? totalStars;
+
+    /// <summary>Shown while more levels lie below the view.</summary>
+    public GameObject? moreBelow;
+
     private RectTransform? panelRect;
+
+    private readonly List<RectTransform> buttonRects = [];
 
     private int levelCounter = 1;
 
@@ -34,7 +50,53 @@ public sealed class LevelsUIController : Behaviour
         var noOfLevels = LevelStructureService.Instance.LevelCount;
         var rect = panelRect.Rect;
         InstantiateAllButtons(noOfLevels, rect.Width, rect.Height);
+
+        var progress = PlayerProgressService.Instance.Progress;
+        if (totalStars is not null)
+        {
+            totalStars.Value = StarTotal(progress, noOfLevels);
+            // A long total shrinks to its room rather than running into the star.
+            var room = totalStars.RectTransform?.Rect.Width ?? 0f;
+            if (room > 0f && totalStars.PreferredWidth > room)
+            {
+                totalStars.FontSize *= room / totalStars.PreferredWidth;
+            }
+        }
+        if (scrollView is not null)
+        {
+            var current = CurrentLevel(progress);
+            if (current < buttonRects.Count)
+            {
+                Centre(scrollView, buttonRects[current]);
+            }
+            scrollView.OnValueChanged.AddListener(_ => ShowCue());
+        }
+        ShowCue();
     }
+
+    /// <summary>The stars won over all the levels, of three a level.</summary>
+    public static string StarTotal(IReadOnlyList<LevelProgressData> progress, int levelCount)
+    {
+        var won = 0;
+        for (var i = 0; i < progress.Count; i++)
+        {
+            won += Math.Max(0, progress[i].stars);
+        }
+        return string.Create(CultureInfo.InvariantCulture, $"{won} / {3 * levelCount}");
+    }
+
+    /// <summary>The level to play next: the furthest one open, or the last level once every level is won.</summary>
+    public static int CurrentLevel(IReadOnlyList<LevelProgressData> progress) => progress.Count == 0 ? 0 : progress[^1].levelIndex;
+
+    /// <summary>Scrolls the button to the middle of the view, as far as the grid's ends allow, so it stands clear of the cue at the bottom.</summary>
+    private static void Centre(ScrollRect scroll, RectTransform button)
+    {
+        var view = (scroll.Viewport ?? scroll.GetComponent<RectTransform>())!.CanvasRect;
+        var shown = button.CanvasRect;
+        scroll.ScrollBy(new Vector2(0f, (view.Y + view.YMax - shown.Y - shown.YMax) * 0.5f));
+    }
+
+    private void ShowCue() => moreBelow?.SetActive(scrollView is not null && scrollView.VerticalNormalizedPosition > 0.001f);
 
     private void InstantiateAllButtons(int noOfLevels, float width, float height)
     {
@@ -133,6 +195,10 @@ public sealed class LevelsUIController : Behaviour
         levelButton.SetLevel(level);
         levelButton.SetOnClick(() => LoadSpecificLevel(level));
         levelButton.SetStars(PlayerProgressService.Instance.StarsBasedOnLevel(level));
+        if (obj.GetComponent<RectTransform>() is { } buttonRect)
+        {
+            buttonRects.Add(buttonRect);
+        }
         levelCounter++;
     }
 

@@ -176,4 +176,38 @@ public sealed class LevelGridTests : MenuTest
         Host.Scroll("Canvas/Body/Grid", -100f);
         Assert.True(viewport.ScreenRect.Contains(last.ScreenRect.Center));
     }
+
+    /// <summary>Players who won none, 30 and all 48 levels: the header's total, the level to play next in the middle of the view, the cue while levels lie below.</summary>
+    [Theory]
+    [InlineData(0, "0 / 144", 0, true)]
+    [InlineData(30, "60 / 144", 30, true)]
+    [InlineData(48, "96 / 144", 47, false)]
+    public void The_grid_shows_the_star_total_opens_at_the_level_to_play_and_cues_the_levels_below(int won, string total, int current, bool cue)
+    {
+        UseLevels(Levels(48));
+        for (var level = 0; level < won; level++)
+        {
+            PlayerProgressService.Instance.CompleteLevel(level, (level % 3) + 1);
+        }
+        Open(UIConstants.SCENE_LEVELS);
+        Host.Step();
+
+        Assert.Equal(total, Host.ReadText("Canvas/" + Scenes.Menus.LevelsScene.TOTAL_STARS + "/Count"));
+        var view = Host.Require<RectTransform>("Canvas/Body/Grid/Viewport").CanvasRect;
+        var shown = Buttons()[current].GetComponent<RectTransform>()!.CanvasRect;
+        var clear = view.Y + (cue ? 170f : 0f);
+        Assert.True(shown.Y >= clear && shown.YMax <= view.YMax, $"level {current + 1} at {shown.Y}..{shown.YMax}, outside {clear}..{view.YMax}");
+        var moreBelow = Host.Require("Canvas/Body/" + Scenes.Menus.LevelsScene.MORE_BELOW);
+        Assert.Equal(cue, moreBelow.ActiveSelf);
+
+        // Scrolled to the end, the cue goes; back up, it returns.
+        if (!cue)
+        {
+            Host.Scroll("Canvas/Body/Grid", 3f);
+        }
+        Host.Scroll("Canvas/Body/Grid", -100f);
+        Assert.False(moreBelow.ActiveSelf);
+        Host.Scroll("Canvas/Body/Grid", 3f);
+        Assert.True(moreBelow.ActiveSelf);
+    }
 }
