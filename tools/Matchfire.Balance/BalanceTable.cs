@@ -9,8 +9,8 @@ internal static class BalanceTable
     public static string Format(BalanceReport report)
     {
         var text = new StringBuilder();
-        text.AppendLine("level | player: first try  tries  stars  taps  power-ups  accuracy   time   money  weapons  bought     | match  stars  clearance | idle");
-        text.AppendLine("------+---------------------------------------------------------------------------------------------------+-------------------------+-----");
+        text.AppendLine("level | player: first try  tries  stars  taps  power-ups  accuracy  closest   time   money  weapons  bought     | match  stars  clearance | idle");
+        text.AppendLine("------+------------------------------------------------------------------------------------------------------------+-------------------------+-----");
         for (var i = 0; i < report.Player.Count; i++)
         {
             var player = report.Player[i];
@@ -18,9 +18,8 @@ internal static class BalanceTable
             var match = report.Match[i];
             var time = player.Won ? player.Last.GameSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "-";
             text.Append(CultureInfo.InvariantCulture,
-                $"{player.Level + 1,5} | {Result(first),-16}  {player.Tries.Count,5}  {Stars(BalanceReport.StarsOf(player)),5}  {first.Taps,4}  {first.PowerUps,9}  {first.Accuracy,8:P0}  {time,7}  {"$" + player.Money,6}  {player.WeaponsOwned,7}  {player.Bought ?? "-",-10} | ");
-            var clearance = match.Won ? match.Clearance.ToString("0.0", CultureInfo.InvariantCulture) : "-";
-            text.AppendLine(CultureInfo.InvariantCulture, $"{Result(match),-5}  {Stars(match.Won ? match.Stars : 0),5}  {clearance,9} | {Result(report.Idle[i].Won)}");
+                $"{player.Level + 1,5} | {Result(first),-16}  {player.Tries.Count,5}  {Stars(BalanceReport.StarsOf(player)),5}  {first.Taps,4}  {first.PowerUps,9}  {first.Accuracy,8:P0}  {Clearance(first),7}  {time,7}  {"$" + player.Money,6}  {player.WeaponsOwned,7}  {player.Bought ?? "-",-10} | ");
+            text.AppendLine(CultureInfo.InvariantCulture, $"{Result(match),-5}  {Stars(match.Won ? match.Stars : 0),5}  {Clearance(match),9} | {Result(report.Idle[i].Won)}");
         }
         text.Append("purchases (after level): ");
         text.AppendJoin(", ", report.Purchases().Select(p => $"{p.Weapon} {p.Level}")).AppendLine();
@@ -30,6 +29,8 @@ internal static class BalanceTable
         }
         return text.ToString();
     }
+
+    private static string Clearance(LevelOutcome outcome) => outcome.Won ? outcome.Clearance.ToString("0.0", CultureInfo.InvariantCulture) : "-";
 
     private static string Result(bool won) => won ? "won" : "lost";
 

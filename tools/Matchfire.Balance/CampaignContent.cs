@@ -8,7 +8,7 @@ internal sealed record CampaignContent(int LevelCount, IReadOnlyList<string> Arc
     public const int LEVELS_PER_BLOCK = 8;
 
     /// <summary>The boss that ends each block of <see cref="LEVELS_PER_BLOCK"/> levels, in block order.</summary>
-    public static readonly string[] BOSSES = ["Warden", "Thornlord", "Dunecrusher", "Bogmother", "Frostgiant", "Emberlord"];
+    public static readonly IReadOnlyList<string> BOSSES = ["Warden", "Thornlord", "Dunecrusher", "Bogmother", "Frostgiant", "Emberlord"];
 
     public const string ENEMY_FOLDER = "EnemyPrefabs/";
 
@@ -20,7 +20,7 @@ internal sealed record CampaignContent(int LevelCount, IReadOnlyList<string> Arc
         for (var block = 0; block * LEVELS_PER_BLOCK < levels.Length; block++)
         {
             var last = Math.Min(levels.Length, (block + 1) * LEVELS_PER_BLOCK) - 1;
-            var boss = block < BOSSES.Length ? BOSSES[block] : null;
+            var boss = block < BOSSES.Count ? BOSSES[block] : null;
             var final = levels[last].enemies?.MaxBy(e => e.timestamp);
             if (boss is null || final is null || ArchetypeOf(final.resourcePath) != boss)
             {

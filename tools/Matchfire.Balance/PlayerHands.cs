@@ -105,8 +105,11 @@ internal sealed class PlayerHands(EngineHost host, int seed) : IBotHands
                 return 0;
             }
             WorldPointer.Press(host, box);
-            // A weapon that needs two taps gets the second at once: the decision is made.
-            lanes[urgent].ReadyAt = target == urgent ? now : lanes[urgent].ReadyAt;
+            if (target == urgent)
+            {
+                // A weapon that needs two taps gets the second as soon as the pointer is free: the decision is made.
+                lanes[urgent].ReadyAt = now;
+            }
             pointerFreeAt = now + TAP_GAP_SECONDS;
             return 1;
         }

@@ -78,6 +78,10 @@ internal sealed class FocusCandidates : IUiVisitor
         return control.GetComponentInParent<ScrollRect>() is { } scroll && IsWithin(hit.gameObject, scroll.gameObject);
     }
 
+    /// <summary>True when a press at the centre of the area's rectangle would reach it or something inside it.</summary>
+    public static bool IsPressable(Component area) =>
+        area.GetComponent<RectTransform>() is { } rect && UiRaycaster.Instance.Raycast(rect.ScreenRect.Center) is { } hit && IsWithin(hit.gameObject, area.gameObject);
+
     private static bool IsWithin(GameObject obj, GameObject ancestor)
     {
         for (var current = obj; current is not null; current = current.parent)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Matchfire.Engine.Core;
 using Matchfire.Engine.Interaction;
 
@@ -23,6 +24,9 @@ public static class UiFocus
     /// <summary>Across a move, a candidate's sideways distance counts this many times its distance along the move.</summary>
     private const float SIDEWAYS_WEIGHT = 2f;
 
+    /// <summary>An arrow that scrolls moves the view as far as this many wheel notches.</summary>
+    private const float KEY_SCROLL_NOTCHES = 2f;
+
     public static readonly Color DefaultRingColor = Color.White;
 
     private static Selectable? focused;
@@ -36,14 +40,17 @@ public static class UiFocus
     /// <summary>True while the focus ring shows: from a key or pad action until the next pointer press.</summary>
     public static bool RingVisible { get; private set; }
 
-    /// <summary>Moves the focus to the nearest reachable control in a direction; the first one takes it when none has it. False when nothing moved.</summary>
+    /// <summary>
+    /// Moves the focus to the nearest reachable control in a direction; the first one takes it when none has it. Where
+    /// no control lies that way, the arrows scroll instead (a page of text, the rest of a list). False when nothing moved.
+    /// </summary>
     public static bool Move(FocusDirection direction)
     {
         var candidates = FocusCandidates.Instance.Collect();
         var from = IndexOf(candidates, Focused);
         if (from < 0)
         {
-            return FocusAt(candidates, 0);
+            return candidates.Count > 0 ? FocusAt(candidates, 0) : ScrollTowards(direction, null);
         }
         var origin = candidates[from].Screen;
         var best = -1;
@@ -62,7 +69,7 @@ public static class UiFocus
             }
         }
         RingVisible = true;
-        return best >= 0 && FocusAt(candidates, best);
+        return best >= 0 ? FocusAt(candidates, best) : ScrollTowards(direction, candidates[from].Control);
     }
 
     /// <summary>Moves the focus to the next control in focus order, from the last back to the first.</summary>
@@ -137,6 +144,40 @@ public static class UiFocus
         focused = null;
         RingVisible = false;
         RingColor = DefaultRingColor;
+    }
+
+    /// <summary>Scrolls the focused control's scroll view, else the first shown one a press could reach, by a few wheel notches towards what lies that way.</summary>
+    private static bool ScrollTowards(FocusDirection direction, Selectable? from)
+    {
+        var vertical = direction is FocusDirection.Up or FocusDirection.Down;
+        var scroll = from?.GetComponentInParent<ScrollRect>();
+        if (scroll is null || !(vertical ? scroll.Vertical : scroll.Horizontal))
+        {
+            scroll = null;
+            var views = Registry.Active<ScrollRect>();
+            for (var i = 0; i < views.Count && scroll is null; i++)
+            {
+                var view = views[i];
+                if (view.IsActiveAndEnabled && (vertical ? view.Vertical : view.Horizontal) && FocusCandidates.IsPressable(view))
+                {
+                    scroll = view;
+                }
+            }
+        }
+        if (scroll is null)
+        {
+            return false;
+        }
+        var before = scroll.NormalizedPosition;
+        var distance = scroll.ScrollSensitivity * KEY_SCROLL_NOTCHES;
+        scroll.ScrollBy(direction switch
+        {
+            FocusDirection.Up => new Vector2(0f, -distance),
+            FocusDirection.Down => new Vector2(0f, distance),
+            FocusDirection.Left => new Vector2(distance, 0f),
+            _ => new Vector2(-distance, 0f),
+        });
+        return scroll.NormalizedPosition != before;
     }
 
     private static bool Step(int delta)

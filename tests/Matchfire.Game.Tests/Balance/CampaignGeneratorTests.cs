@@ -29,6 +29,6 @@ public sealed class CampaignGeneratorTests
             Assert.Equal(ending ? [CampaignContent.BOSSES[i / CampaignContent.LEVELS_PER_BLOCK]] : [], bosses.Select(b => b.Archetype));
             Assert.True(!ending || levels[i].Enemies[^1] == bosses[0], $"level {i + 1}'s boss is not its last enemy");
         }
-        Assert.Equal(CampaignContent.BOSSES.Length * CampaignContent.LEVELS_PER_BLOCK, levels.Count);
+        Assert.Equal(CampaignContent.BOSSES.Count * CampaignContent.LEVELS_PER_BLOCK, levels.Count);
     }
 }

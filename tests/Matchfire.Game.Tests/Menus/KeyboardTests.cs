@@ -45,6 +45,28 @@ public sealed class KeyboardTests : MenuTest
     }
 
     [Fact]
+    public void Where_the_focus_cannot_move_further_the_arrows_scroll_the_page()
+    {
+        Open(UIConstants.SCENE_INSTRUCTIONS);
+        var page = Host.Require<ScrollRect>("Canvas/Body/Page");
+        Assert.Equal(1f, page.VerticalNormalizedPosition);
+
+        Host.PressKey(Key.Down);
+        Assert.Equal("Back", FocusedName);
+        Host.PressKey(Key.Down);
+        var scrolled = page.VerticalNormalizedPosition;
+        Assert.True(scrolled < 1f);
+        for (var i = 0; i < 40; i++)
+        {
+            Host.PressKey(Key.Down);
+        }
+        Assert.Equal(0f, page.VerticalNormalizedPosition);
+        Host.PressKey(Key.Up);
+        Assert.True(page.VerticalNormalizedPosition > 0f);
+        Assert.Equal("Back", FocusedName);
+    }
+
+    [Fact]
     public void Esc_on_the_menu_asks_to_quit_with_the_focus_on_quit_and_esc_or_cancel_takes_it_back()
     {
         Open(UIConstants.SCENE_MENU);

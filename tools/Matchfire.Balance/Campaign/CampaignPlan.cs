@@ -14,7 +14,7 @@ internal static class CampaignPlan
     public const int FIRST_RUSH_LEVEL = 5;
 
     /// <summary>The zero-based level each common archetype first walks in.</summary>
-    public static readonly (string Name, int Level)[] ARRIVALS =
+    public static readonly IReadOnlyList<(string Name, int Level)> ARRIVALS =
     [
         ("Scout", 0), ("Golem", 0), ("Wisp", 1), ("Raider", 3), ("Runner", 4),
         ("Warlock", 8), ("Shade", 10), ("Skitter", 12),
