@@ -45,7 +45,18 @@ internal sealed class WorldRenderer(TextureCache textures)
         var source = draw.Source;
         var sourceRect = new Rectangle(source.X, source.Y, draw.FlipX ? -source.Width : source.Width, draw.FlipY ? -source.Height : source.Height);
         var origin = new Vector2(draw.Pivot.X * width, (1f - draw.Pivot.Y) * height);
-        RL.DrawTexturePro(textures.Get(draw.Texture), sourceRect, new Rectangle(at.X, at.Y, width, height), origin, -draw.Rotation, draw.Color.ToRaylib());
+        var texture = textures.Get(draw.Texture);
+        // A layer as large as the screen that hides what is under it is copied, not blended: blending reads every pixel beneath.
+        var cover = draw.Color.A >= 1f && width * height >= view.HalfWidth * view.HalfHeight && textures.IsOpaque(draw.Texture);
+        if (cover)
+        {
+            Rlgl.DisableColorBlend();
+        }
+        RL.DrawTexturePro(texture, sourceRect, new Rectangle(at.X, at.Y, width, height), origin, -draw.Rotation, draw.Color.ToRaylib());
+        if (cover)
+        {
+            Rlgl.EnableColorBlend();
+        }
         LastQuadCount++;
     }
 
