@@ -26,8 +26,9 @@ internal static class OptionParser
           --version              print the version and exit
           -h, --help             show this help and exit
 
-        Keys: F11 or Alt+Enter fullscreen, F3 debug overlay, Esc pause or back (on the menu: quit?),
-              arrows or Tab move the focus, Enter presses.
+        Keys: F11 or Alt+Enter fullscreen, F3 debug overlay, F12 screenshot (saved in the data
+              folder's screenshots/), Esc pause or back (on the menu: quit?), arrows or Tab move
+              the focus, Enter presses.
         Gamepad: d-pad or stick move, A presses, B back; in a level A swaps, LB/RB first/last lane, Start pauses, Y speed.
 
         Exit codes: 0 closed normally, 1 could not start, 2 bad command line,

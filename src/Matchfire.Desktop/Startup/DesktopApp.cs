@@ -23,6 +23,9 @@ internal static class DesktopApp
     public const int EXIT_USAGE = 2;
     public const int EXIT_CRASH = 3;
 
+    /// <summary>The data folder's subfolder for F12 screenshots.</summary>
+    public const string SCREENSHOTS_FOLDER = "screenshots";
+
     public static int Run(IReadOnlyList<string> args, IGameEntry game, TextWriter stdout, TextWriter stderr)
     {
         var (parsed, usageError) = OptionParser.Parse(args);
@@ -105,6 +108,7 @@ internal static class DesktopApp
                 Frames = options.Frames,
                 FixedStepSeconds = options.FixedStepSeconds,
                 ScreenshotPath = options.ScreenshotPath,
+                ScreenshotFolder = AppFolders.Data is { } data ? Path.Combine(data, SCREENSHOTS_FOLDER) : null,
                 FontPath = options.FontPath,
                 Mute = options.Mute,
                 RecordAudioPath = options.RecordAudioPath,
