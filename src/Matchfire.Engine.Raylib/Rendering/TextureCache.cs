@@ -11,9 +11,9 @@ namespace Matchfire.Engine.Raylib.Rendering;
 /// longer holds are freed now and then.
 /// </summary>
 /// <remarks>
-/// Art is drawn at the reference screen's resolution. In a window of about that size it is sampled bilinearly from its
-/// base level, which costs software GL half the texel reads of trilinear; in a smaller window, where it shows shrunk,
-/// its mipmaps keep it from shimmering.
+/// Art is drawn at the reference screen's resolution. In a window of about that size, bilinear art is read from its base
+/// level, which costs software GL half the texel reads of trilinear; in a smaller window, where it shows shrunk, and for
+/// trilinear art always, its mipmaps keep it from shimmering.
 /// </remarks>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -76,7 +76,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (entry.Gpu.Id != 0)
             {
-                RL.SetTextureFilter(entry.Gpu, FilterOf(entry.Smooth));
+                RL.SetTextureFilter(entry.Gpu, FilterOf(entry.Filter));
             }
         }
     }
@@ -139,12 +139,17 @@ internal sealed unsafe class TextureCache : IDisposable
         return true;
     }
 
-    private TextureFilter FilterOf(bool smooth) => !smooth ? TextureFilter.Point : shrunk ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+    private TextureFilter FilterOf(EngineTextureFilter filter) => filter switch
+    {
+        EngineTextureFilter.Point => TextureFilter.Point,
+        EngineTextureFilter.Bilinear when !shrunk => TextureFilter.Bilinear,
+        _ => TextureFilter.Trilinear,
+    };
 
     private void Upload(Entry entry, EngineTexture texture)
     {
         var bitmap = texture.Bitmap;
-        var smooth = texture.Filter == EngineTextureFilter.Bilinear;
+        var smooth = texture.Filter != EngineTextureFilter.Point;
         // Built whatever the window, so a window made smaller samples them at once.
         var levels = 1;
         var data = bitmap.Pixels;
@@ -169,9 +174,9 @@ internal sealed unsafe class TextureCache : IDisposable
             };
             entry.Gpu = RL.LoadTextureFromImage(image);
         }
-        entry.Smooth = smooth;
+        entry.Filter = texture.Filter;
         entry.Opaque = AllOpaque(bitmap.Pixels);
-        RL.SetTextureFilter(entry.Gpu, FilterOf(smooth));
+        RL.SetTextureFilter(entry.Gpu, FilterOf(texture.Filter));
         RL.SetTextureWrap(entry.Gpu, texture.Wrap == EngineTextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Version = texture.Version;
         // The GPU has the pixels now; a generated sheet can draw them again should they ever be needed.
@@ -192,7 +197,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
         public int Version;
 
-        public bool Smooth;
+        public EngineTextureFilter Filter;
 
         public bool Opaque;
     }

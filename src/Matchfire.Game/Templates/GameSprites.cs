@@ -135,7 +135,16 @@ public static class GameSprites
                 ownTextures[name] = Sprite.Create(texture, picture.PixelsPerUnit, name);
             }
         }
-        return Layout(sheetName, art).Build(page => Layout(sheetName, Redraw(sheetName, palette)).Build().Textures[page].Bitmap);
+        var sheet = Layout(sheetName, art).Build(page => Layout(sheetName, Redraw(sheetName, palette)).Build().Textures[page].Bitmap);
+        if (sheetName != SHARED)
+        {
+            // The kinds' pictures (bar pieces, glyphs, badges) are drawn at a fraction of their size even in a full-size window.
+            for (var i = 0; i < sheet.Textures.Count; i++)
+            {
+                sheet.Textures[i].Filter = TextureFilter.Trilinear;
+            }
+        }
+        return sheet;
     }
 
     private static SpriteSheetBuilder Layout(string sheetName, GameArtSet art)
