@@ -69,14 +69,22 @@ internal sealed class StartupBenchmark : IBenchmark
                 runs[b, kind] = new List<ChildRun>(ROUNDS);
             }
         }
-        output.WriteLine($"startup: {ROUNDS} interleaved rounds of: bare window, game with a cold cache, game with a warm cache; JIT then native");
+        output.WriteLine($"startup: {ROUNDS} interleaved rounds of: bare window, game with a cold cache, game with a warm cache (the order turning each round); JIT then native");
         for (var round = 0; round < ROUNDS; round++)
         {
             for (var b = 0; b < builds.Length; b++)
             {
-                runs[b, 0].Add(ChildRun.Measure(builds[b].BareWindow, [], Environment(scratch)));
-                runs[b, 1].Add(Game(builds[b], scratch, FreshFolder(scratch, "cold"), "--frames", "1"));
-                runs[b, 2].Add(Game(builds[b], scratch, warmCaches[b], "--frames", "1"));
+                // The order turns every round: a run right after another program's is slower, whatever it is.
+                for (var step = 0; step < 3; step++)
+                {
+                    var kind = (step + round) % 3;
+                    runs[b, kind].Add(kind switch
+                    {
+                        0 => ChildRun.Measure(builds[b].BareWindow, [], Environment(scratch)),
+                        1 => Game(builds[b], scratch, FreshFolder(scratch, "cold"), "--frames", "1"),
+                        _ => Game(builds[b], scratch, warmCaches[b], "--frames", "1"),
+                    });
+                }
             }
         }
 
