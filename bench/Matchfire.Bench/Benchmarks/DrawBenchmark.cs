@@ -65,6 +65,8 @@ internal sealed class DrawBenchmark : IBenchmark
         using var renderer = new FrameRenderer(fonts);
         // The raw loop gets its own upload of the atlas through the same path, so both sample an identical texture.
         using var rawTextures = new TextureCache();
+        // Both sides sample alike for the window they draw in.
+        rawTextures.SampleFor(height / Engine.UI.Canvas.REFERENCE_HEIGHT);
         var atlas = rawTextures.Get(art.Atlas);
 
         output.WriteLine($"draw: {width} x {height} window, sprites of {BenchArt.SPRITE_PIXELS} px shown at "

@@ -21,6 +21,7 @@ internal sealed class LevelBenchmark : IBenchmark
     private const float FRAME_SECONDS = 1f / 60f;
     private const float MAX_FIGHT_SECONDS = 180f;
     private const int MAX_FRAMES = (int)(MAX_FIGHT_SECONDS / FRAME_SECONDS);
+    private const int WARM_FRAMES = 120;
 
     private bool won;
     private bool lost;
@@ -36,7 +37,7 @@ internal sealed class LevelBenchmark : IBenchmark
         PowerUpService.TestSeed = 1;
         try
         {
-            return Measure(output);
+            return Measure(output, host);
         }
         finally
         {
@@ -44,7 +45,7 @@ internal sealed class LevelBenchmark : IBenchmark
         }
     }
 
-    private int Measure(TextWriter output)
+    private int Measure(TextWriter output, EngineHost host)
     {
         var level = LevelStage.HeaviestLevel();
         var enemies = LevelStructureService.Instance.GetSortedEnemies(level).Count;
@@ -53,8 +54,10 @@ internal sealed class LevelBenchmark : IBenchmark
         controller.Victory += (_, _) => won = true;
         controller.Defeat += (_, _) => lost = true;
 
-        // The first fight warms the code paths and the template caches; the next ones are measured.
+        // The first fight warms the code paths and the template caches, and every power-up is released and tapped once,
+        // since a fight meets only some of them: a first use is not a steady frame. The next fights are measured.
         Fight(level, null, out _);
+        WarmPowerUps(host, level);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -82,6 +85,14 @@ internal sealed class LevelBenchmark : IBenchmark
         var goalsMet = ledger.WriteTo(output, GOAL_MICROSECONDS);
         output.WriteLine($"(the bot won {wins} of {MEASURED_FIGHTS} fights; a lost fight is measured up to the defeat screen)");
         return goalsMet ? 0 : 1;
+    }
+
+    private static void WarmPowerUps(EngineHost host, int level)
+    {
+        Time.TimeScale = 1f;
+        LevelStage.Open(level, FRAME_SECONDS);
+        StressField.TapPowerUps(host, PowerUpService.Instance.GetAllPowerUps().powerUps.Length);
+        host.Step(WARM_FRAMES);
     }
 
     private int Fight(int level, FrameLedger? ledger, out KindBot bot)

@@ -43,6 +43,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         var width = Screen.Width;
         var height = Screen.Height;
+        textures.SampleFor(height / Canvas.REFERENCE_HEIGHT);
         uiList.Build();
         var batches = uiList.Batches;
         var camera = Camera.main;

@@ -10,9 +10,17 @@ namespace Matchfire.Engine.Raylib.Rendering;
 /// One GPU texture per engine texture, uploaded on first use and again when its version changes; textures the game no
 /// longer holds are freed now and then.
 /// </summary>
+/// <remarks>
+/// Art is drawn at the reference screen's resolution. In a window of about that size it is sampled bilinearly from its
+/// base level, which costs software GL half the texel reads of trilinear; in a smaller window, where it shows shrunk,
+/// its mipmaps keep it from shimmering.
+/// </remarks>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int SWEEP_EVERY_FRAMES = 600;
+
+    /// <summary>Shown at least this share of its drawn size, art is near enough its size to sample without mipmaps.</summary>
+    public const float NEAR_SIZE = 0.75f;
 
     private readonly Dictionary<int, Entry> entries = [];
     private readonly List<int> gone = [];
@@ -20,6 +28,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private int lastVersion;
     private Texture2D lastGpu;
     private int framesSinceSweep;
+    private bool shrunk = true;
 
     /// <summary>GPU textures held now.</summary>
     public int Count => entries.Count;
@@ -45,6 +54,27 @@ internal sealed unsafe class TextureCache : IDisposable
         lastVersion = texture.Version;
         lastGpu = entry.Gpu;
         return entry.Gpu;
+    }
+
+    /// <summary>Whether every texel of the texture, as last uploaded, is fully opaque.</summary>
+    public bool IsOpaque(EngineTexture texture) => entries.TryGetValue(texture.Id, out var entry) && entry.Opaque;
+
+    /// <summary>Chooses the sampling for art shown at this share of its drawn size (the window's height over the reference height).</summary>
+    public void SampleFor(float artScale)
+    {
+        var now = artScale < NEAR_SIZE;
+        if (now == shrunk)
+        {
+            return;
+        }
+        shrunk = now;
+        foreach (var entry in entries.Values)
+        {
+            if (entry.Gpu.Id != 0)
+            {
+                RL.SetTextureFilter(entry.Gpu, FilterOf(entry.Smooth));
+            }
+        }
     }
 
     /// <summary>Once a frame: every few seconds, frees the GPU copies of textures that were collected.</summary>
@@ -83,11 +113,25 @@ internal sealed unsafe class TextureCache : IDisposable
         lastTexture = null;
     }
 
-    private static void Upload(Entry entry, EngineTexture texture)
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private TextureFilter FilterOf(bool smooth) => !smooth ? TextureFilter.Point : shrunk ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+
+    private void Upload(Entry entry, EngineTexture texture)
     {
         var bitmap = texture.Bitmap;
         var smooth = texture.Filter == EngineTextureFilter.Bilinear;
-        // Art is drawn at phone resolution and often shown smaller; mipmaps keep it from shimmering.
+        // Built whatever the window, so a window made smaller samples them at once.
         var levels = 1;
         var data = smooth ? MipChain.Build(bitmap, out levels) : null;
         if (entry.Gpu.Id != 0)
@@ -106,7 +150,9 @@ internal sealed unsafe class TextureCache : IDisposable
             };
             entry.Gpu = RL.LoadTextureFromImage(image);
         }
-        RL.SetTextureFilter(entry.Gpu, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+        entry.Smooth = smooth;
+        entry.Opaque = AllOpaque(bitmap.Pixels);
+        RL.SetTextureFilter(entry.Gpu, FilterOf(smooth));
         RL.SetTextureWrap(entry.Gpu, texture.Wrap == EngineTextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Version = texture.Version;
     }
@@ -118,5 +164,9 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Gpu;
 
         public int Version;
+
+        public bool Smooth;
+
+        public bool Opaque;
     }
 }

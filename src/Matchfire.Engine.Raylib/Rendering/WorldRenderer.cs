@@ -38,7 +38,18 @@ internal sealed class WorldRenderer(TextureCache textures) : IWorldPainter
         var source = quad.Source;
         var sourceRect = new Rectangle(source.X, source.Y, quad.FlipX ? -source.Width : source.Width, quad.FlipY ? -source.Height : source.Height);
         var origin = new Vector2(quad.Pivot.X * width, (1f - quad.Pivot.Y) * height);
-        RL.DrawTexturePro(textures.Get(quad.Texture), sourceRect, new Rectangle(at.X, at.Y, width, height), origin, -quad.Rotation, quad.Color.ToRaylib());
+        var texture = textures.Get(quad.Texture);
+        // A layer as large as the screen that hides what is under it is copied, not blended: blending reads every pixel beneath.
+        var cover = !additive && quad.Color.A >= 1f && width * height >= view.HalfWidth * view.HalfHeight && textures.IsOpaque(quad.Texture);
+        if (cover)
+        {
+            Rlgl.DisableColorBlend();
+        }
+        RL.DrawTexturePro(texture, sourceRect, new Rectangle(at.X, at.Y, width, height), origin, -quad.Rotation, quad.Color.ToRaylib());
+        if (cover)
+        {
+            Rlgl.EnableColorBlend();
+        }
         LastQuadCount++;
     }
 

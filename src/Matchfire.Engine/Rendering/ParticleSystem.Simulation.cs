@@ -19,10 +19,7 @@ public sealed partial class ParticleSystem
         {
             return;
         }
-        if (pool.Length != maxParticles)
-        {
-            pool = new Particle[maxParticles];
-        }
+        MakePool();
         playing = true;
         emitting = true;
         cycleTime = 0f;
@@ -31,6 +28,14 @@ public sealed partial class ParticleSystem
     }
 
     private void ClearSelf() => count = 0;
+
+    private void MakePool()
+    {
+        if (pool.Length != maxParticles)
+        {
+            pool = new Particle[maxParticles];
+        }
+    }
 
     private void Advance(float seconds)
     {

@@ -250,6 +250,9 @@ public sealed partial class ParticleSystem : Behaviour, IWorldDrawable
         return written;
     }
 
+    // The pool is made when the object wakes, so the first play of an effect allocates nothing in the frame it starts.
+    protected override void Awake() => MakePool();
+
     protected override void OnEnable()
     {
         if (PlayOnAwake)

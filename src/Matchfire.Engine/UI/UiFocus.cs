@@ -129,7 +129,7 @@ public static class UiFocus
         }
     }
 
-    /// <summary>A key went down: from now on the ring shows.</summary>
+    /// <summary>A key of the focus (or Esc) went down: from now on the ring shows.</summary>
     internal static void ShowRing() => RingVisible = true;
 
     /// <summary>A pointer press focuses what it pressed (or nothing) and hides the ring.</summary>

@@ -42,8 +42,11 @@ internal static class UiInput
         {
             return false;
         }
-        // Whoever presses keys plays by keys: the ring shows where Enter would go.
-        UiFocus.ShowRing();
+        // Whoever moves, presses or backs out by keys plays by keys: the ring shows where Enter would go.
+        if (e.Key is Key.Tab or Key.Up or Key.Down or Key.Left or Key.Right or Key.Enter or Key.Space or Key.Escape)
+        {
+            UiFocus.ShowRing();
+        }
         // A focused control that a panel now covers (a card opened over it) no longer takes keys.
         if (UiFocus.Focused is { } focused && focused.IsInteractable && UiFocus.IsReachable(focused) && focused.KeyDown(e.Key))
         {

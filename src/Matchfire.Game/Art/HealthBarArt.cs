@@ -5,8 +5,9 @@ using Matchfire.Model.Data;
 namespace Matchfire.Game.Art;
 
 /// <summary>
-/// The health bar's pieces, all nine-slice: a rounded frame, the dark trough behind the segments and one fill
-/// per kind in the kind's colour; plus the kinds' glyphs as small white pictures for bars and effects, and as
+/// The health bar's pieces: nine-slice a rounded frame, the dark trough behind the segments and one fill per kind
+/// in the kind's colour, and a plain white patch that the segments' tints colour, so a whole bar draws from this one
+/// sheet without a texture switch; plus the kinds' glyphs as small white pictures for bars and effects, and as
 /// badges (the white glyph on a disc of the kind's colour) for weapons, projectiles and icons.
 /// </summary>
 internal static class HealthBarArt
@@ -16,11 +17,15 @@ internal static class HealthBarArt
     /// <summary>The badge's side in pixels.</summary>
     public const int BadgeSize = 72;
 
+    /// <summary>The plain white patch; the sheet repeats its edge around it, so any stretch of it stays uniformly white.</summary>
+    public const string SOLID = "HealthBar/Solid";
+
     public static void AddAll(GameArtSet set, KindPalette palette)
     {
         var centre = new Vector2(0.5f, 0.5f);
         set.Add("HealthBar/Frame", new ArtSprite(Frame(), ArtStyle.WorldPixelsPerUnit, centre, Border));
         set.Add("HealthBar/Back", new ArtSprite(Back(), ArtStyle.WorldPixelsPerUnit, centre, Border - 2));
+        set.Add(SOLID, new ArtSprite(Solid(), ArtStyle.WorldPixelsPerUnit, centre));
         foreach (var (kind, name) in new[] { (WeaponType.arrow, "Arrow"), (WeaponType.bullet, "Bullet"), (WeaponType.special, "Special") })
         {
             set.Add("HealthBar/Fill/" + name, new ArtSprite(Fill(palette[kind]), ArtStyle.WorldPixelsPerUnit, centre, Border - 4));
@@ -35,6 +40,13 @@ internal static class HealthBarArt
         var canvas = new PixelCanvas(bitmap);
         canvas.StrokeRoundedRect(5f, 5f, 58f, 22f, 9f, ArtStyle.Ink, 5f);
         canvas.StrokeRoundedRect(5f, 5f, 58f, 22f, 9f, Color32.FromHex("#f2eee6"), 2f);
+        return bitmap;
+    }
+
+    private static Bitmap Solid()
+    {
+        var bitmap = new Bitmap(4, 4);
+        new PixelCanvas(bitmap).FillRect(0f, 0f, 4f, 4f, Color32.White);
         return bitmap;
     }
 

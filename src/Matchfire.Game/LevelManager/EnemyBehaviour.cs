@@ -17,6 +17,7 @@ public sealed partial class EnemyBehaviour : Behaviour
     public const string IS_DEAD = "isDead";
 
     private IEnemy? enemy;
+    private TrackBehaviour? lane;
     private bool toBeDestroyed;
     private bool deathShown;
 
@@ -25,10 +26,13 @@ public sealed partial class EnemyBehaviour : Behaviour
 
     public bool showGizmo;
 
+    /// <summary>The bar over the enemy, which shows the model's lives; set in the template.</summary>
+    public HealthBarBehaviour? healthBar;
+
     /// <summary>How long the object stays after the kill, for its death clip; set in the template.</summary>
     public float deathSeconds = 1f;
 
-    /// <summary>Writing hooks the object to the model's destruction.</summary>
+    /// <summary>Writing hooks the object to the model's destruction and the health bar to its lives.</summary>
     public IEnemy? Enemy
     {
         get => enemy;
@@ -39,6 +43,7 @@ public sealed partial class EnemyBehaviour : Behaviour
             {
                 value.Destroyed += HandleEnemyDestroyed;
             }
+            healthBar?.Follow(value);
         }
     }
 
@@ -63,6 +68,19 @@ public sealed partial class EnemyBehaviour : Behaviour
         AdvanceAnswers(Time.DeltaTime);
         var speed = enemy?.GetSpeed() ?? 0f;
         transform.Position += new Vector3(0f, -speed * Time.DeltaTime, 0f);
+    }
+
+    // Enemies walk straight down, so the lane found where the enemy appears is its lane for good.
+    protected override void OnEnable()
+    {
+        lane = TrackBehaviour.At(transform.Position.X);
+        lane?.Enter(this);
+    }
+
+    protected override void OnDisable()
+    {
+        lane?.Leave(this);
+        lane = null;
     }
 
     protected override void OnDestroy()

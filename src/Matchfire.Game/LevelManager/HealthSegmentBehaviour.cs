@@ -4,7 +4,7 @@ using Matchfire.Model.Domain;
 
 namespace Matchfire.Game.Levels;
 
-/// <summary>One pool's segment of the health bar, as wide as the pool's share of the enemy's initial life; laid out once.</summary>
+/// <summary>One pool's segment of the health bar, as wide as the pool's share of the enemy's initial life; laid out once, when the bar learns its enemy.</summary>
 public sealed class HealthSegmentBehaviour : Behaviour
 {
     /// <summary>The bar's pools from left to right.</summary>
@@ -14,8 +14,6 @@ public sealed class HealthSegmentBehaviour : Behaviour
         Arrow = 1,
         Special = 2,
     }
-
-    private SimpleEnemy? enemy;
 
     public HealthBarBehaviour? healthBarRoot;
     public HealthType healthType;
@@ -52,13 +50,5 @@ public sealed class HealthSegmentBehaviour : Behaviour
         }
     }
 
-    protected override void Update()
-    {
-        if (enemy is not null || healthBarRoot?.EnemyBehaviour?.Enemy is not { } model)
-        {
-            return;
-        }
-        enemy = (SimpleEnemy)model;
-        InitializeSegment(enemy);
-    }
+    protected override void Awake() => healthBarRoot?.Add(this);
 }

@@ -4,7 +4,10 @@ using Matchfire.Model.Domain;
 
 namespace Matchfire.Game.Levels;
 
-/// <summary>The filled part of one health segment: follows the pool's remaining share, shrinking smoothly after a hit.</summary>
+/// <summary>
+/// The filled part of one health segment: follows the pool's remaining share, shrinking smoothly after a hit. It runs only
+/// while it moves: a change of the lives switches it on, reaching the share switches it off.
+/// </summary>
 public sealed class HealthValueBehaviour : Behaviour
 {
     /// <summary>The bar's pools from left to right.</summary>
@@ -28,6 +31,35 @@ public sealed class HealthValueBehaviour : Behaviour
     /// <summary>The share shown, 0 to 1.</summary>
     public float CurrentPercent => currentPercent;
 
+    /// <summary>Shows this model's pool from now on.</summary>
+    public void Follow(SimpleEnemy model)
+    {
+        enemy = model;
+        Refresh();
+    }
+
+    /// <summary>The pool may have changed: aims at its share and runs until it shows it.</summary>
+    public void Refresh()
+    {
+        if (enemy is null)
+        {
+            return;
+        }
+        var (initial, current) = healthType switch
+        {
+            HealthType.Bullet => (enemy.InitialBulletLife, enemy.BulletLife),
+            HealthType.Arrow => (enemy.InitialArrowLife, enemy.ArrowLife),
+            _ => (enemy.InitialSpecialLife, enemy.SpecialLife),
+        };
+        targetPercent = ComputePercent(current, initial);
+        if (targetPercent != currentPercent)
+        {
+            enabled = true;
+        }
+    }
+
+    protected override void Awake() => healthBarRoot?.Add(this);
+
     protected override void Start()
     {
         rectTransform = GetComponent<RectTransform>();
@@ -38,27 +70,14 @@ public sealed class HealthValueBehaviour : Behaviour
     // After every other script, so the segment widths laid out this frame are used.
     protected override void LateUpdate()
     {
-        if (enemy is null)
-        {
-            if (healthBarRoot?.EnemyBehaviour?.Enemy is not { } model)
-            {
-                return;
-            }
-            enemy = (SimpleEnemy)model;
-        }
-        var (initial, current) = healthType switch
-        {
-            HealthType.Bullet => (enemy.InitialBulletLife, enemy.BulletLife),
-            HealthType.Arrow => (enemy.InitialArrowLife, enemy.ArrowLife),
-            _ => (enemy.InitialSpecialLife, enemy.SpecialLife),
-        };
-        SetTarget(ComputePercent(current, initial));
         TransitionHealth();
+        if (currentPercent == targetPercent)
+        {
+            enabled = false;
+        }
     }
 
     private static float ComputePercent(float current, float initial) => current == 0f || initial == 0f ? 0f : current / initial;
-
-    private void SetTarget(float percent) => targetPercent = percent;
 
     private void TransitionHealth()
     {

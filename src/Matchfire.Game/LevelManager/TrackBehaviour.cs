@@ -7,11 +7,15 @@ using Matchfire.Platform.Logging;
 
 namespace Matchfire.Game.Levels;
 
-/// <summary>The top of one lane: creates the lane's enemies there, each with its model.</summary>
+/// <summary>The top of one lane: creates the lane's enemies there, each with its model, and knows the enemies walking it.</summary>
 public sealed class TrackBehaviour : Behaviour
 {
+    private readonly List<EnemyBehaviour> enemies = [];
     private Track? track;
     private GameObject? enemiesParent;
+
+    /// <summary>The enemies on this lane's line now, whoever made them; the lane's weapon looks at these only.</summary>
+    public IReadOnlyList<EnemyBehaviour> Enemies => enemies;
 
     public Track? Track
     {
@@ -43,4 +47,22 @@ public sealed class TrackBehaviour : Behaviour
     }
 
     protected override void Start() => enemiesParent = GameObject.Find(Constants.ENEMIES_PARENT);
+
+    /// <summary>The lane whose line runs at this x (the newest, while a level is being replaced), if any.</summary>
+    public static TrackBehaviour? At(float x)
+    {
+        var tracks = Registry.Active<TrackBehaviour>();
+        for (var i = tracks.Count - 1; i >= 0; i--)
+        {
+            if (tracks[i].transform.Position.X == x)
+            {
+                return tracks[i];
+            }
+        }
+        return null;
+    }
+
+    internal void Enter(EnemyBehaviour enemy) => enemies.Add(enemy);
+
+    internal void Leave(EnemyBehaviour enemy) => enemies.Remove(enemy);
 }

@@ -12,6 +12,7 @@ public sealed partial class WeaponBehaviour : Behaviour
     private GameObject? projectileParent;
     private GameObject? weaponsParent;
     private Track? track;
+    private TrackBehaviour? lane;
     private IWeapon? subscribedWeapon;
     private bool canShoot;
     private float elapsedTime;
@@ -152,7 +153,12 @@ public sealed partial class WeaponBehaviour : Behaviour
     {
         var range = weapon!.GetRange();
         var position = transform.Position;
-        var enemies = Registry.Active<EnemyBehaviour>();
+        lane ??= TrackBehaviour.At(position.X);
+        if (lane is null)
+        {
+            return false;
+        }
+        var enemies = lane.Enemies;
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];

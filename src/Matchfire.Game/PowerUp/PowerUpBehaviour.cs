@@ -39,8 +39,8 @@ public sealed partial class PowerUpBehaviour : Behaviour
     private float timeForPowerUp;
     private List<IPowerUpAction>? actions;
     private List<IWeapon> activeWeapons = [];
-    private float[] minPos = [-6f, -15f];
-    private float[] maxPos = [6f, 15f];
+    private readonly float[] minPos = [-6f, -15f];
+    private readonly float[] maxPos = [6f, 15f];
     private Vector3 movePoint;
     private IPowerUp? powerUp;
 
@@ -68,14 +68,14 @@ public sealed partial class PowerUpBehaviour : Behaviour
     /// <summary>Removes the object after this many seconds of game time (0: at the end of this frame).</summary>
     public void DestroyObject(GameObject obj, float timestamp) => Destroy(obj, timestamp);
 
+    // Made when the object is, so the frame that starts it allocates nothing.
+    protected override void Awake() => actions = [];
+
     protected override void Start()
     {
         var controller = GameController.Instance;
         controller.CreatePowerUp(powerUp!);
-        actions = [];
         activeWeapons = controller.GetWeapons();
-        minPos = [-6f, -15f];
-        maxPos = [6f, 15f];
         movePoint = RandomPoint();
         Show(IDLE_CHILD, true, play: true);
         if (gameObject.ChildCount > IDLE_CHILD)

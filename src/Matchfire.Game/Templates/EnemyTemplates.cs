@@ -158,6 +158,7 @@ public static class EnemyTemplates
         holder.transform.LocalPosition = new Vector3(0f, height, 0f);
         var root = holder.AddComponent<HealthBarBehaviour>();
         root.enemyBehaviour = enemy;
+        enemy.healthBar = root;
         var canvas = Ui.CreateWorldCanvas("Bar", holder, HEALTH_BAR_SIZE, HEALTH_BAR_SCALE * enlargement, Vector2.Zero, SortingOrders.ENEMY + 1);
         var bar = canvas.gameObject;
         var back = Ui.CreatePanel(bar, "Back", new Color(0.1f, 0.1f, 0.12f, 0.85f));
@@ -184,6 +185,7 @@ public static class EnemyTemplates
         var trough = Palette.ForKind(kind);
         var segment = Ui.CreatePanel(parent, artName, new Color(trough.R * 0.3f, trough.G * 0.3f, trough.B * 0.3f, 0.9f));
         segment.RaycastTarget = false;
+        GameSprites.Apply(segment, HealthBarArt.SOLID);
         var layout = segment.gameObject.AddComponent<HealthSegmentBehaviour>();
         layout.healthBarRoot = root;
         layout.healthType = segmentType;

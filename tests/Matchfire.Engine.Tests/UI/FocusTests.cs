@@ -108,6 +108,9 @@ public sealed class FocusTests : UiTest
         Assert.False(UiFocus.RingVisible);
         Assert.Empty(Rings());
 
+        // A shortcut that is no focus key (a lane's digit) leaves the ring hidden.
+        Host.PressKey(Key.Digit1);
+        Assert.Empty(Rings());
         Host.PressKey(Key.Right);
         Assert.Equal("F", FocusedName);
         Assert.NotEmpty(Rings());

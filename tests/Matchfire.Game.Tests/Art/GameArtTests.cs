@@ -6,7 +6,7 @@ namespace Matchfire.Game.Tests.Art;
 
 public sealed class GameArtTests(GameArtTests.Drawn drawn) : IClassFixture<GameArtTests.Drawn>
 {
-    private static readonly string[] FullBleed = ["Backgrounds/", "HealthBar/Back", "HealthBar/Fill/"];
+    private static readonly string[] FullBleed = ["Backgrounds/", "HealthBar/Back", "HealthBar/Fill/", "HealthBar/Solid"];
 
     private GameArtSet Set => drawn.Set;
 

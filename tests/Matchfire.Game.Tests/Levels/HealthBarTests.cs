@@ -72,4 +72,19 @@ public sealed class HealthBarTests : GameTest
         Assert.Equal(0f, bullet.GetComponent<RectTransform>()!.Rect.Width, 3);
         Assert.Equal(1f, Value("Arrow").CurrentPercent);
     }
+
+    [Fact]
+    public void A_settled_bar_runs_nothing_until_the_lives_change_and_settles_again_after_the_shrink()
+    {
+        string[] pools = ["Bullet", "Arrow", "Special"];
+        // The empty special pool's fill shrinks away first.
+        Host.StepSeconds(0.5f);
+        Assert.All(pools, pool => Assert.False(Value(pool).enabled));
+        enemy.Enemy!.DecreaseLife(new Damage(0f, 5f, 0f));
+        Assert.True(Value("Bullet").enabled);
+        Assert.False(Value("Arrow").enabled);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(0.5f, Value("Bullet").CurrentPercent);
+        Assert.All(pools, pool => Assert.False(Value(pool).enabled));
+    }
 }

@@ -12,5 +12,8 @@ public interface IEnemy
 
     event EventHandler? Destroyed;
 
+    /// <summary>Raised after <see cref="DecreaseLife"/>, so what shows the lives redraws only when they change.</summary>
+    event EventHandler? LifeChanged;
+
     bool IsProjectileEfficient(Damage damage);
 }

@@ -19,11 +19,14 @@ public sealed class SimpleEnemy(float bulletLife, float arrowLife, float special
 
     public event EventHandler? Destroyed;
 
+    public event EventHandler? LifeChanged;
+
     public void DecreaseLife(Damage damage)
     {
         BulletLife = Math.Max(0, BulletLife - damage.BulletDamage);
         ArrowLife = Math.Max(0, ArrowLife - damage.ArrowDamage);
         SpecialLife = Math.Max(0, SpecialLife - damage.SpecialDamage);
+        LifeChanged?.Invoke(this, EventArgs.Empty);
     }
 
     public bool IsAlive() => BulletLife + ArrowLife + SpecialLife > 0;
