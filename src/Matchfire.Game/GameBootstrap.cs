@@ -5,6 +5,7 @@ using Matchfire.Game.Templates;
 using Matchfire.Model.Controller;
 using Matchfire.Model.Repositories;
 using Matchfire.Model.Services;
+using Matchfire.Platform.Logging;
 
 namespace Matchfire.Game;
 
@@ -18,7 +19,16 @@ public static class GameBootstrap
     public const string LEVEL_SCENE = LevelScene.NAME;
 
     /// <summary>Every broken rule of the shipped catalogue, one line each; empty when the game can play it.</summary>
-    public static IReadOnlyList<string> CheckContent() => [.. CatalogueCheck.Run().Lines];
+    public static IReadOnlyList<string> CheckContent()
+    {
+        var report = CatalogueCheck.Run(PlayableTemplates.Content);
+        // Unusual but playable content is said once and played.
+        foreach (var warning in report.Warnings)
+        {
+            Debug.LogWarning("The game's content is unusual: " + warning);
+        }
+        return [.. report.Lines];
+    }
 
     /// <summary>Starts drawing the splash's own art on a worker thread, so the first frame is ready as soon as the window is.</summary>
     public static void PrepareFirstFrame() => GameContent.BeginSplash();

@@ -22,8 +22,9 @@ internal static class OptionParser
           --developer            show the developer aid (+$100 in the settings) for trying the shop
           -h, --help             show this help and exit
 
-        Keys: F11 or Alt+Enter fullscreen, F3 debug overlay, Esc pause or back (on the menu: quit?),
-              arrows or Tab move the focus, Enter presses.
+        Keys: F11 or Alt+Enter fullscreen, F3 debug overlay, F12 screenshot (saved in the data
+              folder's screenshots/), Esc pause or back (on the menu: quit?), arrows or Tab move
+              the focus, Enter presses.
         """;
 
     /// <summary>The options, or the one-line reason the command line cannot be used.</summary>

@@ -19,6 +19,9 @@ internal static class DesktopApp
     public const int EXIT_FAILURE = 1;
     public const int EXIT_USAGE = 2;
 
+    /// <summary>The data folder's subfolder for F12 screenshots.</summary>
+    public const string SCREENSHOTS_FOLDER = "screenshots";
+
     public static int Run(IReadOnlyList<string> args, IGameEntry game, TextWriter stdout, TextWriter stderr)
     {
         var (parsed, usageError) = OptionParser.Parse(args);
@@ -91,6 +94,7 @@ internal static class DesktopApp
                 Frames = options.Frames,
                 FixedStepSeconds = options.FixedStepSeconds,
                 ScreenshotPath = options.ScreenshotPath,
+                ScreenshotFolder = AppFolders.Data is { } data ? Path.Combine(data, SCREENSHOTS_FOLDER) : null,
                 FontPath = options.FontPath,
                 Mute = options.Mute,
                 AfterFirstFrame = game.BeginLoading,

@@ -17,6 +17,9 @@ public sealed record HostOptions
     /// <summary>Save the last frame drawn to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where F12 saves a screenshot of the frame; null when there is no folder for them.</summary>
+    public string? ScreenshotFolder { get; init; }
+
     /// <summary>A TrueType or OpenType file to draw text with instead of the system's sans-serif font.</summary>
     public string? FontPath { get; init; }
 

@@ -68,6 +68,7 @@ public sealed class RaylibHost : IDisposable
         }
         RL.SetWindowMinSize(WindowSettings.MIN_SIDE, WindowSettings.MIN_SIDE);
         GlfwMouseButtons.Install();
+        GlfwScreenshotKey.Install();
         size = FitMonitor(size);
         // Esc belongs to the game (pause, back); only the window's close button ends it.
         RL.SetExitKey(KeyboardKey.Null);
@@ -108,9 +109,10 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Runs frames until the window closes, a script quits or the options' frame count is reached; saves the screenshot of the last frame.</summary>
     public void Run()
     {
-        // Ctrl+C or a polite kill closes the window as its close button does: the size is remembered, the log flushed.
+        // Ctrl+C, a polite kill or the terminal closing ends the game as its close button does: saved first, the log flushed.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestClose);
         var process = Process.GetCurrentProcess();
         var clock = Stopwatch.StartNew();
         var lastFrameStart = clock.Elapsed;
@@ -126,6 +128,7 @@ public sealed class RaylibHost : IDisposable
                 Debug.Log(input.Focused ? "The window has the focus again." : "The window lost the focus.");
             }
             HandleHostKeys();
+            var screenshotRequested = GlfwScreenshotKey.TakePress();
             UpdateScreenSize();
 
             var step = options.FixedStepSeconds ?? RL.GetFrameTime();
@@ -145,6 +148,10 @@ public sealed class RaylibHost : IDisposable
             if (lastFrame && options.ScreenshotPath is { } path)
             {
                 SaveScreenshot(path);
+            }
+            if (screenshotRequested)
+            {
+                SaveKeyScreenshot();
             }
             var work = clock.Elapsed - frameStart;
             RL.EndDrawing();
@@ -233,6 +240,22 @@ public sealed class RaylibHost : IDisposable
         {
             Screen.SetSize(width, height);
         }
+    }
+
+    private void SaveKeyScreenshot()
+    {
+        if (options.ScreenshotFolder is not { } folder)
+        {
+            Debug.LogWarning("There is no data folder to save the screenshot in.");
+            return;
+        }
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, $"screenshot-{stamp}.png");
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(folder, $"screenshot-{stamp}-{n}.png");
+        }
+        SaveScreenshot(path);
     }
 
     private static void SaveScreenshot(string path)

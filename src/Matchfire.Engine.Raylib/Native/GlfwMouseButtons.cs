@@ -10,12 +10,8 @@ namespace Matchfire.Engine.Raylib.Native;
 /// button is down at each poll, so a click that begins and ends between two frames leaves no trace there; GLFW reports
 /// every change to a callback, and this one counts it and hands it on to raylib's own.
 /// </summary>
-/// <remarks>
-/// GLFW is linked into the raylib library without exports, so its callback setter is found through the library file's
-/// symbol table (Linux, as the raylib package ships it). Where that fails the counts stay zero and the input reads the
-/// polled state alone, as before.
-/// </remarks>
-internal static unsafe partial class GlfwMouseButtons
+/// <remarks>Where GLFW's callback setter cannot be found (<see cref="GlfwSymbols"/>) the counts stay zero and the input reads the polled state alone.</remarks>
+internal static unsafe class GlfwMouseButtons
 {
     private const int LEFT_BUTTON = 0;
     private const int RELEASE = 0;
@@ -28,7 +24,7 @@ internal static unsafe partial class GlfwMouseButtons
     /// <summary>Chains the counter in front of raylib's callback; call once, after the window is open.</summary>
     public static void Install()
     {
-        if (!OperatingSystem.IsLinux() || !TryFindSetter(out var setter))
+        if (!TryFindSetter(out var setter))
         {
             Debug.Log("Mouse clicks shorter than a frame are not counted on this system.");
             return;
@@ -69,34 +65,11 @@ internal static unsafe partial class GlfwMouseButtons
     private static bool TryFindSetter(out delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>> setter)
     {
         setter = null;
-        try
-        {
-            if (!NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var library)
-                || !NativeLibrary.TryGetExport(library, "InitWindow", out var known)
-                || dladdr(known, out var info) == 0 || info.FileName == 0
-                || Marshal.PtrToStringUTF8(info.FileName) is not { } path
-                || ElfSymbols.Find(path, "glfwSetMouseButtonCallback") is not { } offset)
-            {
-                return false;
-            }
-            setter = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(info.Base + (nint)offset);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
+        if (!GlfwSymbols.TryFind("glfwSetMouseButtonCallback", out var address))
         {
             return false;
         }
-    }
-
-    [LibraryImport("libc.so.6")]
-    private static partial int dladdr(nint address, out LoadedAt info);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct LoadedAt
-    {
-        public nint FileName;
-        public nint Base;
-        public nint SymbolName;
-        public nint SymbolAddress;
+        setter = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)address;
+        return true;
     }
 }

@@ -21,6 +21,9 @@ public sealed class LevelManager : Behaviour
     /// <summary>Game seconds after the first level loads until its instructions show.</summary>
     public const float INSTRUCTIONS_DELAY = 2.5f;
 
+    /// <summary>How long a level without enemies runs before it is won.</summary>
+    public const float EMPTY_LEVEL_SECONDS = 1f;
+
     private static readonly string[] clearedContainers =
     [
         Constants.TRACKS_PARENT,
@@ -231,6 +234,12 @@ public sealed class LevelManager : Behaviour
             InstantiateEnemy(enemy);
             EnemiesEntered++;
             progressBar?.Show(EnemiesEntered, enemies.Count);
+        }
+        if (enemies.Count == 0)
+        {
+            // A level without enemies is won once its clock runs, as if its last enemy had just fallen.
+            yield return Wait.Seconds(EMPTY_LEVEL_SECONDS);
+            GameController.Instance.CheckVictory();
         }
     }
 

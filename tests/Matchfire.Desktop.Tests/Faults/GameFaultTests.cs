@@ -113,6 +113,22 @@ public sealed partial class GameFaultTests : IDisposable
         AssertNotBlank(screenshot, steps[^1].Width, steps[^1].Height);
     }
 
+    [Fact]
+    public void A_hang_up_ends_the_game_as_its_close_button_does_saving_first()
+    {
+        if (!VirtualScreen.CanRun())
+        {
+            return;
+        }
+
+        var run = RunGame([GameUnderTest.HANG_UP], ["--level", "0", "--frames", "3000", "--mute"]);
+
+        AssertPlayedOn(run);
+        Assert.DoesNotContain("   at ", run.Out + run.Error, StringComparison.Ordinal);
+        Assert.Contains("\"shotsFired\": 1,", File.ReadAllText(Path.Combine(DataFolder, "playerStatistics.json")), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(DataFolder, "window.json")), "the window closed as it does on its close button");
+    }
+
     public void Dispose()
     {
         try

@@ -19,10 +19,12 @@ internal static class GameUnderTest
     public const string RESOURCES = "--resources";
     public const string NO_FONT_FILES = "--no-font-files";
     public const string RESIZE = "--resize";
+    public const string HANG_UP = "--hang-up";
 
     public static int Run(string[] args)
     {
         var steps = new List<ResizeStep>();
+        var hangUp = false;
         var i = 0;
         for (; i < args.Length; i++)
         {
@@ -34,6 +36,10 @@ internal static class GameUnderTest
             {
                 FontLocator.UseSearchPaths([]);
             }
+            else if (args[i] == HANG_UP)
+            {
+                hangUp = true;
+            }
             else if (args[i] == RESIZE)
             {
                 steps.Add(ResizeStep.Parse(args[++i]));
@@ -42,6 +48,16 @@ internal static class GameUnderTest
             {
                 break;
             }
+        }
+        if (hangUp)
+        {
+            SceneManager.SceneLoaded += (_, scene) =>
+            {
+                if (scene == GameBootstrap.LEVEL_SCENE)
+                {
+                    new GameObject("Hang-up Probe").AddComponent<HangUpProbe>();
+                }
+            };
         }
         if (steps.Count > 0)
         {

@@ -30,7 +30,18 @@ internal static class VirtualScreen
             // -a alone races other virtual screens started at the same moment (both take :99 and one loses its display),
             // so the search for a free display number starts at a random place. The screen is portrait and phone-sized.
             var firstDisplay = Random.Shared.Next(1000, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            return ChildProcess.Run(XVFB_RUN, ["-a", "-n", firstDisplay, "-s", "-screen 0 1080x1920x24", program, .. args], environment);
+            // An authority file of our own: xvfb-run's own temporary folder sometimes fails to go at exit on a busy
+            // machine, and it then turns the program's exit code into its own.
+            var authority = Path.Combine(Path.GetTempPath(), "matchfire-xauth-" + Guid.NewGuid().ToString("N"));
+            File.WriteAllBytes(authority, []);
+            try
+            {
+                return ChildProcess.Run(XVFB_RUN, ["-a", "-n", firstDisplay, "-f", authority, "-s", "-screen 0 1080x1920x24", program, .. args], environment);
+            }
+            finally
+            {
+                File.Delete(authority);
+            }
         }
         return ChildProcess.Run(program, args, environment);
     }

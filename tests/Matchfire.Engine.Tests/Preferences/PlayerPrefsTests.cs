@@ -80,6 +80,47 @@ public sealed class PlayerPrefsTests : EngineTest
         Assert.Equal(0.6f, PlayerPrefs.GetFloat("Music"));
     }
 
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to a device")]
+    [InlineData("UTF-16")]
+    [InlineData("50 MB")]
+    public async Task Something_other_than_a_sane_preferences_file_is_set_aside_unopened_and_the_store_starts_empty(string entry)
+    {
+        var valid = "{ \"floats\": { \"Music\": 0.4 } }";
+        switch (entry)
+        {
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [PrefsFile]))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(PrefsFile, "/dev/zero");
+                break;
+            case "UTF-16":
+                File.WriteAllText(PrefsFile, valid, System.Text.Encoding.Unicode);
+                break;
+            default:
+                File.WriteAllText(PrefsFile, valid + new string(' ', 50 << 20));
+                break;
+        }
+        File.WriteAllText(Path.Combine(Host.DataFolder, "." + PlayerPrefs.FILE_NAME + ".31337.tmp"), "cut short");
+
+        // A pipe opened for reading would wait for a writer for ever: the store must not get that far.
+        var music = await Task.Run(() => PlayerPrefs.GetFloat("Music", 0.5f)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(0.5f, music);
+        var error = Assert.Single(Host.Log.Lines, l => l.Level == LogLevel.Error);
+        var keptAs = Assert.Single(Directory.GetFileSystemEntries(Host.DataFolder, PlayerPrefs.FILE_NAME + ".damaged-*"));
+        Assert.Contains(keptAs, error.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(Host.DataFolder, "." + PlayerPrefs.FILE_NAME + ".31337.tmp")), "the cut-short write's temporary file is removed");
+        PlayerPrefs.SetFloat("Music", 0.6f);
+        Restart();
+        Assert.Equal(0.6f, PlayerPrefs.GetFloat("Music"));
+    }
+
     [Fact]
     public void An_unwritable_folder_logs_one_error_keeps_the_values_in_memory_and_saves_once_it_can()
     {

@@ -54,7 +54,8 @@ public sealed class CatalogueCheckTests : ModelTest
         var root = UseCatalogue(
             ("levels.json", BROKEN_LEVELS), ("weapons.json", BROKEN_WEAPONS), ("power_ups.json", BROKEN_POWER_UPS), ("backgrounds.json", BROKEN_BACKGROUNDS));
 
-        var lines = CatalogueCheck.Run(root).Lines.ToList();
+        var report = CatalogueCheck.Run(root);
+        var lines = report.Lines.ToList();
 
         string[] expected =
         [
@@ -69,7 +70,6 @@ public sealed class CatalogueCheckTests : ModelTest
             "levels.json: levels[1] (index 0): index 0 is used by another level too",
             "levels.json: levels[1] (index 0): trackCount 0 is not at least 1",
             "levels.json: levels[1] (index 0) enemies[0]: track 0 is not below the level's trackCount 0",
-            "levels.json: levels[2] (index 4): has no enemies, so it can never be won",
             "levels.json: levels[3]: is null",
             "levels.json: levels: no level has index 1; indexes must run 0 to 3 without gaps",
             "levels.json: levels: no level has index 2; indexes must run 0 to 3 without gaps",
@@ -94,6 +94,39 @@ public sealed class CatalogueCheckTests : ModelTest
             "backgrounds.json: backgrounds[2]: is null",
         ];
         Assert.Equal(expected, lines);
+        Assert.Equal(["levels.json: levels[2] (index 4): has no enemies, so it is won as soon as it starts"], report.Warnings.Select(w => w.ToString()));
+    }
+
+    [Fact]
+    public void Numbers_that_break_play_lanes_the_screen_cannot_hold_and_templates_the_game_cannot_build_are_problems()
+    {
+        var playable = new PlayableContent(5, new HashSet<string> { "EnemyPrefabs/Scout" }, new HashSet<string> { "BackgroundPrefabs/A", "BackgroundPrefabs/B" });
+        var root = UseCatalogue(
+            ("levels.json", $$"""
+                { "levels": [
+                  { "index": 0, "trackCount": 6, "enemies": [
+                      { "health": { "arrow": 10 }, "speed": 1e39, "track": 0, "timestamp": 1, "resourcePath": "EnemyPrefabs/Scout" },
+                      { "health": { "arrow": 10 }, "speed": 1, "track": 0, "timestamp": 5e6, "resourcePath": "EnemyPrefabs/Dragon" },
+                      { "health": { "arrow": 2e7 }, "speed": 1, "track": 0, "timestamp": 1, "resourcePath": "EnemyPrefabs/Scout" } ] },
+                  { "index": 1, "trackCount": 3, "enemies": [] } ] }
+                """),
+            ("weapons.json", TestCatalogue.ShippedText("weapons.json").Replace("\"frequency\": 1.2,", "\"frequency\": 1e39,", StringComparison.Ordinal)),
+            ("backgrounds.json", """{ "resetValue": 1, "backgrounds": [ { "index": 0, "path": "BackgroundPrefabs/A" }, { "index": 1, "path": "BackgroundPrefabs/Nowhere" } ] }"""));
+
+        var report = CatalogueCheck.Run(root, playable);
+
+        Assert.Equal(
+        [
+            "levels.json: levels[0] (index 0): trackCount 6 is more lanes than the screen holds (5)",
+            "levels.json: levels[0] (index 0) enemies[0]: speed Infinity is not a finite number",
+            "levels.json: levels[0] (index 0) enemies[1]: timestamp 5000000 is absurdly large (above 1000000)",
+            "levels.json: levels[0] (index 0) enemies[1]: resourcePath \"EnemyPrefabs/Dragon\" names no enemy the game can build",
+            "levels.json: levels[0] (index 0) enemies[2]: health arrow 20000000 is absurdly large (above 1000000)",
+        ], report.Lines.Where(l => l.StartsWith("levels.json", StringComparison.Ordinal)));
+        Assert.Contains(report.Lines, l => l.StartsWith("weapons.json: weapons[", StringComparison.Ordinal) && l.EndsWith(": frequency Infinity is not a finite number", StringComparison.Ordinal));
+        Assert.Contains("backgrounds.json: backgrounds[1] (index 1): path \"BackgroundPrefabs/Nowhere\" names no background the game can build", report.Lines);
+        // Unusual but playable: said, and not a reason to stop.
+        Assert.Equal(["levels.json: levels[1] (index 1): has no enemies, so it is won as soon as it starts"], report.Warnings.Select(w => w.ToString()));
     }
 
     [Theory]

@@ -14,6 +14,7 @@ public sealed class SavedTextTests : IDisposable
     [InlineData("bow\U0001F3F9!", "\"bow?!\"")]
     [InlineData("quote\" back\\ tab\t nl\n bell\u0007", "\"quote\\\" back\\\\ tab\\t nl\\n bell\\u0007\"")]
     [InlineData("<html> & 'x' +", "\"<html> & 'x' +\"")]
+    [InlineData("rub\u007Fout", "\"rub\u007Fout\"")]
     public void Json_strings_are_written_in_ascii_with_a_question_mark_for_everything_else(string value, string json)
     {
         var writerOutput = new MemoryStream();
@@ -23,6 +24,24 @@ public sealed class SavedTextTests : IDisposable
         }
 
         Assert.Equal(json, System.Text.Encoding.ASCII.GetString(writerOutput.ToArray()));
+    }
+
+    [Fact]
+    public void Temporary_files_of_killed_writes_are_removed_and_only_those()
+    {
+        var path = Path.Combine(folder, "playerCurrency.json");
+        File.WriteAllText(path, "kept");
+        string[] leftovers = [".playerCurrency.json.4242.tmp", ".playerCurrency.json.7.tmp"];
+        string[] others = [".playerCurrency.json.x.tmp", ".playerStatistics.json.4242.tmp", "playerCurrency.json.4242.tmp", $".playerCurrency.json.{Environment.ProcessId}.tmp"];
+        foreach (var name in leftovers.Concat(others))
+        {
+            File.WriteAllText(Path.Combine(folder, name), "");
+        }
+
+        Assert.Equal(2, AtomicFile.RemoveLeftovers(path));
+
+        var left = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal(others.Append("playerCurrency.json").Order(StringComparer.Ordinal), left);
     }
 
     [Fact]

@@ -40,6 +40,8 @@ internal static class SplashScene
         music.AddComponent<AudioSource>().Loop = true;
         music.AddComponent<SplashSoundController>().timestamp = SHOW_SECONDS;
 
+        SaveFailureNotice.Create();
+
         var click = new GameObject("Click");
         click.SetParent(music);
         click.AddComponent<AudioSource>();

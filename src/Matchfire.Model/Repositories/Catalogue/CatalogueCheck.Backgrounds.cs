@@ -4,7 +4,7 @@ namespace Matchfire.Model.Repositories;
 
 public static partial class CatalogueCheck
 {
-    private static void CheckBackgrounds(BackgroundsData data, int? levelCount, List<CatalogueProblem> problems)
+    private static void CheckBackgrounds(BackgroundsData data, int? levelCount, PlayableContent? playable, List<CatalogueProblem> problems)
     {
         void Problem(string entry, string message) => problems.Add(new(BACKGROUNDS_FILE, entry, message));
         if (data.resetValue < 1)
@@ -35,6 +35,10 @@ public static partial class CatalogueCheck
             if (string.IsNullOrWhiteSpace(background.path))
             {
                 Problem(entry, "path is missing");
+            }
+            else if (playable is not null && !playable.BackgroundPaths.Contains(background.path))
+            {
+                Problem(entry, $"path \"{background.path}\" names no background the game can build");
             }
         }
         if (levelCount is int count && count > 0 && data.resetValue >= 1)

@@ -4,7 +4,7 @@ namespace Matchfire.Model.Repositories;
 
 public static partial class CatalogueCheck
 {
-    private static int? CheckLevels(LevelsData data, List<CatalogueProblem> problems)
+    private static int? CheckLevels(LevelsData data, PlayableContent? playable, List<CatalogueProblem> problems, List<CatalogueProblem> warnings)
     {
         void Problem(string entry, string message) => problems.Add(new(LEVELS_FILE, entry, message));
         if (data.levels is null)
@@ -31,14 +31,18 @@ public static partial class CatalogueCheck
             {
                 Problem(entry, $"trackCount {level.trackCount} is not at least 1");
             }
+            else if (playable is not null && level.trackCount > playable.MaxTrackCount)
+            {
+                Problem(entry, $"trackCount {level.trackCount} is more lanes than the screen holds ({playable.MaxTrackCount})");
+            }
             if (level.enemies is null || level.enemies.Length == 0)
             {
-                Problem(entry, "has no enemies, so it can never be won");
+                warnings.Add(new(LEVELS_FILE, entry, "has no enemies, so it is won as soon as it starts"));
                 continue;
             }
             for (var e = 0; e < level.enemies.Length; e++)
             {
-                CheckEnemy(level.enemies[e], level.trackCount, $"{entry} enemies[{e}]", problems);
+                CheckEnemy(level.enemies[e], level.trackCount, playable, $"{entry} enemies[{e}]", problems);
             }
         }
         for (var index = 0; index < data.levels.Length; index++)
@@ -51,7 +55,7 @@ public static partial class CatalogueCheck
         return data.levels.Length;
     }
 
-    private static void CheckEnemy(EnemyData? enemy, int trackCount, string entry, List<CatalogueProblem> problems)
+    private static void CheckEnemy(EnemyData? enemy, int trackCount, PlayableContent? playable, string entry, List<CatalogueProblem> problems)
     {
         void Problem(string message) => problems.Add(new(LEVELS_FILE, entry, message));
         if (enemy is null)
@@ -63,11 +67,19 @@ public static partial class CatalogueCheck
         {
             Problem($"track {enemy.track} is not below the level's trackCount {trackCount}");
         }
-        if (!(enemy.speed > 0))
+        if (Insane("speed", enemy.speed) is { } speed)
+        {
+            Problem(speed);
+        }
+        else if (!(enemy.speed > 0))
         {
             Problem($"speed {enemy.speed} is not above 0");
         }
-        if (!(enemy.timestamp >= 0))
+        if (Insane("timestamp", enemy.timestamp) is { } timestamp)
+        {
+            Problem(timestamp);
+        }
+        else if (!(enemy.timestamp >= 0))
         {
             Problem($"timestamp {enemy.timestamp} is negative");
         }
@@ -75,9 +87,17 @@ public static partial class CatalogueCheck
         {
             Problem("resourcePath is missing");
         }
+        else if (playable is not null && !playable.EnemyPaths.Contains(enemy.resourcePath))
+        {
+            Problem($"resourcePath \"{enemy.resourcePath}\" names no enemy the game can build");
+        }
         if (enemy.health is null)
         {
             Problem("health is missing");
+        }
+        else if ((Insane("health arrow", enemy.health.arrow) ?? Insane("health bullet", enemy.health.bullet) ?? Insane("health special", enemy.health.special)) is { } health)
+        {
+            Problem(health);
         }
         else if (enemy.health.arrow < 0 || enemy.health.bullet < 0 || enemy.health.special < 0)
         {

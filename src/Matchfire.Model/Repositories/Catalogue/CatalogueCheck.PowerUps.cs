@@ -36,7 +36,11 @@ public static partial class CatalogueCheck
             {
                 Problem(entry, "name is used by another power-up too");
             }
-            if (!(powerUp.duration > 0))
+            if (Insane("duration", powerUp.duration) is { } duration)
+            {
+                Problem(entry, duration);
+            }
+            else if (!(powerUp.duration > 0))
             {
                 Problem(entry, $"duration {powerUp.duration} is not above 0");
             }
@@ -54,7 +58,15 @@ public static partial class CatalogueCheck
             {
                 Problem(entry, $"action projectiles must hold 3 values (arrow, bullet, special), not {action.projectiles?.Length ?? 0}");
             }
-            if (action.className == nameof(PowerUpRange) && !(action.range > 0))
+            else if ((Insane("action projectiles[0]", action.projectiles[0]) ?? Insane("action projectiles[1]", action.projectiles[1]) ?? Insane("action projectiles[2]", action.projectiles[2])) is { } factor)
+            {
+                Problem(entry, factor);
+            }
+            if (Insane("action range", action.range) is { } range)
+            {
+                Problem(entry, range);
+            }
+            else if (action.className == nameof(PowerUpRange) && !(action.range > 0))
             {
                 Problem(entry, $"action range {action.range} is not above 0");
             }

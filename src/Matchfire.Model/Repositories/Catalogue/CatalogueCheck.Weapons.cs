@@ -36,11 +36,19 @@ public static partial class CatalogueCheck
                 {
                     Problem(entry, $"type {(int)weapon.type} is not 0 (arrow), 1 (bullet) or 2 (special)");
                 }
-                if (!(weapon.frequency > 0))
+                if (Insane("frequency", weapon.frequency) is { } frequency)
+                {
+                    Problem(entry, frequency);
+                }
+                else if (!(weapon.frequency > 0))
                 {
                     Problem(entry, $"frequency {weapon.frequency} is not above 0");
                 }
-                if (!(weapon.range > 0))
+                if (Insane("range", weapon.range) is { } range)
+                {
+                    Problem(entry, range);
+                }
+                else if (!(weapon.range > 0))
                 {
                     Problem(entry, $"range {weapon.range} is not above 0");
                 }
@@ -70,11 +78,19 @@ public static partial class CatalogueCheck
         {
             Problem($"damage must hold 3 values (arrow, bullet, special), not {projectile.damage?.Length ?? 0}");
         }
+        else if ((Insane("damage[0]", projectile.damage[0]) ?? Insane("damage[1]", projectile.damage[1]) ?? Insane("damage[2]", projectile.damage[2])) is { } damage)
+        {
+            Problem(damage);
+        }
         else if (projectile.damage[0] < 0 || projectile.damage[1] < 0 || projectile.damage[2] < 0)
         {
             Problem("damage has a negative value");
         }
-        if (!(projectile.speed > 0))
+        if (Insane("speed", projectile.speed) is { } speed)
+        {
+            Problem(speed);
+        }
+        else if (!(projectile.speed > 0))
         {
             Problem($"speed {projectile.speed} is not above 0");
         }

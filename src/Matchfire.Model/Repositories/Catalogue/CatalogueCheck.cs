@@ -13,19 +13,26 @@ public static partial class CatalogueCheck
     public const string POWER_UPS_FILE = "power_ups.json";
     public const string BACKGROUNDS_FILE = "backgrounds.json";
 
-    /// <summary>Checks the shipped catalogue under the game's resource folder.</summary>
-    public static CatalogueReport Run() => Run(TextResources.Root);
+    /// <summary>Numbers beyond this size are nothing anyone wrote on purpose, and break play: an enemy that never arrives, a shot that never lands.</summary>
+    public const float ABSURD = 1_000_000f;
 
-    /// <summary>Checks the catalogue under the given resource folder (its Data/ subfolder holds the four files).</summary>
-    public static CatalogueReport Run(string resourcesRoot)
+    /// <summary>Checks the shipped catalogue under the game's resource folder.</summary>
+    public static CatalogueReport Run(PlayableContent? playable = null) => Run(TextResources.Root, playable);
+
+    /// <summary>
+    /// Checks the catalogue under the given resource folder (its Data/ subfolder holds the four files); with what the game
+    /// can show, also the lane counts and the enemy and background template paths.
+    /// </summary>
+    public static CatalogueReport Run(string resourcesRoot, PlayableContent? playable = null)
     {
         var problems = new List<CatalogueProblem>();
+        var warnings = new List<CatalogueProblem>();
         var dataFolder = Path.Combine(resourcesRoot, "Data");
         var levels = Read(dataFolder, LEVELS_FILE, ModelJson.Catalogue.LevelsData, problems);
         var weapons = Read(dataFolder, WEAPONS_FILE, ModelJson.Catalogue.WeaponsData, problems);
         var powerUps = Read(dataFolder, POWER_UPS_FILE, ModelJson.Catalogue.PowerUpsData, problems);
         var backgrounds = Read(dataFolder, BACKGROUNDS_FILE, ModelJson.Catalogue.BackgroundsData, problems);
-        var levelCount = levels is null ? (int?)null : CheckLevels(levels, problems);
+        var levelCount = levels is null ? (int?)null : CheckLevels(levels, playable, problems, warnings);
         if (weapons is not null)
         {
             CheckWeapons(weapons, problems);
@@ -36,10 +43,16 @@ public static partial class CatalogueCheck
         }
         if (backgrounds is not null)
         {
-            CheckBackgrounds(backgrounds, levelCount, problems);
+            CheckBackgrounds(backgrounds, levelCount, playable, problems);
         }
-        return new CatalogueReport(problems);
+        return new CatalogueReport(problems, warnings);
     }
+
+    /// <summary>Why a number cannot be played, or null: it must be finite and of a sane size.</summary>
+    private static string? Insane(string name, float value) =>
+        !float.IsFinite(value) ? $"{name} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a finite number"
+        : MathF.Abs(value) > ABSURD ? $"{name} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is absurdly large (above {ABSURD.ToString(System.Globalization.CultureInfo.InvariantCulture)})"
+        : null;
 
     private static T? Read<T>(string folder, string fileName, JsonTypeInfo<T> typeInfo, List<CatalogueProblem> problems)
         where T : class

@@ -1,9 +1,11 @@
 namespace Matchfire.Model.Repositories;
 
-/// <summary>Everything the catalogue check found; empty when the game can play the catalogue.</summary>
-public sealed class CatalogueReport(IReadOnlyList<CatalogueProblem> problems)
+/// <summary>Everything the catalogue check found: problems the game cannot play, and warnings of what is unusual but plays.</summary>
+public sealed class CatalogueReport(IReadOnlyList<CatalogueProblem> problems, IReadOnlyList<CatalogueProblem>? warnings = null)
 {
     public IReadOnlyList<CatalogueProblem> Problems { get; } = problems;
+
+    public IReadOnlyList<CatalogueProblem> Warnings { get; } = warnings ?? [];
 
     public bool IsValid => Problems.Count == 0;
 
