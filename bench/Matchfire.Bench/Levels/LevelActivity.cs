@@ -6,15 +6,18 @@ using Matchfire.Model.Controller;
 namespace Matchfire.Bench.Levels;
 
 /// <summary>
-/// What changes on a level's field: objects in its containers and hits counted by the controller. A frame that leaves
-/// all of it alone created nothing and destroyed nothing, so it is a steady frame whose allocations are faults.
+/// What changes on a level's field: objects in its containers, the enemies that entered, and hits counted by the
+/// controller. A frame that leaves all of it alone created nothing and destroyed nothing, so it is a steady frame whose
+/// allocations are faults. The entered count matters where an enemy enters in the frame that removes a dead one: the
+/// container's count alone stays the same.
 /// </summary>
-internal readonly record struct LevelActivity(int Enemies, int Projectiles, int Weapons, int PowerUps, int Hits, int EnemiesToKill)
+internal readonly record struct LevelActivity(int Enemies, int EnemiesEntered, int Projectiles, int Weapons, int PowerUps, int Hits, int EnemiesToKill)
 {
     public static LevelActivity Read(GameObject enemies, GameObject projectiles, GameObject weapons, GameObject powerUps)
     {
         var controller = GameController.Instance;
-        return new(enemies.ChildCount, projectiles.ChildCount, weapons.ChildCount, powerUps.ChildCount, controller.ProjectileLaunchedCount, controller.EnemiesToKill);
+        var entered = EngineObject.FindFirstObjectByType<LevelManager>()?.EnemiesEntered ?? 0;
+        return new(enemies.ChildCount, entered, projectiles.ChildCount, weapons.ChildCount, powerUps.ChildCount, controller.ProjectileLaunchedCount, controller.EnemiesToKill);
     }
 
     /// <summary>Whether a label such as the overlay's money is counting to a new amount (it does for 3 s when a level opens).</summary>

@@ -103,7 +103,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         broken = true;
         try
         {
-            errors.WriteLine($"matchfire: the log file {FilePath} can no longer be written ({e.Message}); the log goes on on the console only.");
+            errors.WriteLine($"matchfire: the log file {FilePath} can no longer be written ({e.Message}); from now on it goes to the console only.");
         }
         catch (IOException)
         {

@@ -22,8 +22,8 @@ internal static unsafe class MipChain
         return levels;
     }
 
-    /// <summary>The base level followed by every smaller one.</summary>
-    public static byte[] Build(Bitmap bitmap, out int levels)
+    /// <summary>The base level followed by every smaller one, at the start of the buffer (replaced by a larger one when it is too small); returns the bytes written.</summary>
+    public static int Build(Bitmap bitmap, ref byte[]? buffer, out int levels)
     {
         int width = bitmap.Width, height = bitmap.Height;
         levels = LevelCount(width, height);
@@ -32,7 +32,11 @@ internal static unsafe class MipChain
         {
             total += w * h * 4;
         }
-        var data = GC.AllocateUninitializedArray<byte>(total);
+        if (buffer is null || buffer.Length < total)
+        {
+            buffer = GC.AllocateUninitializedArray<byte>(total);
+        }
+        var data = buffer;
         bitmap.Pixels.CopyTo(data);
         fixed (byte* start = data)
         {
@@ -48,7 +52,7 @@ internal static unsafe class MipChain
                 height = h;
             }
         }
-        return data;
+        return total;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -11,9 +11,9 @@ namespace Matchfire.Engine.Raylib.Rendering;
 /// longer holds are freed now and then.
 /// </summary>
 /// <remarks>
-/// Art is drawn at the reference screen's resolution. In a window of about that size it is sampled bilinearly from its
-/// base level, which costs software GL half the texel reads of trilinear; in a smaller window, where it shows shrunk,
-/// its mipmaps keep it from shimmering.
+/// Art is drawn at the reference screen's resolution. In a window of about that size, bilinear art is read from its base
+/// level, which costs software GL half the texel reads of trilinear; in a smaller window, where it shows shrunk, and for
+/// trilinear art always, its mipmaps keep it from shimmering.
 /// </remarks>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -29,6 +29,10 @@ internal sealed unsafe class TextureCache : IDisposable
     private Texture2D lastGpu;
     private int framesSinceSweep;
     private bool shrunk = true;
+    private bool releasedThisFrame;
+
+    // One buffer for every mip chain of a frame's uploads; a load that uploads many pages would otherwise leave one each behind.
+    private byte[]? mipBuffer;
 
     /// <summary>GPU textures held now.</summary>
     public int Count => entries.Count;
@@ -72,7 +76,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (entry.Gpu.Id != 0)
             {
-                RL.SetTextureFilter(entry.Gpu, FilterOf(entry.Smooth));
+                RL.SetTextureFilter(entry.Gpu, FilterOf(entry.Filter));
             }
         }
     }
@@ -80,6 +84,12 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Once a frame: every few seconds, frees the GPU copies of textures that were collected.</summary>
     public void EndFrame()
     {
+        mipBuffer = null;
+        if (releasedThisFrame)
+        {
+            releasedThisFrame = false;
+            GiveBackMemory();
+        }
         if (++framesSinceSweep < SWEEP_EVERY_FRAMES)
         {
             return;
@@ -113,6 +123,10 @@ internal sealed unsafe class TextureCache : IDisposable
         lastTexture = null;
     }
 
+    // Uploading generated sheets is a load: their pixels, the pictures they were packed from and the mip buffer are
+    // garbage then, and a full collection gives that memory back to the system rather than keeping it for later.
+    private static void GiveBackMemory() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     private static bool AllOpaque(ReadOnlySpan<byte> rgba)
     {
         for (var i = 3; i < rgba.Length; i += 4)
@@ -125,20 +139,30 @@ internal sealed unsafe class TextureCache : IDisposable
         return true;
     }
 
-    private TextureFilter FilterOf(bool smooth) => !smooth ? TextureFilter.Point : shrunk ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+    private TextureFilter FilterOf(EngineTextureFilter filter) => filter switch
+    {
+        EngineTextureFilter.Point => TextureFilter.Point,
+        EngineTextureFilter.Bilinear when !shrunk => TextureFilter.Bilinear,
+        _ => TextureFilter.Trilinear,
+    };
 
     private void Upload(Entry entry, EngineTexture texture)
     {
         var bitmap = texture.Bitmap;
-        var smooth = texture.Filter == EngineTextureFilter.Bilinear;
+        var smooth = texture.Filter != EngineTextureFilter.Point;
         // Built whatever the window, so a window made smaller samples them at once.
         var levels = 1;
-        var data = smooth ? MipChain.Build(bitmap, out levels) : null;
+        var data = bitmap.Pixels;
+        if (smooth)
+        {
+            var length = MipChain.Build(bitmap, ref mipBuffer, out levels);
+            data = mipBuffer.AsSpan(0, length);
+        }
         if (entry.Gpu.Id != 0)
         {
             RL.UnloadTexture(entry.Gpu);
         }
-        fixed (byte* pixels = data ?? (Span<byte>)bitmap.Pixels)
+        fixed (byte* pixels = data)
         {
             var image = new Image
             {
@@ -150,11 +174,19 @@ internal sealed unsafe class TextureCache : IDisposable
             };
             entry.Gpu = RL.LoadTextureFromImage(image);
         }
-        entry.Smooth = smooth;
+        entry.Filter = texture.Filter;
         entry.Opaque = AllOpaque(bitmap.Pixels);
-        RL.SetTextureFilter(entry.Gpu, FilterOf(smooth));
+        RL.SetTextureFilter(entry.Gpu, FilterOf(texture.Filter));
         RL.SetTextureWrap(entry.Gpu, texture.Wrap == EngineTextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Version = texture.Version;
+        // The GPU has the pixels now; a generated sheet can draw them again should they ever be needed.
+        texture.ReleasePixels();
+        if (!texture.HoldsPixels)
+        {
+            // Each page given back at once, so a load never holds every page and its GPU copy together.
+            releasedThisFrame = true;
+            GiveBackMemory();
+        }
     }
 
     private sealed class Entry(WeakReference<EngineTexture> source)
@@ -165,7 +197,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
         public int Version;
 
-        public bool Smooth;
+        public EngineTextureFilter Filter;
 
         public bool Opaque;
     }

@@ -30,13 +30,16 @@ public sealed class SpriteSheetBuilder
     }
 
     /// <summary>Packs everything added so far into textures and makes the sprites.</summary>
-    public SpriteSheet Build()
+    /// <param name="redrawPage">Draws page n again, the same, which lets the back end release the pages' pixels once uploaded (see <see cref="Texture.ReleasePixels"/>).</param>
+    public SpriteSheet Build(Func<int, Bitmap>? redrawPage = null)
     {
         var packed = atlas.Build();
         var textures = new Texture[packed.Pages.Count];
         for (var i = 0; i < textures.Length; i++)
         {
-            textures[i] = new Texture(packed.Pages[i], textures.Length == 1 ? name : $"{name}-{i}");
+            var page = i;
+            Func<Bitmap>? redraw = redrawPage is null ? null : () => redrawPage(page);
+            textures[i] = new Texture(packed.Pages[i], textures.Length == 1 ? name : $"{name}-{i}", redraw: redraw);
         }
         var sprites = new Dictionary<string, Sprite>(entries.Count, StringComparer.Ordinal);
         for (var i = 0; i < entries.Count; i++)

@@ -3,18 +3,29 @@ using Matchfire.Engine.Drawing;
 namespace Matchfire.Engine.Rendering;
 
 /// <summary>A picture the back end uploads to the GPU: a bitmap with an id, a version that changes with its content, and sampling settings.</summary>
-/// <remarks>The back end keeps one GPU texture per <see cref="Id"/> and uploads again whenever <see cref="Version"/> differs from what it uploaded.</remarks>
+/// <remarks>
+/// The back end keeps one GPU texture per <see cref="Id"/> and uploads again whenever <see cref="Version"/> differs from
+/// what it uploaded. A texture made with a way to draw its picture again lets the back end drop the pixels once they are
+/// uploaded (<see cref="ReleasePixels"/>), so generated sheets do not sit in memory twice.
+/// </remarks>
 public sealed class Texture
 {
     private static int lastId;
-    private Bitmap bitmap;
+    private readonly Func<Bitmap>? redraw;
+    private Bitmap? bitmap;
+    private int width;
+    private int height;
     private TextureWrap wrap;
     private TextureFilter filter;
 
-    public Texture(Bitmap bitmap, string name = "", TextureWrap wrap = TextureWrap.Clamp, TextureFilter filter = TextureFilter.Bilinear)
+    /// <summary>A texture of the bitmap; <paramref name="redraw"/>, when given, draws the same picture again should the pixels be asked for after <see cref="ReleasePixels"/>.</summary>
+    public Texture(Bitmap bitmap, string name = "", TextureWrap wrap = TextureWrap.Clamp, TextureFilter filter = TextureFilter.Bilinear, Func<Bitmap>? redraw = null)
     {
         ArgumentNullException.ThrowIfNull(bitmap);
         this.bitmap = bitmap;
+        this.redraw = redraw;
+        width = bitmap.Width;
+        height = bitmap.Height;
         this.wrap = wrap;
         this.filter = filter;
         Name = name;
@@ -30,11 +41,15 @@ public sealed class Texture
     /// <summary>Starts at 1 and grows with every change of pixels or settings.</summary>
     public int Version { get; private set; }
 
-    public Bitmap Bitmap => bitmap;
+    /// <summary>The pixels; drawn again first if they were released.</summary>
+    public Bitmap Bitmap => bitmap ??= redraw!();
 
-    public int Width => bitmap.Width;
+    /// <summary>False while the pixels are released.</summary>
+    public bool HoldsPixels => bitmap is not null;
 
-    public int Height => bitmap.Height;
+    public int Width => width;
+
+    public int Height => height;
 
     public TextureWrap Wrap
     {
@@ -62,6 +77,15 @@ public sealed class Texture
         }
     }
 
+    /// <summary>Drops the pixels of a texture that can draw them again (the back end calls it once they are uploaded); keeps any other's.</summary>
+    public void ReleasePixels()
+    {
+        if (redraw is not null)
+        {
+            bitmap = null;
+        }
+    }
+
     /// <summary>Call after drawing into <see cref="Bitmap"/>, so the back end uploads the new pixels.</summary>
     public void MarkChanged() => Version++;
 
@@ -70,6 +94,8 @@ public sealed class Texture
     {
         ArgumentNullException.ThrowIfNull(newBitmap);
         bitmap = newBitmap;
+        width = newBitmap.Width;
+        height = newBitmap.Height;
         Version++;
     }
 

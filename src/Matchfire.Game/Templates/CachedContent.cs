@@ -30,17 +30,17 @@ internal static class CachedContent
     {
         if (cache is null)
         {
-            return new Made<T>(make(), $"The {entry} was made; with no home folder there is no cache to keep it in.");
+            return new Made<T>(make(), $"Content cache: {entry} made; with no home folder there is no cache to keep it in.");
         }
         var key = ContentCache.Key(Generators, entry);
         if (cache.TryLoad(entry, key, read, out var loaded, out var problem))
         {
-            return new Made<T>(loaded, $"The {entry} came from the cache.");
+            return new Made<T>(loaded, $"Content cache: {entry} read back.");
         }
         var made = make();
         var saved = cache.Save(entry, key, writer => write(writer, made), out var cannotSave);
         var why = problem is null ? "" : $" ({problem})";
-        var note = saved ? $"The {entry} was made{why} and cached." : $"The {entry} was made{why}; {cannotSave}, so it is made again at the next start.";
+        var note = saved ? $"Content cache: {entry} made{why} and saved." : $"Content cache: {entry} made{why}; {cannotSave}, so it is made again at the next start.";
         return new Made<T>(made, note);
     }
 

@@ -15,6 +15,7 @@ namespace Matchfire.Game.Templates;
 public static class GameSprites
 {
     private const string BACKGROUNDS = "Backgrounds/";
+    private const string SHARED = "game";
     private const string NORMAL_KINDS = "kinds";
     private const string CONTRAST_KINDS = "kinds-contrast";
 
@@ -92,16 +93,16 @@ public static class GameSprites
         }
         var contrast = ReferenceEquals(palette, KindPalette.HighContrast);
         return contrast
-            ? contrastKinds ??= Pack(CONTRAST_KINDS, GameArt.BuildKinds(palette))
-            : normalKinds ??= Pack(NORMAL_KINDS, GameArt.BuildKinds(palette));
+            ? contrastKinds ??= Pack(CONTRAST_KINDS, GameArt.BuildKinds(palette), palette)
+            : normalKinds ??= Pack(NORMAL_KINDS, GameArt.BuildKinds(palette), palette);
     }
 
     /// <summary>The first use draws the shared pictures and the asked palette's in one batch.</summary>
     private static void DrawFirst(KindPalette palette)
     {
         var (sharedArt, kindArt) = GameContent.TakeArt(palette);
-        shared = Pack("game", sharedArt);
-        var kinds = Pack(ReferenceEquals(palette, KindPalette.HighContrast) ? CONTRAST_KINDS : NORMAL_KINDS, kindArt);
+        shared = Pack(SHARED, sharedArt, palette);
+        var kinds = Pack(ReferenceEquals(palette, KindPalette.HighContrast) ? CONTRAST_KINDS : NORMAL_KINDS, kindArt, palette);
         if (ReferenceEquals(palette, KindPalette.HighContrast))
         {
             contrastKinds = kinds;
@@ -110,11 +111,17 @@ public static class GameSprites
         {
             normalKinds = kinds;
         }
+        // The pictures now live in the sheets' pages; collecting their copies before the pages are uploaded keeps
+        // the two from ever being in memory together with the GPU's.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private static SpriteSheet Pack(string sheetName, GameArtSet art)
+    /// <summary>
+    /// The sheet and the backgrounds' own textures. Their pixels are let go once uploaded; the drawing is deterministic,
+    /// so should they be needed again they are drawn and packed again, the same.
+    /// </summary>
+    private static SpriteSheet Pack(string sheetName, GameArtSet art, KindPalette palette)
     {
-        var builder = new SpriteSheetBuilder(sheetName);
         foreach (var name in art.Names)
         {
             var picture = art[name];
@@ -122,14 +129,41 @@ public static class GameSprites
             {
                 sliceBorders[name] = picture.SliceBorder;
             }
-            if (name.StartsWith(BACKGROUNDS, StringComparison.Ordinal) && name != BACKGROUNDS + "BottomShade")
+            if (HasOwnTexture(name))
             {
-                var texture = new Texture(picture.Bitmap, name, TextureWrap.Repeat);
+                var texture = new Texture(picture.Bitmap, name, TextureWrap.Repeat, redraw: () => Redraw(sheetName, palette)[name].Bitmap);
                 ownTextures[name] = Sprite.Create(texture, picture.PixelsPerUnit, name);
-                continue;
             }
-            builder.Add(name, picture.Bitmap, picture.Pivot, picture.PixelsPerUnit);
         }
-        return builder.Build();
+        var sheet = Layout(sheetName, art).Build(page => Layout(sheetName, Redraw(sheetName, palette)).Build().Textures[page].Bitmap);
+        if (sheetName != SHARED)
+        {
+            // The kinds' pictures (bar pieces, glyphs, badges) are drawn at a fraction of their size even in a full-size window.
+            for (var i = 0; i < sheet.Textures.Count; i++)
+            {
+                sheet.Textures[i].Filter = TextureFilter.Trilinear;
+            }
+        }
+        return sheet;
     }
+
+    private static SpriteSheetBuilder Layout(string sheetName, GameArtSet art)
+    {
+        var builder = new SpriteSheetBuilder(sheetName);
+        foreach (var name in art.Names)
+        {
+            if (!HasOwnTexture(name))
+            {
+                var picture = art[name];
+                builder.Add(name, picture.Bitmap, picture.Pivot, picture.PixelsPerUnit);
+            }
+        }
+        return builder;
+    }
+
+    // Backgrounds repeat to scroll, which a region of an atlas cannot.
+    private static bool HasOwnTexture(string name) => name.StartsWith(BACKGROUNDS, StringComparison.Ordinal) && name != BACKGROUNDS + "BottomShade";
+
+    private static GameArtSet Redraw(string sheetName, KindPalette palette) =>
+        sheetName == SHARED ? GameArt.BuildBoth(palette).Shared : GameArt.BuildKinds(palette);
 }

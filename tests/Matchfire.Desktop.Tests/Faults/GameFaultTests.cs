@@ -129,6 +129,29 @@ public sealed partial class GameFaultTests : IDisposable
         Assert.True(File.Exists(Path.Combine(DataFolder, "window.json")), "the window closed as it does on its close button");
     }
 
+    [Fact]
+    public void Without_a_usable_home_the_game_says_so_plays_in_memory_and_writes_nothing_where_it_was_started()
+    {
+        if (!VirtualScreen.CanRun())
+        {
+            return;
+        }
+        var startedIn = Path.Combine(folder, "started-here");
+        Directory.CreateDirectory(startedIn);
+        var home = Path.Combine(folder, "no-such-home");
+
+        var run = TestProgram.Run(
+            [GameUnderTest.MODE, "--fixed-step", "0.02", "--frames", "200", "--mute"],
+            new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["XDG_CONFIG_HOME"] = null, ["MATCHFIRE_DATA_DIR"] = null },
+            startedIn);
+
+        AssertPlayedOn(run);
+        Assert.Contains($"[warning] There is no folder to save progress in: the home folder {home} does not exist.", run.Out, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Out + run.Error, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(startedIn));
+        Assert.False(Directory.Exists(home));
+    }
+
     public void Dispose()
     {
         try

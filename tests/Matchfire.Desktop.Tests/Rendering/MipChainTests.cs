@@ -12,7 +12,8 @@ public sealed class MipChainTests
     [InlineData(5, 1, 3)]
     public void Levels_halve_down_to_one_pixel(int width, int height, int levels)
     {
-        var data = MipChain.Build(new Bitmap(width, height), out var count);
+        byte[]? data = null;
+        var length = MipChain.Build(new Bitmap(width, height), ref data, out var count);
 
         Assert.Equal(levels, count);
         Assert.Equal(levels, MipChain.LevelCount(width, height));
@@ -21,7 +22,7 @@ public sealed class MipChainTests
         {
             expected += w * h * 4;
         }
-        Assert.Equal(expected, data.Length);
+        Assert.Equal(expected, length);
     }
 
     [Fact]
@@ -31,8 +32,11 @@ public sealed class MipChainTests
         bitmap.SetPixel(0, 0, new Color32(255, 200, 40, 255));
         bitmap.SetPixel(1, 1, new Color32(255, 200, 40, 128));
 
-        var data = MipChain.Build(bitmap, out _);
+        // A buffer larger than the chain is reused as it is.
+        byte[]? data = new byte[64];
+        MipChain.Build(bitmap, ref data, out _);
 
+        Assert.Equal(64, data!.Length);
         var level1 = data.AsSpan(2 * 2 * 4, 4).ToArray();
         Assert.Equal(new byte[] { 255, 200, 40, 96 }, level1);
     }

@@ -23,7 +23,7 @@ internal static class VirtualScreen
         return false;
     }
 
-    public static ChildProcess Run(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    public static ChildProcess Run(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, string? workingDirectory = null)
     {
         if (File.Exists(XVFB_RUN))
         {
@@ -36,13 +36,13 @@ internal static class VirtualScreen
             File.WriteAllBytes(authority, []);
             try
             {
-                return ChildProcess.Run(XVFB_RUN, ["-a", "-n", firstDisplay, "-f", authority, "-s", "-screen 0 1080x1920x24", program, .. args], environment);
+                return ChildProcess.Run(XVFB_RUN, ["-a", "-n", firstDisplay, "-f", authority, "-s", "-screen 0 1080x1920x24", program, .. args], environment, workingDirectory);
             }
             finally
             {
                 File.Delete(authority);
             }
         }
-        return ChildProcess.Run(program, args, environment);
+        return ChildProcess.Run(program, args, environment, workingDirectory);
     }
 }

@@ -17,8 +17,8 @@ public sealed class CachedContentTests : IDisposable
         var drawn = CachedContent.Art(cache, KindPalette.Normal);
         var loaded = CachedContent.Art(cache, KindPalette.Normal);
 
-        Assert.Contains("made and cached", drawn.Note, StringComparison.Ordinal);
-        Assert.Contains("came from the cache", loaded.Note, StringComparison.Ordinal);
+        Assert.Contains("made and saved", drawn.Note, StringComparison.Ordinal);
+        Assert.Contains("read back", loaded.Note, StringComparison.Ordinal);
         AssertSamePictures(drawn.Value.Shared, loaded.Value.Shared);
         AssertSamePictures(drawn.Value.Kinds, loaded.Value.Kinds);
     }
@@ -36,7 +36,7 @@ public sealed class CachedContentTests : IDisposable
         File.WriteAllBytes(path, bytes);
         var remade = CachedContent.Sounds(cache);
 
-        Assert.Contains("came from the cache", loaded.Note, StringComparison.Ordinal);
+        Assert.Contains("read back", loaded.Note, StringComparison.Ordinal);
         Assert.Contains("damaged", remade.Note, StringComparison.Ordinal);
         foreach (var other in new[] { loaded.Value, remade.Value })
         {
@@ -47,7 +47,7 @@ public sealed class CachedContentTests : IDisposable
                 Assert.Equal((made[name].SampleRate, made[name].Channels), (other[name].SampleRate, other[name].Channels));
             }
         }
-        Assert.Contains("came from the cache", CachedContent.Sounds(cache).Note, StringComparison.Ordinal);
+        Assert.Contains("read back", CachedContent.Sounds(cache).Note, StringComparison.Ordinal);
     }
 
     [Fact]
