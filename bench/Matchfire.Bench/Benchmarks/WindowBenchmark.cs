@@ -100,13 +100,13 @@ internal sealed class WindowBenchmark : IBenchmark
         {
             Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
             var bot = build(host);
-            var glow = GlowingPowerUps.Tap(host, GLOWING_POWER_UPS);
+            GlowingPowerUps.Tap(host, GLOWING_POWER_UPS);
             var on = new WindowSide(true, MEASURED_FRAMES);
             var off = new WindowSide(false, MEASURED_FRAMES);
             for (var frame = 0; frame < WARM_UP_FRAMES + 2 * MEASURED_FRAMES; frame++)
             {
                 var side = frame < WARM_UP_FRAMES || (frame - WARM_UP_FRAMES) / BLOCK_FRAMES % 2 == 0 ? on : off;
-                glow.Show(side.Bloom);
+                GlowingPowerUps.Show(side.Bloom);
                 bot?.Act(FRAME_SECONDS);
                 var start = Stopwatch.GetTimestamp();
                 EngineLoop.Tick(FRAME_SECONDS);

@@ -11,20 +11,17 @@ namespace Matchfire.Bench.Levels;
 
 /// <summary>
 /// Power-ups of the catalogue released into the level and tapped, so their own pulsing glow runs for the whole
-/// measurement; the glow can be hidden and shown again, to measure the same field without it.
+/// measurement; the glows of every running power-up can be hidden and shown again, to measure the same field without them.
 /// </summary>
-internal sealed class GlowingPowerUps
+internal static class GlowingPowerUps
 {
     private const int GLOW_CHILD = 2;
 
     /// <summary>Longer than any measurement, so no effect ends while it runs.</summary>
     private const float DURATION_SECONDS = 100_000f;
 
-    private readonly List<GameObject> glows = [];
-
-    public static GlowingPowerUps Tap(EngineHost host, int count)
+    public static void Tap(EngineHost host, int count)
     {
-        var result = new GlowingPowerUps();
         var container = LevelStage.Container(Constants.POWER_UPS_PARENT);
         var catalogue = PowerUpService.Instance.GetAllPowerUps().powerUps;
         for (var i = 0; i < count; i++)
@@ -41,16 +38,20 @@ internal sealed class GlowingPowerUps
             {
                 throw new InvalidOperationException($"The power-up '{data.name}' did not take its tap.");
             }
-            result.glows.Add(obj.GetChild(GLOW_CHILD));
         }
-        return result;
     }
 
-    public void Show(bool on)
+    /// <summary>Shows or hides the glow of every running power-up on the field, the scene's own included.</summary>
+    public static void Show(bool on)
     {
-        for (var i = 0; i < glows.Count; i++)
+        var container = LevelStage.Container(Constants.POWER_UPS_PARENT);
+        for (var i = 0; i < container.ChildCount; i++)
         {
-            glows[i].SetActive(on);
+            var powerUp = container.GetChild(i);
+            if (powerUp.GetComponent<PowerUpBehaviour>() is { IsRunning: true } && powerUp.ChildCount > GLOW_CHILD)
+            {
+                powerUp.GetChild(GLOW_CHILD).SetActive(on);
+            }
         }
     }
 }

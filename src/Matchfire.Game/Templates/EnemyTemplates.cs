@@ -100,7 +100,9 @@ public static class EnemyTemplates
         kill.SetParent(root);
         var burst = Effects.Burst(kill, KillBurstColor, 24, 7f);
         burst.PlayOnAwake = false;
-        burst.Sprite = GameSprites.Find("Particles/Spark");
+        burst.Sprite = GameSprites.Find("Particles/Star");
+        // Real time, so the level's last kill still bursts under the victory card that stops the clock.
+        burst.UseUnscaledTime = true;
         kill.SetActive(false);
         if (boss)
         {

@@ -169,7 +169,7 @@ public sealed class FieldAnswerTests : LevelSessionTest
     }
 
     [Fact]
-    public void On_a_win_coins_fly_from_the_reward_to_the_balance_which_counts_up_as_they_land()
+    public void On_a_win_the_last_kills_burst_and_coins_fly_from_the_reward_to_the_balance_which_counts_up_as_they_land()
     {
         var scout = TheScout();
         var before = CurrencyService.Instance.Money;
@@ -177,6 +177,9 @@ public sealed class FieldAnswerTests : LevelSessionTest
         Hit(Container(Constants.ENEMIES_PARENT).GetChild(1).GetComponent<EnemyBehaviour>()!, arrow: 30f, bullet: 0f);
         Host.Step();
         Assert.True(Ui.IsVictoryShown);
+        // The card stops the clock, yet the last kills still burst beneath it.
+        Host.Step();
+        Assert.True(scout.gameObject.GetChild(EnemyTemplates.KILL_BURST_CHILD).GetComponent<ParticleSystem>()!.ParticleCount > 0);
         var coins = Host.Require<VictoryCoins>(LevelScene.CANVAS + "/" + LevelScene.VICTORY_MENU);
         var money = LevelScene.CANVAS + "/" + LevelScene.VICTORY_MENU + "/Money";
         var after = CurrencyService.Instance.Money;
