@@ -136,6 +136,34 @@ public sealed partial class EngineHost : IDisposable
 
     public void KeyDown(Key key) => Input.PushKeyDown(key);
 
+    /// <summary>Presses and releases a controller button within one frame, and runs that frame.</summary>
+    public void PressPad(GamepadButton button)
+    {
+        Input.PushGamepadButton(button, true);
+        Input.PushGamepadButton(button, false);
+        Step();
+    }
+
+    /// <summary>Queues a controller button going down or up; the next step delivers it.</summary>
+    public void PadButton(GamepadButton button, bool down) => Input.PushGamepadButton(button, down);
+
+    /// <summary>Queues the left stick's position; the next step delivers it.</summary>
+    public void PadStick(Vector2 stick) => Input.PushGamepadStick(stick);
+
+    /// <summary>A controller connects (or, with null, the connected one goes), delivered by the frame this runs.</summary>
+    public void ConnectPad(string? name)
+    {
+        if (name is null)
+        {
+            Input.PushGamepadDisconnected();
+        }
+        else
+        {
+            Input.PushGamepadConnected(name);
+        }
+        Step();
+    }
+
     public void KeyUp(Key key) => Input.PushKeyUp(key);
 
     /// <summary>The object at a name or path ("Canvas/Pause/Resume"), active or not; kept objects are searched after the scene's.</summary>

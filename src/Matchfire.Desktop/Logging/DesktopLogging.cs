@@ -8,31 +8,37 @@ internal sealed class DesktopLogging : IDisposable
 {
     private readonly ILoggerFactory factory;
 
-    private DesktopLogging(ILoggerFactory factory, FileLoggerProvider? file)
+    private DesktopLogging(ILoggerFactory factory, FileLoggerProvider? file, RecentLogLines recent)
     {
         this.factory = factory;
         File = file;
+        Recent = recent;
     }
 
     /// <summary>The file log, or null when the data folder cannot be written.</summary>
     public FileLoggerProvider? File { get; }
+
+    /// <summary>The last lines logged, for a crash report.</summary>
+    public RecentLogLines Recent { get; }
 
     /// <summary>Installs the log; without a data folder, or one that cannot be written, only the console is written.</summary>
     public static DesktopLogging Install(string? dataFolder, TextWriter errors, out string? fileError)
     {
         fileError = null;
         var file = dataFolder is null ? null : FileLoggerProvider.TryCreate(dataFolder, errors, out fileError);
+        var recent = new RecentLogLines();
         var factory = LoggerFactory.Create(builder =>
         {
             builder.SetMinimumLevel(LogLevel.Information);
             builder.AddProvider(new ConsoleLoggerProvider(Console.Out, errors));
+            builder.AddProvider(recent);
             if (file is not null)
             {
                 builder.AddProvider(file);
             }
         });
         Debug.UseLogger(factory.CreateLogger("Matchfire"));
-        return new DesktopLogging(factory, file);
+        return new DesktopLogging(factory, file, recent);
     }
 
     /// <summary>Flushes the console and closes the file.</summary>

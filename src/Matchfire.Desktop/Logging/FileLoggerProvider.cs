@@ -56,7 +56,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
     /// <summary>Writes one line outside the logging pipeline (the start-up failure, which goes to stderr rather than the console log).</summary>
     public void WriteLine(LogLevel level, string message, Exception? exception = null)
     {
-        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{LevelName(level)}] {message}");
+        var line = FormatLine(level, message);
         lock (gate)
         {
             if (broken)
@@ -109,6 +109,10 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         {
         }
     }
+
+    /// <summary>One log line as the file and the crash report show it: local time, level, message.</summary>
+    internal static string FormatLine(LogLevel level, string message) =>
+        string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{LevelName(level)}] {message}");
 
     internal static string LevelName(LogLevel level) => level switch
     {

@@ -5,6 +5,14 @@ public sealed record DesktopOptions
 {
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Write the icon's pictures into this folder and exit.</summary>
+    public string? ExportIconDir { get; init; }
+
+    /// <summary>Write everything the game plays, mixed as heard, into this WAV file.</summary>
+    public string? RecordAudioPath { get; init; }
+
     public string? DataDir { get; init; }
 
     public string? Scene { get; init; }

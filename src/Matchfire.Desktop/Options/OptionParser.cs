@@ -17,14 +17,22 @@ internal static class OptionParser
           --fixed-step SECONDS   advance every frame by SECONDS instead of the measured time
           --font FILE            draw text with this TrueType/OpenType font
           --mute                 open no audio device
+          --record-audio FILE    write the music and effects, mixed as heard, into the WAV file FILE
+                                 (also with --mute or without an audio device)
           --windowed             start in a window (the default)
           --fullscreen           start fullscreen (F11 or Alt+Enter toggles)
           --developer            show the developer aid (+$100 in the settings) for trying the shop
+          --export-icon DIR      write the game's icon as PNG files of 32 to 512 pixels into DIR and exit
+          --version              print the version and exit
           -h, --help             show this help and exit
 
         Keys: F11 or Alt+Enter fullscreen, F3 debug overlay, F12 screenshot (saved in the data
               folder's screenshots/), Esc pause or back (on the menu: quit?), arrows or Tab move
               the focus, Enter presses.
+        Gamepad: d-pad or stick move, A presses, B back; in a level A swaps, LB/RB first/last lane, Start pauses, Y speed.
+
+        Exit codes: 0 closed normally, 1 could not start, 2 bad command line,
+                    3 stopped on an unexpected error (crash-<UTC time>.txt in the data folder says why).
         """;
 
     /// <summary>The options, or the one-line reason the command line cannot be used.</summary>
@@ -62,6 +70,16 @@ internal static class OptionParser
             {
                 case "-h" or "--help":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--version":
+                    error = NoValue(arg, inlineValue);
+                    options = options with { ShowVersion = true };
+                    break;
+                case "--export-icon":
+                    options = options with { ExportIconDir = NonEmpty(arg, Value(), ref error) };
+                    break;
+                case "--record-audio":
+                    options = options with { RecordAudioPath = NonEmpty(arg, Value(), ref error) };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = NonEmpty(arg, Value(), ref error) };
@@ -110,7 +128,7 @@ internal static class OptionParser
             }
         }
 
-        if (options.ShowHelp)
+        if (options.ShowHelp || options.ShowVersion)
         {
             return (options, null);
         }

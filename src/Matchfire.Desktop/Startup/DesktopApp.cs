@@ -1,8 +1,11 @@
 using System.Globalization;
+using Matchfire.Desktop.Crash;
+using Matchfire.Desktop.Icons;
 using Matchfire.Desktop.Logging;
 using Matchfire.Desktop.Options;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Raylib.Hosting;
+using Matchfire.Platform.Product;
 using Matchfire.Platform.Storage;
 using Microsoft.Extensions.Logging;
 using Debug = Matchfire.Platform.Logging.Debug;
@@ -18,6 +21,7 @@ internal static class DesktopApp
     public const int EXIT_OK = 0;
     public const int EXIT_FAILURE = 1;
     public const int EXIT_USAGE = 2;
+    public const int EXIT_CRASH = 3;
 
     /// <summary>The data folder's subfolder for F12 screenshots.</summary>
     public const string SCREENSHOTS_FOLDER = "screenshots";
@@ -35,7 +39,16 @@ internal static class DesktopApp
             stdout.WriteLine(OptionParser.USAGE);
             return EXIT_OK;
         }
+        if (parsed.ShowVersion)
+        {
+            stdout.WriteLine($"matchfire {ProductInfo.Version}");
+            return EXIT_OK;
+        }
         var options = parsed;
+        if (options.ExportIconDir is { } iconDir)
+        {
+            return ExportIcon(game, iconDir, stdout, stderr);
+        }
         if (options.FontPath is { } fontPath && !File.Exists(fontPath))
         {
             stderr.WriteLine($"matchfire: Font file not found: {fontPath}");
@@ -63,6 +76,7 @@ internal static class DesktopApp
             Debug.LogWarning($"The data folder {AppFolders.Data} cannot be written ({logFileError}); this session's progress is kept in memory only and is lost when the game closes.");
         }
 
+        RaylibHost? host = null;
         try
         {
             // The splash's art is drawn on a worker while the content is checked and the window opens.
@@ -88,7 +102,7 @@ internal static class DesktopApp
                 return Fail(string.Create(CultureInfo.InvariantCulture, $"--level {level}: the game has levels 0 to {game.LevelCount - 1}."), EXIT_USAGE);
             }
 
-            using var host = RaylibHost.Open(new HostOptions
+            host = RaylibHost.Open(new HostOptions
             {
                 Fullscreen = options.Fullscreen,
                 Frames = options.Frames,
@@ -97,6 +111,8 @@ internal static class DesktopApp
                 ScreenshotFolder = AppFolders.Data is { } data ? Path.Combine(data, SCREENSHOTS_FOLDER) : null,
                 FontPath = options.FontPath,
                 Mute = options.Mute,
+                RecordAudioPath = options.RecordAudioPath,
+                Icon = game.DrawIcon(IconExport.WINDOW_SIZE),
                 AfterFirstFrame = game.BeginLoading,
             });
             game.Register(options.Developer);
@@ -116,9 +132,57 @@ internal static class DesktopApp
         }
         catch (Exception e)
         {
-            logging.File?.WriteLine(LogLevel.Critical, "The game stopped on an unexpected error.", e);
-            var where = logging.File is { } file ? $" (details in {file.FilePath})" : "";
-            stderr.WriteLine($"matchfire: stopped on an unexpected error: {e.GetType().Name}: {e.Message}{where}");
+            return Crash(e);
+        }
+        finally
+        {
+            host?.Dispose();
+        }
+
+        // Whatever the game kept in memory is saved first, then the report is written and the player told where it is.
+        int Crash(Exception error)
+        {
+            logging.File?.WriteLine(LogLevel.Critical, "The game stopped on an unexpected error.", error);
+            var saved = "Your progress up to here is saved.";
+            try
+            {
+                game.Shutdown();
+            }
+            catch (Exception saveError)
+            {
+                logging.File?.WriteLine(LogLevel.Error, "Saving before the crash report failed.", saveError);
+                saved = "Your progress up to the last finished level is saved.";
+            }
+            var report = CrashReport.Write(AppFolders.Data, error, logging.Recent.Snapshot(), DateTime.UtcNow);
+            var where = report is null ? "no report could be written" : $"a report was saved to {report}";
+            stderr.WriteLine($"matchfire: stopped on an unexpected error ({error.GetType().Name}: {error.Message}); {where}");
+            try
+            {
+                host?.ShowMessage("Matchfire stopped on an error", report is null
+                    ? [saved, "No report could be written.", "", "Press any key to close."]
+                    : [saved, "A report you can send us was saved to:", report, "", "Press any key to close."]);
+            }
+            catch (Exception shown)
+            {
+                logging.File?.WriteLine(LogLevel.Error, "The crash message could not be shown.", shown);
+            }
+            return EXIT_CRASH;
+        }
+    }
+
+    private static int ExportIcon(IGameEntry game, string folder, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            foreach (var path in IconExport.Write(game, folder))
+            {
+                stdout.WriteLine(path);
+            }
+            return EXIT_OK;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"matchfire: Cannot write the icon into {folder}: {e.Message}");
             return EXIT_FAILURE;
         }
     }

@@ -1,3 +1,5 @@
+using Matchfire.Engine.Drawing;
+
 namespace Matchfire.Desktop.Startup;
 
 /// <summary>What the host needs from a game: its content check, its registrations, its first scene and how to open a level.</summary>
@@ -23,6 +25,9 @@ internal interface IGameEntry
 
     /// <summary>Makes the zero-based level the one to play; returns the scene that plays it.</summary>
     string PrepareLevel(int levelIndex);
+
+    /// <summary>The game's icon drawn at a size in pixels (square).</summary>
+    Bitmap DrawIcon(int size);
 
     /// <summary>Saves what the game keeps only in memory; runs once, after the last frame of a normal end.</summary>
     void Shutdown();

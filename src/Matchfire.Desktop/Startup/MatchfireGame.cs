@@ -1,4 +1,6 @@
+using Matchfire.Engine.Drawing;
 using Matchfire.Game;
+using Matchfire.Game.Art;
 
 namespace Matchfire.Desktop.Startup;
 
@@ -18,6 +20,8 @@ internal sealed class MatchfireGame : IGameEntry
     public int LevelCount => GameBootstrap.LevelCount;
 
     public string PrepareLevel(int levelIndex) => GameBootstrap.PrepareLevel(levelIndex);
+
+    public Bitmap DrawIcon(int size) => IconArt.Draw(size);
 
     public void Shutdown() => GameBootstrap.Shutdown();
 }

@@ -1,3 +1,5 @@
+using Matchfire.Engine.Drawing;
+
 namespace Matchfire.Engine.Raylib.Hosting;
 
 /// <summary>How the desktop host opens its window and runs its loop.</summary>
@@ -25,6 +27,12 @@ public sealed record HostOptions
 
     /// <summary>Open no audio device; every sound call works and nothing is heard.</summary>
     public bool Mute { get; init; }
+
+    /// <summary>Record the mix of everything played into this WAV file, with or without an audio device.</summary>
+    public string? RecordAudioPath { get; init; }
+
+    /// <summary>The window's icon (in the task bar and the window list); null keeps the system's default.</summary>
+    public Bitmap? Icon { get; init; }
 
     /// <summary>Runs once on the main thread, right after the first frame is on the screen: the time to start work that frame need not wait for.</summary>
     public Action? AfterFirstFrame { get; init; }

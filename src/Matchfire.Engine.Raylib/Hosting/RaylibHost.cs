@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Matchfire.Engine.Audio;
 using Matchfire.Engine.Core;
+using Matchfire.Engine.Drawing;
 using Matchfire.Engine.Raylib.Audio;
 using Matchfire.Engine.Raylib.Input;
 using Matchfire.Engine.Raylib.Native;
@@ -10,6 +12,7 @@ using Matchfire.Engine.Raylib.Text;
 using Matchfire.Engine.Rendering;
 using Raylib_cs;
 using Debug = Matchfire.Platform.Logging.Debug;
+using RaylibColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Matchfire.Engine.Raylib.Hosting;
@@ -18,7 +21,7 @@ namespace Matchfire.Engine.Raylib.Hosting;
 /// The desktop back end: opens the window, the fonts and the audio device, then runs the loop — poll input, one engine
 /// frame, draw — until the window closes, the game quits or the frame budget of the options is spent.
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed unsafe class RaylibHost : IDisposable
 {
     private const int TARGET_FPS = 60;
 
@@ -27,15 +30,17 @@ public sealed class RaylibHost : IDisposable
     private readonly FontLibrary fonts;
     private readonly FrameRenderer renderer;
     private readonly RaylibAudioOutput? audio;
+    private readonly AudioRecorder? recorder;
     private (int Width, int Height) windowedSize;
     private bool disposed;
     private volatile bool closeRequested;
 
-    private RaylibHost(HostOptions options, FontLibrary fonts, RaylibAudioOutput? audio, (int Width, int Height) size)
+    private RaylibHost(HostOptions options, FontLibrary fonts, RaylibAudioOutput? audio, AudioRecorder? recorder, (int Width, int Height) size)
     {
         this.options = options;
         this.fonts = fonts;
         this.audio = audio;
+        this.recorder = recorder;
         windowedSize = size;
         renderer = new FrameRenderer(fonts);
     }
@@ -67,6 +72,10 @@ public sealed class RaylibHost : IDisposable
             throw new HostStartupException("The game window could not be opened (no usable OpenGL 3.3 display).");
         }
         RL.SetWindowMinSize(WindowSettings.MIN_SIDE, WindowSettings.MIN_SIDE);
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
         GlfwMouseButtons.Install();
         GlfwScreenshotKey.Install();
         size = FitMonitor(size);
@@ -92,16 +101,32 @@ public sealed class RaylibHost : IDisposable
             throw;
         }
         var audio = options.Mute ? null : RaylibAudioOutput.TryOpen();
-        if (audio is not null)
-        {
-            AudioSystem.UseOutput(audio);
-        }
-        else if (!options.Mute)
+        if (audio is null && !options.Mute)
         {
             Debug.LogWarning("No audio device could be opened; the game plays without sound.");
         }
+        AudioRecorder? recorder = null;
+        if (options.RecordAudioPath is { } recording)
+        {
+            try
+            {
+                recorder = AudioRecorder.Create(recording, audio ?? (IAudioOutput)new SilentAudioOutput());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                audio?.Dispose();
+                fonts.Dispose();
+                RL.CloseWindow();
+                throw new HostStartupException($"Cannot record the sound into {recording}: {e.Message}");
+            }
+            Debug.Log($"Recording the sound into {recording}.");
+        }
+        if (((IAudioOutput?)recorder ?? audio) is { } output)
+        {
+            AudioSystem.UseOutput(output);
+        }
         Matchfire.Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
-        var host = new RaylibHost(options, fonts, audio, size);
+        var host = new RaylibHost(options, fonts, audio, recorder, size);
         host.UpdateScreenSize();
         return host;
     }
@@ -141,6 +166,7 @@ public sealed class RaylibHost : IDisposable
                     ScriptErrors.Take();
                 }
                 audio?.Update();
+                recorder?.CatchUp();
             }
 
             RL.BeginDrawing();
@@ -172,6 +198,49 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Shows a message on a plain screen in place of the game (after an error it cannot go on from) until the player
+    /// closes the window or presses a key or a button; a run with a frame budget shows it for one frame.
+    /// </summary>
+    public void ShowMessage(string title, IReadOnlyList<string> lines)
+    {
+        ArgumentNullException.ThrowIfNull(title);
+        ArgumentNullException.ThrowIfNull(lines);
+        // Keys pressed while the game still ran must not close the message before it is seen.
+        while (RL.GetKeyPressed() != 0)
+        {
+        }
+        while (true)
+        {
+            var width = RL.GetRenderWidth();
+            var height = RL.GetRenderHeight();
+            var size = MathF.Max(14f, MathF.Min(width, height) / 24f);
+            var margin = size;
+            RL.BeginDrawing();
+            RL.ClearBackground(new RaylibColor(24, 21, 38, 255));
+            var y = height * 0.3f;
+            fonts.Bold.DrawLine(title, new Vector2(margin, y), size * 1.4f, new RaylibColor(255, 206, 84, 255));
+            y += FontFace.LineHeight(size * 1.4f) * 1.5f;
+            foreach (var line in lines)
+            {
+                // A long path shrinks to the window's width rather than running off it.
+                var lineSize = MathF.Min(size, size * (width - 2f * margin) / MathF.Max(1f, fonts.Regular.Measure(line, size)));
+                fonts.Regular.DrawLine(line, new Vector2(margin, y), lineSize, new RaylibColor(243, 230, 200, 255));
+                y += FontFace.LineHeight(size);
+            }
+            if (options.ScreenshotPath is { } path)
+            {
+                SaveScreenshot(path);
+            }
+            RL.EndDrawing();
+            if (options.Frames is not null || RL.WindowShouldClose() || closeRequested || RL.GetKeyPressed() != 0
+                || RL.IsMouseButtonPressed(MouseButton.Left) || AnyPadButtonPressed())
+            {
+                return;
+            }
+        }
+    }
+
     public void Dispose()
     {
         if (disposed)
@@ -186,13 +255,29 @@ public sealed class RaylibHost : IDisposable
         WindowSettings.Save(windowedSize.Width, windowedSize.Height);
         renderer.Dispose();
         fonts.Dispose();
-        if (audio is not null)
+        if (recorder is not null)
+        {
+            recorder.Dispose();
+            Debug.Log($"Sound recorded into {recorder.Path}: {recorder.RecordedSeconds:0.0} s.");
+        }
+        if (recorder is not null || audio is not null)
         {
             AudioSystem.UseOutput(new SilentAudioOutput());
-            audio.Dispose();
         }
+        audio?.Dispose();
         RL.CloseWindow();
     }
+
+    private static void SetIcon(Bitmap icon)
+    {
+        // The window system copies the pixels, so the buffer need only live through the call.
+        fixed (byte* pixels = icon.Pixels)
+        {
+            RL.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
+    private static bool AnyPadButtonPressed() => RL.IsGamepadAvailable(0) && RL.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;
 
     private void RequestClose(PosixSignalContext context)
     {

@@ -3,13 +3,31 @@ using Matchfire.Engine.Interaction;
 using Matchfire.Engine.Raylib.Native;
 using Raylib_cs;
 using EngineInput = Matchfire.Engine.Interaction.Input;
+using PadButton = Matchfire.Engine.Interaction.GamepadButton;
+using RaylibPad = Raylib_cs.GamepadButton;
 using RL = Raylib_cs.Raylib;
 
 namespace Matchfire.Engine.Raylib.Input;
 
-/// <summary>Turns raylib's polled mouse, touch, keyboard and focus state into the engine's queued input events, in screen pixels.</summary>
+/// <summary>Turns raylib's polled mouse, touch, keyboard, controller and focus state into the engine's queued input events, in screen pixels.</summary>
 internal sealed class RaylibInput
 {
+    /// <summary>Controllers looked at; the first one connected is the one that plays.</summary>
+    private const int MAX_PADS = 4;
+
+    /// <summary>The stick's smallest change worth an event, so resting jitter does not flood the queue.</summary>
+    private const float STICK_STEP = 0.05f;
+
+    private static readonly (RaylibPad Raylib, PadButton Engine)[] PadButtons =
+    [
+        (RaylibPad.RightFaceDown, PadButton.A), (RaylibPad.RightFaceRight, PadButton.B),
+        (RaylibPad.RightFaceLeft, PadButton.X), (RaylibPad.RightFaceUp, PadButton.Y),
+        (RaylibPad.LeftTrigger1, PadButton.LeftShoulder), (RaylibPad.RightTrigger1, PadButton.RightShoulder),
+        (RaylibPad.MiddleLeft, PadButton.Back), (RaylibPad.MiddleRight, PadButton.Start),
+        (RaylibPad.LeftFaceUp, PadButton.DPadUp), (RaylibPad.LeftFaceDown, PadButton.DPadDown),
+        (RaylibPad.LeftFaceLeft, PadButton.DPadLeft), (RaylibPad.LeftFaceRight, PadButton.DPadRight),
+    ];
+
     private static readonly MouseButton[] OtherButtons = [MouseButton.Right, MouseButton.Middle];
     private static readonly PointerButton[] OtherPointerButtons = [PointerButton.Secondary, PointerButton.Middle];
 
@@ -18,6 +36,9 @@ internal sealed class RaylibInput
     private Vector2 lastPosition = new(float.NaN, float.NaN);
     private bool focused = true;
     private readonly bool[] held = new bool[KeyMap.CODE_COUNT];
+    private readonly bool[] padHeld = new bool[PadButtons.Length];
+    private int pad = -1;
+    private Vector2 stick;
 
     /// <summary>F11 or Alt+Enter was pressed this frame.</summary>
     public bool FullscreenToggleRequested { get; private set; }
@@ -36,7 +57,53 @@ internal sealed class RaylibInput
     {
         PollPointer();
         PollKeys();
+        PollGamepad();
         PollFocus();
+    }
+
+    private void PollGamepad()
+    {
+        var found = -1;
+        for (var i = 0; i < MAX_PADS && found < 0; i++)
+        {
+            if (RL.IsGamepadAvailable(i))
+            {
+                found = i;
+            }
+        }
+        if (found != pad)
+        {
+            if (pad >= 0)
+            {
+                EngineInput.PushGamepadDisconnected();
+                Array.Clear(padHeld);
+                stick = Vector2.Zero;
+            }
+            pad = found;
+            if (pad >= 0)
+            {
+                EngineInput.PushGamepadConnected(RL.GetGamepadName_(pad) ?? "");
+            }
+        }
+        if (pad < 0)
+        {
+            return;
+        }
+        for (var i = 0; i < PadButtons.Length; i++)
+        {
+            var down = RL.IsGamepadButtonDown(pad, PadButtons[i].Raylib);
+            if (down != padHeld[i])
+            {
+                padHeld[i] = down;
+                EngineInput.PushGamepadButton(PadButtons[i].Engine, down);
+            }
+        }
+        var now = new Vector2(RL.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), RL.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        if (MathF.Abs(now.X - stick.X) >= STICK_STEP || MathF.Abs(now.Y - stick.Y) >= STICK_STEP)
+        {
+            stick = now;
+            EngineInput.PushGamepadStick(now);
+        }
     }
 
     private void PollPointer()

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Text;
 
 namespace Matchfire.Engine.Audio;
 
@@ -68,23 +67,12 @@ public sealed class AudioClip
     {
         var pcm = ToPcm16();
         int dataBytes = pcm.Length * 2;
-        var wav = new byte[44 + dataBytes];
+        var wav = new byte[WavFormat.HEADER_BYTES + dataBytes];
         var span = wav.AsSpan();
-        Encoding.ASCII.GetBytes("RIFF", span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
-        Encoding.ASCII.GetBytes("WAVEfmt ", span[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], SampleRate * Channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(Channels * 2));
-        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
-        Encoding.ASCII.GetBytes("data", span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
+        WavFormat.WriteHeader(span, Channels, SampleRate, dataBytes);
         for (int i = 0; i < pcm.Length; i++)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + (i * 2))..], pcm[i]);
+            BinaryPrimitives.WriteInt16LittleEndian(span[(WavFormat.HEADER_BYTES + (i * 2))..], pcm[i]);
         }
 
         return wav;

@@ -7,7 +7,7 @@ using System.Text;
 namespace Matchfire.Engine.Drawing;
 
 /// <summary>Writes 8-bit RGBA PNG files: one IHDR, one IDAT of Sub-filtered rows, IEND.</summary>
-internal static class PngEncoder
+public static class PngEncoder
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
 

@@ -8,4 +8,7 @@ public interface IInputLayer
 
     /// <summary>A key or typed character; return true to take it (keyboard state for scripts is updated either way).</summary>
     bool HandleKey(in KeyEvent keyEvent);
+
+    /// <summary>A controller button pressed (or a held direction repeating); return true to take it, so it does not act as its key.</summary>
+    bool HandleGamepad(GamepadButton button) => false;
 }

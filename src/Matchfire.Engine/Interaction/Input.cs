@@ -17,6 +17,9 @@ public static class Input
     private static readonly List<IInputLayer> layers = [];
     private static List<InputEvent> queued = [];
     private static List<InputEvent> processing = [];
+    private static readonly (GamepadButton Button, bool Down)[] stickScratch = new (GamepadButton, bool)[4];
+    private static readonly GamepadButton[] repeatScratch = new GamepadButton[4];
+    private static readonly GamepadButton[] allButtons = Enum.GetValues<GamepadButton>();
 
     /// <summary>Where the pointer was last seen, in screen pixels (origin top left, y down).</summary>
     public static Vector2 PointerPosition { get; private set; }
@@ -45,6 +48,13 @@ public static class Input
         }
     }
 
+    /// <summary>Adds a layer that is asked before every other (a level's own controls ahead of its interface); a layer already added moves to the front.</summary>
+    public static void AddLayerFirst(IInputLayer layer)
+    {
+        layers.Remove(layer);
+        layers.Insert(0, layer);
+    }
+
     public static void RemoveLayer(IInputLayer layer) => layers.Remove(layer);
 
     public static void PushPointerDown(Vector2 screen, PointerButton button = PointerButton.Primary) =>
@@ -65,12 +75,23 @@ public static class Input
 
     public static void PushFocus(bool focused) => queued.Add(InputEvent.ForFocus(focused));
 
+    public static void PushGamepadButton(GamepadButton button, bool down) =>
+        queued.Add(InputEvent.ForGamepad(new GamepadEvent(down ? GamepadEventKind.Down : GamepadEventKind.Up, button, default, null)));
+
+    /// <summary>The left stick's position, each axis from -1 to 1, y growing downwards.</summary>
+    public static void PushGamepadStick(Vector2 stick) => queued.Add(InputEvent.ForGamepad(new GamepadEvent(GamepadEventKind.Stick, default, stick, null)));
+
+    public static void PushGamepadConnected(string name) => queued.Add(InputEvent.ForGamepad(new GamepadEvent(GamepadEventKind.Connected, default, default, name)));
+
+    public static void PushGamepadDisconnected() => queued.Add(InputEvent.ForGamepad(new GamepadEvent(GamepadEventKind.Disconnected, default, default, null)));
+
     /// <summary>Input phase: the events queued since the last frame, in order. Events queued meanwhile wait for the next frame.</summary>
     internal static void Process()
     {
         Array.Clear(pressed);
         Array.Clear(released);
         WheelDelta = 0f;
+        Gamepad.BeginFrame();
         (queued, processing) = (processing, queued);
         for (var i = 0; i < processing.Count; i++)
         {
@@ -83,12 +104,20 @@ public static class Input
                 case InputEventKind.Key:
                     HandleKey(e.Key);
                     break;
+                case InputEventKind.Gamepad:
+                    HandleGamepad(e.Pad);
+                    break;
                 default:
                     Application.SetFocus(e.Focused);
                     break;
             }
         }
         processing.Clear();
+        var repeats = Gamepad.Repeats(Time.UnscaledDeltaTime, repeatScratch);
+        for (var i = 0; i < repeats; i++)
+        {
+            DispatchPadPress(repeatScratch[i]);
+        }
     }
 
     internal static void Reset()
@@ -130,6 +159,66 @@ public static class Input
         if (e.Kind == PointerEventKind.Down && primary && Camera.main is { } camera)
         {
             Physics2D.Tap(camera.ScreenToWorldPoint(e.Position));
+        }
+    }
+
+    private static void HandleGamepad(in GamepadEvent e)
+    {
+        switch (e.Kind)
+        {
+            case GamepadEventKind.Down or GamepadEventKind.Up:
+                SetPadButton(e.Button, e.Kind == GamepadEventKind.Down, fromStick: false);
+                break;
+            case GamepadEventKind.Stick:
+                Gamepad.StickDirections(e.Stick, stickScratch);
+                foreach (var (button, isDown) in stickScratch)
+                {
+                    SetPadButton(button, isDown, fromStick: true);
+                }
+                break;
+            case GamepadEventKind.Connected:
+                Gamepad.SetConnected(true, e.Name);
+                break;
+            default:
+                // Whatever the controller held when it went is let go, so nothing stays pressed.
+                foreach (var button in allButtons)
+                {
+                    SetPadButton(button, false, fromStick: false);
+                    SetPadButton(button, false, fromStick: true);
+                }
+                Gamepad.SetConnected(false, null);
+                break;
+        }
+    }
+
+    private static void SetPadButton(GamepadButton button, bool isDown, bool fromStick)
+    {
+        if (!Gamepad.SetButton(button, isDown, fromStick))
+        {
+            return;
+        }
+        if (isDown)
+        {
+            DispatchPadPress(button);
+        }
+        else if (Gamepad.KeyFor(button) is var key && key != Key.None)
+        {
+            HandleKey(new KeyEvent(KeyEventKind.Up, key, '\0'));
+        }
+    }
+
+    private static void DispatchPadPress(GamepadButton button)
+    {
+        for (var i = 0; i < layers.Count; i++)
+        {
+            if (layers[i].HandleGamepad(button))
+            {
+                return;
+            }
+        }
+        if (Gamepad.KeyFor(button) is var key && key != Key.None)
+        {
+            HandleKey(new KeyEvent(KeyEventKind.Down, key, '\0'));
         }
     }
 

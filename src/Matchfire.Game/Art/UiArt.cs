@@ -16,6 +16,9 @@ internal static class UiArt
     private static readonly Color32 PanelColor = Color32.FromHex("#2e2944");
     private static readonly Color32 Cream = Color32.FromHex("#f3e6c8");
 
+    /// <summary>The controller's marker over a lane: a gold chevron pointing down at the weapon, in a soft glow.</summary>
+    public const string LANE_CURSOR = "Ui/LaneCursor";
+
     public static void AddAll(GameArtSet set)
     {
         var centre = new Vector2(0.5f, 0.5f);
@@ -31,6 +34,22 @@ internal static class UiArt
         set.Add("Ui/Pause", new ArtSprite(RoundIcon(DrawPause), PixelsPerUnit, centre));
         set.Add("Ui/Speed", new ArtSprite(RoundIcon(DrawSpeed), PixelsPerUnit, centre));
         set.Add("Ui/Logo", new ArtSprite(LogoArt.Draw(), PixelsPerUnit, centre));
+        set.Add(LANE_CURSOR, new ArtSprite(LaneCursor(), PixelsPerUnit, centre));
+    }
+
+    private static Bitmap LaneCursor()
+    {
+        var bitmap = new Bitmap(200, 200);
+        var canvas = new PixelCanvas(bitmap);
+        canvas.Translate(10f, 34f);
+        ArtStyle.Glow(canvas, 90f, 66f, 84f, ArtStyle.Gold, 0.45f);
+        Span<Vector2> chevron = [new(26f, 30f), new(90f, 82f), new(154f, 30f), new(154f, 62f), new(90f, 114f), new(26f, 62f)];
+        canvas.FillPolygon(chevron, ArtStyle.Ink);
+        canvas.StrokePolygon(chevron, ArtStyle.Ink, 12f);
+        Span<Vector2> face = [new(34f, 36f), new(90f, 81f), new(146f, 36f), new(146f, 58f), new(90f, 104f), new(34f, 58f)];
+        canvas.FillPolygon(face, ArtStyle.Shaded(ArtStyle.Gold, 30f, 30f, 150f, 110f, 1.1f));
+        canvas.DrawLine(44f, 44f, 90f, 81f, Color32.White.WithAlpha(0.55f), 4f);
+        return bitmap;
     }
 
     private static Bitmap Panel()

@@ -5,12 +5,17 @@ using Matchfire.Model.Controller;
 
 namespace Matchfire.Game.InGame;
 
-/// <summary>The level's desktop keys beside taps: 1-5 tap the weapon of lanes 1-5, F switches the speed, Esc pauses and resumes, Space or Enter goes on in the instructions; Esc, Space or Enter close the threat card; losing focus pauses.</summary>
+/// <summary>
+/// The level's desktop keys beside taps: 1-5 tap the weapon of lanes 1-5, F switches the speed, Esc pauses and resumes,
+/// Space or Enter goes on in the instructions; Esc, Space or Enter close the threat card; losing focus pauses. A controller's
+/// Start pauses and resumes and Y switches the speed (its lanes are the <see cref="LaneCursor"/>'s); one that goes away mid-level pauses.
+/// </summary>
 public sealed class LevelInput : Behaviour
 {
     private static readonly Key[] laneKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
 
     private readonly EventHandler focusHandler;
+    private readonly EventHandler padHandler;
 
     public InGameUIController? uIController;
     public InGameInstructions? instructions;
@@ -20,14 +25,26 @@ public sealed class LevelInput : Behaviour
     /// <summary>The instructions' press control.</summary>
     public Button? instructionsPress;
 
-    public LevelInput() => focusHandler = HandleFocusChanged;
+    public LevelInput()
+    {
+        focusHandler = HandleFocusChanged;
+        padHandler = HandlePadChanged;
+    }
 
     /// <summary>The level is running: no screen or message is up and the clock goes.</summary>
-    private bool IsPlaying => uIController is { inGameOverlay.ActiveSelf: true } && Time.TimeScale > 0f && instructions is not { IsShowing: true };
+    public bool IsPlaying => uIController is { inGameOverlay.ActiveSelf: true } && Time.TimeScale > 0f && instructions is not { IsShowing: true };
 
-    protected override void OnEnable() => Application.FocusChanged += focusHandler;
+    protected override void OnEnable()
+    {
+        Application.FocusChanged += focusHandler;
+        Gamepad.ConnectionChanged += padHandler;
+    }
 
-    protected override void OnDisable() => Application.FocusChanged -= focusHandler;
+    protected override void OnDisable()
+    {
+        Application.FocusChanged -= focusHandler;
+        Gamepad.ConnectionChanged -= padHandler;
+    }
 
     protected override void Update()
     {
@@ -45,7 +62,7 @@ public sealed class LevelInput : Behaviour
             instructions.Press();
             return;
         }
-        if (Input.IsKeyPressed(Key.Escape) && uIController is not null)
+        if ((Input.IsKeyPressed(Key.Escape) || Gamepad.IsButtonPressed(GamepadButton.Start)) && uIController is not null)
         {
             if (uIController.IsPauseShown)
             {
@@ -61,7 +78,7 @@ public sealed class LevelInput : Behaviour
         {
             return;
         }
-        if (Input.IsKeyPressed(Key.F))
+        if (Input.IsKeyPressed(Key.F) || Gamepad.IsButtonPressed(GamepadButton.Y))
         {
             speed?.Toggle();
         }
@@ -78,6 +95,14 @@ public sealed class LevelInput : Behaviour
     private void HandleFocusChanged(object? sender, EventArgs e)
     {
         if (!Application.IsFocused && IsPlaying)
+        {
+            uIController!.Pause();
+        }
+    }
+
+    private void HandlePadChanged(object? sender, EventArgs e)
+    {
+        if (!Gamepad.IsConnected && IsPlaying)
         {
             uIController!.Pause();
         }

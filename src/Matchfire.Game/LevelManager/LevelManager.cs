@@ -161,7 +161,8 @@ public sealed class LevelManager : Behaviour
         Instantiate(template, container.transform.Position, 0f, container.transform);
     }
 
-    private static float LaneX(int lane, int laneCount)
+    /// <summary>The world x of a lane's centre: the lanes are equal strips across the play area.</summary>
+    internal static float LaneX(int lane, int laneCount)
     {
         var area = DisplaySettingsController.Instance;
         var width = area.AspectRatio.X * area.PixelDensity / 100f;

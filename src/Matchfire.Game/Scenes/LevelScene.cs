@@ -3,6 +3,7 @@ using Matchfire.Engine;
 using Matchfire.Engine.Physics;
 using Matchfire.Engine.Rendering;
 using Matchfire.Engine.UI;
+using Matchfire.Game.Art;
 using Matchfire.Game.InGame;
 using Matchfire.Game.Levels;
 using Matchfire.Game.Menus;
@@ -22,6 +23,7 @@ public static partial class LevelScene
     public const string DEFEAT_MENU = "DefeatMenu";
     public const string INSTRUCTIONS = "Instructions";
     public const string FIREWORKS_SPOT = "FireworksSpot";
+    public const string LANE_CURSOR = "LaneCursor";
 
     /// <summary>The level's objects; the driver starts the level when the scene's objects start.</summary>
     public static void Build()
@@ -71,6 +73,17 @@ public static partial class LevelScene
         input.instructions = instructions;
         input.speed = speed;
         input.instructionsPress = instructions.transform.Find(PRESS)!.gameObject.GetComponent<Button>();
+        BuildLaneCursor(input);
+    }
+
+    private static void BuildLaneCursor(LevelInput input)
+    {
+        var cursor = new GameObject(LANE_CURSOR);
+        var marker = cursor.AddComponent<SpriteRenderer>();
+        marker.Sprite = GameSprites.Find(UiArt.LANE_CURSOR);
+        marker.SortingOrder = SortingOrders.LANE_CURSOR;
+        marker.enabled = false;
+        cursor.AddComponent<LaneCursor>().input = input;
     }
 
     private static void Barrier<T>(string name, Vector3 position, Vector2 size, int layer) where T : Behaviour, new()

@@ -84,7 +84,8 @@ public static class EnemyTemplates
 
         var healthBar = new GameObject("HealthBar");
         healthBar.SetParent(root);
-        AddHealthBar(healthBar, behaviour, lift + height * 0.5f + 0.1f, boss ? BOSS_BAR_ENLARGEMENT : 1f);
+        // A boss's crown, antlers or crystals rise further above its body than a common head does.
+        AddHealthBar(healthBar, behaviour, lift + (height * 0.5f) + 0.1f + (0.35f * (stature - 1f)), boss ? BOSS_BAR_ENLARGEMENT : 1f);
 
         var impact = new GameObject("Impact");
         impact.SetParent(root);

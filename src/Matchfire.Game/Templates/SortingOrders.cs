@@ -9,4 +9,7 @@ public static class SortingOrders
     public const int PROJECTILE = 30;
     public const int EFFECT = 40;
     public const int POWER_UP = 50;
+
+    /// <summary>The controller's lane cursor, above everything it points at.</summary>
+    public const int LANE_CURSOR = 60;
 }

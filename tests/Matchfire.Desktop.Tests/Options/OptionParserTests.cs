@@ -15,6 +15,8 @@ public sealed class OptionParserTests
         { "--fixed-step 0.016 --mute --fullscreen", new DesktopOptions { FixedStepSeconds = 0.016f, Mute = true, Fullscreen = true } },
         { "--windowed --font /f.ttf", new DesktopOptions { FontPath = "/f.ttf" } },
         { "--frames=1 --fixed-step=1", new DesktopOptions { Frames = 1, FixedStepSeconds = 1f } },
+        { "--version", new DesktopOptions { ShowVersion = true } },
+        { "--export-icon icons --record-audio mix.wav", new DesktopOptions { ExportIconDir = "icons", RecordAudioPath = "mix.wav" } },
         { "--developer --mute", new DesktopOptions { Developer = true, Mute = true } },
     };
 
@@ -42,6 +44,8 @@ public sealed class OptionParserTests
     [InlineData("--fixed-step NaN", "not 'NaN'")]
     [InlineData("--scene=", "--scene needs a value")]
     [InlineData("--mute=yes", "--mute takes no value")]
+    [InlineData("--record-audio", "--record-audio needs a value")]
+    [InlineData("--version=2", "--version takes no value")]
     [InlineData("--developer=1", "--developer takes no value")]
     [InlineData("--windowed --fullscreen", "--windowed and --fullscreen cannot be used together")]
     [InlineData("--scene Menu --level 2", "--scene and --level cannot be used together")]

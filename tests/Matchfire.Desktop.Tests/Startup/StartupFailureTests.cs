@@ -28,7 +28,7 @@ public sealed class StartupFailureTests
 
         Assert.Equal(DesktopApp.EXIT_OK, run.ExitCode);
         Assert.Equal("", run.Error);
-        foreach (var option in new[] { "--data-dir DIR", "--scene NAME", "--level N", "--frames N", "--screenshot FILE", "--fixed-step SECONDS", "--font FILE", "--mute", "--windowed", "--fullscreen", "--developer", "--help" })
+        foreach (var option in new[] { "--data-dir DIR", "--scene NAME", "--level N", "--frames N", "--screenshot FILE", "--fixed-step SECONDS", "--font FILE", "--mute", "--windowed", "--fullscreen", "--developer", "--version", "--export-icon DIR", "--record-audio FILE", "--help" })
         {
             Assert.Contains(option, run.Out, StringComparison.Ordinal);
         }

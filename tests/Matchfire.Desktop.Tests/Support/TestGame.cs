@@ -1,6 +1,8 @@
 using Matchfire.Desktop.Startup;
+using Matchfire.Engine;
 using Matchfire.Engine.Content;
-using Matchfire.Platform.Logging;
+using Matchfire.Engine.Drawing;
+using Debug = Matchfire.Platform.Logging.Debug;
 
 namespace Matchfire.Desktop.Tests.Support;
 
@@ -9,6 +11,11 @@ internal sealed class TestGame : IGameEntry
 {
     public const string SCENE = "Demo";
     public const string BLOOM_SCENE = "Demo Bloom";
+
+    /// <summary>The demo, until it loads the broken scene (see <see cref="CrashAfterFrames"/>).</summary>
+    public const string CRASH_SCENE = "Demo Crash";
+    public const string BROKEN_SCENE = "Broken";
+    public const string SAVED_LINE = "The demo saved its state.";
 
     public IReadOnlyList<string> Problems { get; init; } = [];
 
@@ -41,11 +48,23 @@ internal sealed class TestGame : IGameEntry
         DeveloperAid = developerAid;
         SceneManager.Register(SCENE, () => DemoScene.Build(bloom: false));
         SceneManager.Register(BLOOM_SCENE, () => DemoScene.Build(bloom: true));
+        SceneManager.Register(CRASH_SCENE, () =>
+        {
+            DemoScene.Build(bloom: false);
+            new GameObject("Crasher").AddComponent<CrashAfterFrames>();
+        });
+        SceneManager.Register(BROKEN_SCENE, () => throw new InvalidOperationException(CrashAfterFrames.MESSAGE));
     }
 
-    // The demo keeps nothing in memory that needs saving.
-    public void Shutdown()
+    // The demo keeps nothing in memory; the line shows that the host asked it to save.
+    public void Shutdown() => Debug.Log(SAVED_LINE);
+
+    /// <summary>A plain square, enough for the host to set and export.</summary>
+    public Bitmap DrawIcon(int size)
     {
+        var icon = new Bitmap(size, size);
+        icon.Clear(new Color32(255, 120, 40, 255));
+        return icon;
     }
 
     public string PrepareLevel(int levelIndex)

@@ -3,6 +3,7 @@ using Matchfire.Engine.Interaction;
 using Matchfire.Game.Menus;
 using Matchfire.Game.Scenes.Menus;
 using Matchfire.Model.Services;
+using Matchfire.Platform.Product;
 
 namespace Matchfire.Game.Tests.Menus;
 
@@ -20,6 +21,14 @@ public sealed class NavigationTests : MenuTest
         Assert.Equal(0.5f, music.Volume);
         Assert.True(music.Loop);
         Assert.InRange(Engine.Time.RealSeconds, SplashScene.SHOW_SECONDS, SplashScene.SHOW_SECONDS + 0.2);
+    }
+
+    [Fact]
+    public void The_menu_shows_the_version_of_the_build()
+    {
+        Open(UIConstants.SCENE_MENU);
+
+        Assert.Equal($"Version {ProductInfo.Version}", Host.ReadText("Canvas/Version"));
     }
 
     [Fact]

@@ -2,10 +2,11 @@ using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Menus;
+using Matchfire.Platform.Product;
 
 namespace Matchfire.Game.Scenes.Menus;
 
-/// <summary>The menu: the game's name and emblem, the balance, one button per screen and Quit, which asks first.</summary>
+/// <summary>The menu: the game's name and emblem, the balance, one button per screen, Quit (which asks first) and the version.</summary>
 internal static class MainMenuScene
 {
     private static readonly Vector2 ButtonSize = new(660f, 120f);
@@ -40,6 +41,12 @@ internal static class MainMenuScene
             MenuStyle.TopCentre(button.OwnRect(), BUTTONS_TOP + i * BUTTON_PITCH, ButtonSize);
             button.OnClick.AddListener(entries[i].Load);
         }
+
+        // The version a player quotes when reporting a problem, out of the way in a lower corner.
+        var version = MenuStyle.Label(root, "Version", $"Version {ProductInfo.Version}", MenuStyle.SMALL_SIZE, HorizontalAlignment.Right, MenuStyle.Muted);
+        version.RaycastTarget = false;
+        MenuStyle.Place(version.OwnRect(), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
+            new Vector2(MenuScreen.HALF_WIDTH - 520f, MenuScreen.MARGIN), new Vector2(MenuScreen.HALF_WIDTH - MenuScreen.MARGIN, MenuScreen.MARGIN + 50f));
 
         var prompt = BuildQuitPrompt(root);
         var quit = MenuStyle.Button(buttons.gameObject, "Quit", "Quit", ButtonSize, 56f);
