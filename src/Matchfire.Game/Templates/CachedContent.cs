@@ -22,6 +22,10 @@ internal static class CachedContent
         return Through(cache, entry, () => GameArt.BuildBoth(palette), ReadArt, WriteArt);
     }
 
+    /// <summary>Only the kind-coloured pictures, for a palette chosen after the start.</summary>
+    public static Made<GameArtSet> Kinds(ContentCache? cache, KindPalette palette) =>
+        Through(cache, "kinds-" + PaletteName(palette), () => GameArt.BuildKinds(palette), ReadSet, WriteSet);
+
     public static Made<GameSoundSet> Sounds(ContentCache? cache) => Through(cache, "sounds", GameSounds.Build, ReadSounds, WriteSounds);
 
     private static string PaletteName(KindPalette palette) => ReferenceEquals(palette, KindPalette.HighContrast) ? "contrast" : "normal";

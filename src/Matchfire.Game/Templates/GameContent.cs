@@ -30,7 +30,7 @@ public static class GameContent
     /// </summary>
     public static void BeginLoading()
     {
-        var cache = AppFolders.Cache is { } folder ? new ContentCache(folder) : null;
+        var cache = Cache();
         if (art is null && !artTaken)
         {
             var palette = Palette.Kinds;
@@ -55,12 +55,22 @@ public static class GameContent
         return started is not null && ReferenceEquals(artPalette, palette) ? Logged(started) : GameArt.BuildBoth(palette);
     }
 
+    /// <summary>The kind-coloured pictures of a palette switched to after the start: from the cache, else drawn now.</summary>
+    internal static GameArtSet Kinds(KindPalette palette)
+    {
+        var (value, note) = CachedContent.Kinds(Cache(), palette);
+        Debug.Log(note);
+        return value;
+    }
+
     /// <summary>Every sound: what the workers made, started now if they had not begun.</summary>
     internal static GameSoundSet Sounds()
     {
         BeginLoading();
         return soundSet ??= Logged(sounds!);
     }
+
+    private static ContentCache? Cache() => AppFolders.Cache is { } folder ? new ContentCache(folder) : null;
 
     private static T Logged<T>(Task<Made<T>> made)
     {

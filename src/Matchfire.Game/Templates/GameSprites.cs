@@ -93,8 +93,8 @@ public static class GameSprites
         }
         var contrast = ReferenceEquals(palette, KindPalette.HighContrast);
         return contrast
-            ? contrastKinds ??= Pack(CONTRAST_KINDS, GameArt.BuildKinds(palette), palette)
-            : normalKinds ??= Pack(NORMAL_KINDS, GameArt.BuildKinds(palette), palette);
+            ? contrastKinds ??= Pack(CONTRAST_KINDS, GameContent.Kinds(palette), palette)
+            : normalKinds ??= Pack(NORMAL_KINDS, GameContent.Kinds(palette), palette);
     }
 
     /// <summary>The first use draws the shared pictures and the asked palette's in one batch.</summary>
