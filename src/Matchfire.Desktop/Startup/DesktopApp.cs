@@ -76,6 +76,19 @@ internal static class DesktopApp
             Debug.LogWarning($"The data folder {AppFolders.Data} cannot be written ({logFileError}); this session's progress is kept in memory only and is lost when the game closes.");
         }
 
+        // An error on another thread ends the process whatever is done; the report and the exit code are still the game's.
+        void OnWorkerCrash(object? sender, UnhandledExceptionEventArgs e)
+        {
+            var error = e.ExceptionObject as Exception ?? new InvalidOperationException($"Unknown error object: {e.ExceptionObject}");
+            logging.File?.WriteLine(LogLevel.Critical, "A worker thread stopped on an unexpected error.", error);
+            var report = CrashReport.Write(AppFolders.Data, error, logging.Recent.Snapshot(), DateTime.UtcNow);
+            stderr.WriteLine($"matchfire: stopped on an unexpected error ({error.GetType().Name}: {error.Message}); "
+                + (report is null ? "no report could be written" : $"a report was saved to {report}"));
+            stderr.Flush();
+            Environment.Exit(EXIT_CRASH);
+        }
+        AppDomain.CurrentDomain.UnhandledException += OnWorkerCrash;
+
         RaylibHost? host = null;
         try
         {
@@ -137,6 +150,7 @@ internal static class DesktopApp
         finally
         {
             host?.Dispose();
+            AppDomain.CurrentDomain.UnhandledException -= OnWorkerCrash;
         }
 
         // Whatever the game kept in memory is saved first, then the report is written and the player told where it is.

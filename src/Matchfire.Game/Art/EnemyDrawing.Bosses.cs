@@ -90,10 +90,7 @@ internal static partial class EnemyDrawing
     private static void FierceFace(PixelCanvas canvas, EnemyDesign d, float x, float y, float r)
     {
         Eyes(canvas, d, x, y, r, angry: false);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            canvas.DrawLine(x + side * r * 0.12f, y - r * 0.2f, x + side * r * 0.7f, y - r * 0.46f, ArtStyle.Ink, 4.5f);
-        }
+        FierceBrows(canvas, x, y, r);
 
         var mouth = new CanvasPath().MoveTo(x - r * 0.42f, y + r * 0.5f).QuadTo(x, y + r * 0.72f, x + r * 0.42f, y + r * 0.5f)
             .QuadTo(x, y + r * 0.98f, x - r * 0.42f, y + r * 0.5f).Close();
@@ -101,6 +98,15 @@ internal static partial class EnemyDrawing
         for (int side = -1; side <= 1; side += 2)
         {
             canvas.FillPolygon([new(x + side * r * 0.3f, y + r * 0.55f), new(x + side * r * 0.14f, y + r * 0.6f), new(x + side * r * 0.22f, y + r * 0.78f)], Color32.White);
+        }
+    }
+
+    /// <summary>Brows that sink towards the nose: a glare rather than a worry.</summary>
+    private static void FierceBrows(PixelCanvas canvas, float x, float y, float r)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            canvas.DrawLine(x + side * r * 0.12f, y - r * 0.2f, x + side * r * 0.7f, y - r * 0.46f, ArtStyle.Ink, 4.5f);
         }
     }
 
@@ -177,6 +183,8 @@ internal static partial class EnemyDrawing
     /// <summary>The horned helmet over a great white beard with icicles.</summary>
     private static void FrostBeard(PixelCanvas canvas, EnemyDesign d, float x, float y, float r)
     {
+        FierceBrows(canvas, x, y + 6f, r * 0.95f);
+
         // Hangs from under the eyes, so they still glare out over it.
         float top = y + r * 0.5f;
         var beard = new CanvasPath().MoveTo(x - r * 0.95f, top - r * 0.2f).QuadTo(x - r * 1.1f, top + r * 0.55f, x - r * 0.4f, top + r * 0.75f)

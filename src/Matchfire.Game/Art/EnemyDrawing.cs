@@ -258,7 +258,7 @@ internal static partial class EnemyDrawing
                 canvas.Fill(dome, ArtStyle.Shaded(d.Cloth, x - r, y - r, x + r, y));
                 canvas.Stroke(dome, ArtStyle.Ink, 3.5f);
                 canvas.FillRect(x - 3f, y - r, 6f, r * 0.9f, d.Cloth.Darker(0.3f));
-                Eyes(canvas, d, x, y + 6f, r * 0.95f);
+                Eyes(canvas, d, x, y + 6f, r * 0.95f, angry: d.Head != EnemyHead.FrostBeard);
                 canvas.StrokeArc(x, y + r * 1.25f, 10f, 225f, 90f, ArtStyle.Ink, 3f);
                 canvas.FillPolygon([new(x - 8f, y + r * 0.62f), new(x - 5f, y + r * 0.38f), new(x - 2f, y + r * 0.62f)], d.Trim);
                 canvas.FillPolygon([new(x + 2f, y + r * 0.62f), new(x + 5f, y + r * 0.38f), new(x + 8f, y + r * 0.62f)], d.Trim);

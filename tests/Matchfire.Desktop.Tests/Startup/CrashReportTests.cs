@@ -41,6 +41,25 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
+    public void An_error_on_a_worker_thread_still_writes_the_report_and_exits_with_the_crash_code()
+    {
+        if (!VirtualScreen.CanRun())
+        {
+            return;
+        }
+        var data = Path.Combine(folder, "data");
+
+        var run = TestProgram.Run(["--scene", TestGame.WORKER_CRASH_SCENE, "--data-dir", data, "--mute", "--frames", "300", "--fixed-step", "0.02"], new Dictionary<string, string?>());
+
+        Assert.True(run.ExitCode == DesktopApp.EXIT_CRASH, $"exit {run.ExitCode}\n{run.Out}\n{run.Error}");
+        var report = Assert.Single(Directory.GetFiles(data, "crash-*.txt"));
+        Assert.Contains($"a report was saved to {report}", run.Error, StringComparison.Ordinal);
+        var text = File.ReadAllText(report);
+        Assert.Contains($"System.InvalidOperationException: {CrashAfterFrames.MESSAGE}", text, StringComparison.Ordinal);
+        Assert.Contains("Failing on a worker.", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_version_option_prints_the_build_version()
     {
         using var run = DesktopRun.Start(new TestGame(), "--version");

@@ -14,6 +14,7 @@ internal sealed class TestGame : IGameEntry
 
     /// <summary>The demo, until it loads the broken scene (see <see cref="CrashAfterFrames"/>).</summary>
     public const string CRASH_SCENE = "Demo Crash";
+    public const string WORKER_CRASH_SCENE = "Demo Worker Crash";
     public const string BROKEN_SCENE = "Broken";
     public const string SAVED_LINE = "The demo saved its state.";
 
@@ -52,6 +53,11 @@ internal sealed class TestGame : IGameEntry
         {
             DemoScene.Build(bloom: false);
             new GameObject("Crasher").AddComponent<CrashAfterFrames>();
+        });
+        SceneManager.Register(WORKER_CRASH_SCENE, () =>
+        {
+            DemoScene.Build(bloom: false);
+            new GameObject("Crasher").AddComponent<CrashAfterFrames>().OnWorker = true;
         });
         SceneManager.Register(BROKEN_SCENE, () => throw new InvalidOperationException(CrashAfterFrames.MESSAGE));
     }
