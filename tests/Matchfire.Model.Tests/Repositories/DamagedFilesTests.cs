@@ -116,4 +116,16 @@ public sealed class DamagedFilesTests : ModelTest
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be moved aside", StringComparison.Ordinal));
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Did not save " + path, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_damaged_file_that_vanishes_before_it_is_set_aside_counts_as_a_first_run_and_is_saved_again()
+    {
+        // Another program removed the file between the read and the move: nothing is left to keep, and saving goes on.
+        Assert.True(SavedFileStore.Instance.SetAside(CurrencyRepo.FILE_NAME, "it is not valid JSON for this file"));
+
+        CurrencyService.Instance.RewardPlayer(40);
+
+        Assert.Equal("{\n    \"value\": 40\n}", ReadSaved(CurrencyRepo.FILE_NAME));
+        Assert.DoesNotContain(Log.Lines, l => l.Level >= LogLevel.Warning);
+    }
 }
