@@ -17,18 +17,26 @@ internal static class HealthBarArt
     /// <summary>The badge's side in pixels.</summary>
     public const int BadgeSize = 72;
 
+    /// <summary>The bar's height in its canvas's layout units, the segments' inset from its edge, and layout units per art pixel.</summary>
+    public const float BAR_HEIGHT = 36f;
+    public const float SEGMENT_INSET = 3f;
+    public const float SLICE_SCALE = 0.5f;
+
     /// <summary>The plain white patch; the sheet repeats its edge around it, so any stretch of it stays uniformly white.</summary>
     public const string SOLID = "HealthBar/Solid";
 
     public static void AddAll(GameArtSet set, KindPalette palette)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        set.Add("HealthBar/Frame", new ArtSprite(Frame(), ArtStyle.WorldPixelsPerUnit, centre, Border));
-        set.Add("HealthBar/Back", new ArtSprite(Back(), ArtStyle.WorldPixelsPerUnit, centre, Border - 2));
+        // Frame, trough and fills are drawn at the height they show at, so a bar's piece is three quads, not nine.
+        var barPixels = (int)(BAR_HEIGHT / SLICE_SCALE);
+        var fillPixels = (int)((BAR_HEIGHT - 2f * SEGMENT_INSET) / SLICE_SCALE);
+        set.Add("HealthBar/Frame", new ArtSprite(ToHeight(Frame(), Border, barPixels), ArtStyle.WorldPixelsPerUnit, centre, Border));
+        set.Add("HealthBar/Back", new ArtSprite(ToHeight(Back(), Border - 2, barPixels), ArtStyle.WorldPixelsPerUnit, centre, Border - 2));
         set.Add(SOLID, new ArtSprite(Solid(), ArtStyle.WorldPixelsPerUnit, centre));
         foreach (var (kind, name) in new[] { (WeaponType.arrow, "Arrow"), (WeaponType.bullet, "Bullet"), (WeaponType.special, "Special") })
         {
-            set.Add("HealthBar/Fill/" + name, new ArtSprite(Fill(palette[kind]), ArtStyle.WorldPixelsPerUnit, centre, Border - 4));
+            set.Add("HealthBar/Fill/" + name, new ArtSprite(ToHeight(Fill(palette[kind]), Border - 4, fillPixels), ArtStyle.WorldPixelsPerUnit, centre, Border - 4));
             set.Add("Glyphs/" + name, new ArtSprite(Glyph(kind), ArtStyle.WorldPixelsPerUnit, centre));
             set.Add("Glyphs/Badge/" + name, new ArtSprite(Badge(kind, palette[kind]), ArtStyle.WorldPixelsPerUnit, centre));
         }
@@ -41,6 +49,44 @@ internal static class HealthBarArt
         canvas.StrokeRoundedRect(5f, 5f, 58f, 22f, 9f, ArtStyle.Ink, 5f);
         canvas.StrokeRoundedRect(5f, 5f, 58f, 22f, 9f, Color32.FromHex("#f2eee6"), 2f);
         return bitmap;
+    }
+
+    /// <summary>An image's slice borders for a piece drawn at its own height: its left and right borders only.</summary>
+    public static void SliceSidesOnly(Engine.UI.Image image) => image.SliceBorder = image.SliceBorder with { Y = 0f, W = 0f };
+
+    /// <summary>
+    /// The piece as its nine-slice draws at this height: the top and bottom borders kept, the rows between stretched with
+    /// the bilinear reading a stretched middle slice gets.
+    /// </summary>
+    private static Bitmap ToHeight(Bitmap piece, int border, int height)
+    {
+        var stretched = new Bitmap(piece.Width, height);
+        var from = piece.Pixels;
+        var to = stretched.Pixels;
+        var stride = piece.Width * 4;
+        var sourceMiddle = piece.Height - 2 * border;
+        var middle = height - 2 * border;
+        for (var y = 0; y < height; y++)
+        {
+            var row = to.Slice(y * stride, stride);
+            if (y < border || y >= height - border)
+            {
+                var sourceRow = y < border ? y : piece.Height - (height - y);
+                from.Slice(sourceRow * stride, stride).CopyTo(row);
+                continue;
+            }
+            var at = border + (y + 0.5f - border) * sourceMiddle / middle - 0.5f;
+            var first = Math.Clamp((int)MathF.Floor(at), 0, piece.Height - 1);
+            var second = Math.Min(first + 1, piece.Height - 1);
+            var t = Math.Clamp(at - first, 0f, 1f);
+            var a = from.Slice(first * stride, stride);
+            var b = from.Slice(second * stride, stride);
+            for (var i = 0; i < stride; i++)
+            {
+                row[i] = (byte)MathF.Round(a[i] + (b[i] - a[i]) * t);
+            }
+        }
+        return stretched;
     }
 
     private static Bitmap Solid()

@@ -30,7 +30,7 @@ public static class EnemyTemplates
     public const float DEATH_FRAMES_PER_SECOND = GameArt.DeathFrames;
 
     /// <summary>The bar in layout units, and world units per layout unit.</summary>
-    public static readonly Vector2 HEALTH_BAR_SIZE = new(190f, 36f);
+    public static readonly Vector2 HEALTH_BAR_SIZE = new(190f, HealthBarArt.BAR_HEIGHT);
 
     /// <summary>The kind's glyph in the middle of each segment, in layout units: a little taller than the bar so it reads at phone size.</summary>
     public const float SEGMENT_GLYPH_SIZE = 40f;
@@ -165,17 +165,19 @@ public static class EnemyTemplates
         var canvas = Ui.CreateWorldCanvas("Bar", holder, HEALTH_BAR_SIZE, HEALTH_BAR_SCALE * enlargement, Vector2.Zero, SortingOrders.ENEMY + 1);
         var bar = canvas.gameObject;
         var back = Ui.CreatePanel(bar, "Back", new Color(0.1f, 0.1f, 0.12f, 0.85f));
-        GameSprites.Apply(back, "HealthBar/Back", 0.5f);
+        GameSprites.Apply(back, "HealthBar/Back", HealthBarArt.SLICE_SCALE);
+        HealthBarArt.SliceSidesOnly(back);
         back.RaycastTarget = false;
 
         var segments = Ui.CreateRect(bar, "Segments");
-        segments.Fill(3f);
+        segments.Fill(HealthBarArt.SEGMENT_INSET);
         AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Bullet, HealthValueBehaviour.HealthType.Bullet, WeaponType.bullet, "Bullet");
         AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Arrow, HealthValueBehaviour.HealthType.Arrow, WeaponType.arrow, "Arrow");
         AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Special, HealthValueBehaviour.HealthType.Special, WeaponType.special, "Special");
 
         var frame = Ui.CreatePanel(bar, "Frame", Color.White);
-        GameSprites.Apply(frame, "HealthBar/Frame", 0.5f);
+        GameSprites.Apply(frame, "HealthBar/Frame", HealthBarArt.SLICE_SCALE);
+        HealthBarArt.SliceSidesOnly(frame);
         frame.RaycastTarget = false;
         if (frame.Sprite is null)
         {
@@ -195,7 +197,8 @@ public static class EnemyTemplates
 
         var value = Ui.CreatePanel(segment.gameObject, "Value", trough);
         value.RaycastTarget = false;
-        GameSprites.Apply(value, "HealthBar/Fill/" + artName, 0.5f);
+        GameSprites.Apply(value, "HealthBar/Fill/" + artName, HealthBarArt.SLICE_SCALE);
+        HealthBarArt.SliceSidesOnly(value);
         if (value.Sprite is not null)
         {
             value.Color = Color.White;
