@@ -24,6 +24,8 @@ public static class EnemyTemplates
     /// <summary>The sparks of a kill: warm white, so they read over every background and every kind.</summary>
     public static readonly Color KillBurstColor = Color.FromBytes(255, 236, 190);
 
+    private const int KILL_SPARKS = 24;
+
     public const float WALK_FRAMES_PER_SECOND = 6f;
 
     /// <summary>A common enemy's death clip lasts the second the object stays after the kill; a boss's longer clip plays at the same pace and keeps it longer.</summary>
@@ -99,7 +101,9 @@ public static class EnemyTemplates
 
         var kill = new GameObject("KillBurst");
         kill.SetParent(root);
-        var burst = Effects.Burst(kill, KillBurstColor, 24, 7f);
+        var burst = Effects.Burst(kill, KillBurstColor, KILL_SPARKS, 7f);
+        // Room for its one burst only: the pool is made on the first play, and every enemy plays it once.
+        burst.MaxParticles = KILL_SPARKS;
         burst.PlayOnAwake = false;
         burst.Sprite = GameSprites.Find("Particles/Star");
         // Real time, so the level's last kill still bursts under the victory card that stops the clock.

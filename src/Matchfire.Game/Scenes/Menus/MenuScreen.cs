@@ -82,6 +82,9 @@ internal sealed class MenuScreen
         coinRect.AnchoredPosition = Vector2.Zero;
         var amount = MenuStyle.Label(rect.gameObject, "Amount", "$0", MenuStyle.HEADING_SIZE, HorizontalAlignment.Left, MenuStyle.Gold);
         amount.Bold = true;
+        // A fortune shrinks to fit beside the coin rather than breaking across lines.
+        amount.BestFit = true;
+        amount.MinFontSize = 20f;
         amount.OwnRect().Fill();
         amount.OwnRect().OffsetMin = new Vector2(96f, 0f);
         amount.gameObject.AddComponent<MoneyDisplay>();
