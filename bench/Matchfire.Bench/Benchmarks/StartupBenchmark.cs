@@ -80,7 +80,7 @@ internal sealed class StartupBenchmark : IBenchmark
             }
         }
 
-        var table = new ResultTable("build", "program", "launch to exit after one frame (median)", "fastest", "ratio to the bare window", "peak memory (median)");
+        var table = new ResultTable("build", "program", "launch to first frame (median)", "fastest", "ratio to the bare window", "peak memory (median)");
         var met = true;
         var goals = new List<string>();
         for (var b = 0; b < builds.Length; b++)
@@ -114,7 +114,7 @@ internal sealed class StartupBenchmark : IBenchmark
         output.WriteLine();
         memory.WriteTo(output);
         output.WriteLine();
-        output.WriteLine("launch to exit: from starting the process to its exit after one frame (--frames 1, --mute); the bare window shows one frame and closes.");
+        output.WriteLine("launch to first frame: from the process's start to the end of its first frame, as each program reports it (the game in its log; --frames 1, --mute).");
         output.WriteLine("peak memory: the process's highest resident set (VmHWM), read every 2 ms while it runs.");
         foreach (var goal in goals)
         {
@@ -123,8 +123,11 @@ internal sealed class StartupBenchmark : IBenchmark
         return met ? 0 : 1;
     }
 
-    private static ChildRun Game(StartupBuild build, string scratch, string cache, params string[] arguments) =>
-        ChildRun.Measure(build.Game, ["--data-dir", FreshFolder(scratch, "data"), "--mute", .. arguments], Environment(cache));
+    private static ChildRun Game(StartupBuild build, string scratch, string cache, params string[] arguments)
+    {
+        var data = FreshFolder(scratch, "data");
+        return ChildRun.Measure(build.Game, ["--data-dir", data, "--mute", .. arguments], Environment(cache), Path.Combine(data, "player.log"));
+    }
 
     // The cache folder is named by the variable and by XDG, so no run reads or writes the player's own cache.
     private static Dictionary<string, string> Environment(string cache) => new()

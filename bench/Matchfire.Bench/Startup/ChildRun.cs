@@ -3,14 +3,19 @@ using System.Globalization;
 
 namespace Matchfire.Bench.Startup;
 
-/// <summary>One run of a program to its exit: the time from launch to exit and its peak resident memory.</summary>
+/// <summary>One run of a program to its exit: when it says its first frame was shown, counted from its start, and its peak resident memory.</summary>
 internal readonly record struct ChildRun(double Seconds, long PeakBytes)
 {
     // Often enough to catch the peak of a run that lasts a fraction of a second; the peak figure itself never falls.
     private const int POLL_MILLISECONDS = 2;
 
-    /// <summary>Starts the program, reads its peak memory until it exits and throws when it fails.</summary>
-    public static ChildRun Measure(string program, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string> environment)
+    private const string FIRST_FRAME = "First frame shown ";
+
+    /// <summary>
+    /// Starts the program, reads its peak memory until it exits and throws when it fails; the first-frame line is read
+    /// from its output, or from the log file when given.
+    /// </summary>
+    public static ChildRun Measure(string program, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string> environment, string? logFile = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -26,7 +31,6 @@ internal readonly record struct ChildRun(double Seconds, long PeakBytes)
         {
             start.Environment[name] = value;
         }
-        var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -35,12 +39,24 @@ internal readonly record struct ChildRun(double Seconds, long PeakBytes)
         {
             peak = Math.Max(peak, PeakOf(process.Id));
         }
-        var seconds = clock.Elapsed.TotalSeconds;
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', arguments)} exited with {process.ExitCode}: {errors.Result}{output.Result}");
         }
-        return new ChildRun(seconds, peak);
+        var said = logFile is null ? output.Result : File.ReadAllText(logFile);
+        return new ChildRun(FirstFrameSeconds(said) ?? throw new InvalidOperationException($"{Path.GetFileName(program)} never said it showed a frame: {said}"), peak);
+    }
+
+    private static double? FirstFrameSeconds(string said)
+    {
+        var at = said.IndexOf(FIRST_FRAME, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return null;
+        }
+        var number = said.AsSpan(at + FIRST_FRAME.Length);
+        number = number[..number.IndexOf(' ')];
+        return double.Parse(number, CultureInfo.InvariantCulture) / 1000d;
     }
 
     // VmHWM: the most resident memory the process has had; 0 once it has exited.
