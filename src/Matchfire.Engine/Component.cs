@@ -1,9 +1,14 @@
+using Matchfire.Engine.Rendering;
+
 namespace Matchfire.Engine;
 
 /// <summary>A part of a scene object: the transform, colliders, cameras, renderers and scene scripts.</summary>
 public abstract class Component : EngineObject
 {
     private GameObject? owner;
+
+    /// <summary>A drawable component's place in the render queue, made the first time it is drawn.</summary>
+    internal RenderNode? renderNode;
 
     /// <summary>The object this component sits on.</summary>
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");

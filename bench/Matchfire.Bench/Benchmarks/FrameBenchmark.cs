@@ -21,13 +21,12 @@ internal sealed class FrameBenchmark : IBenchmark
     private const float FRAME_SECONDS = 1f / 60f;
     private static readonly TimeSpan MinWarmUp = TimeSpan.FromSeconds(1.5);
 
-    private readonly ParticleView[] particleScratch = new ParticleView[ParticleSystem.DEFAULT_MAX_PARTICLES];
-    private readonly PhaseRecord[] phases = [new("update: EngineLoop.Tick", MEASURED_FRAMES), new("render queue: RenderQueue.Collect", MEASURED_FRAMES), new("draw resolve: GetDraw, GetParticles", MEASURED_FRAMES)];
+    private readonly CountingPainter painter = new();
+    private readonly PhaseRecord[] phases = [new("update: EngineLoop.Tick", MEASURED_FRAMES), new("render queue: RenderQueue.Collect", MEASURED_FRAMES), new("draw resolve: IWorldDrawable.Draw", MEASURED_FRAMES)];
     private readonly PhaseRecord contactsAgain = new("contact phase alone (run again on the frame's positions)", MEASURED_FRAMES);
     private readonly Samples wholeFrame = new(MEASURED_FRAMES);
-    private float checksum;
     private int drawItems;
-    private int liveParticles;
+    private int quads;
 
     public string Name => "frame";
 
@@ -65,7 +64,7 @@ internal sealed class FrameBenchmark : IBenchmark
             + $"{MEASURED_FRAMES:N0} frames of {FRAME_SECONDS * 1000f:0.00} ms after {WARM_UP_FRAMES:N0}+ warm-up frames");
         output.WriteLine($"  per frame: {ResultTable.Number((double)(scene.Tally.Count - contactsBefore) / MEASURED_FRAMES, "0.0")} contact callbacks, "
             + $"{ResultTable.Number((double)(scene.Events.Count - eventsBefore) / MEASURED_FRAMES, "0.00")} animation events, "
-            + $"{drawItems:N0} draw items, {liveParticles:N0} live particles (last frame); gen-0 collections during the run: {collections}");
+            + $"{drawItems:N0} draw items, {quads:N0} quads (last frame); gen-0 collections during the run: {collections}");
         output.WriteLine();
 
         var table = new ResultTable("phase", "median", "p99", "mean", "max", "bytes allocated", "frames that allocated");
@@ -93,7 +92,7 @@ internal sealed class FrameBenchmark : IBenchmark
         output.WriteLine($"goal: update median and p99 under {GOAL_MICROSECONDS:N0} µs: {(fast ? "met" : "MISSED")} "
             + $"({ResultTable.Micros(update.MedianMicroseconds)} median, {ResultTable.Micros(update.P99Microseconds)} p99)");
         output.WriteLine($"goal: 0 bytes allocated per steady frame: {(allocationFree ? "met" : "MISSED")}");
-        output.WriteLine($"(checksum {ResultTable.Number(checksum, "0.0")})");
+        output.WriteLine($"(checksum {ResultTable.Number(painter.Checksum, "0.0")})");
         return fast && allocationFree ? 0 : 1;
     }
 
@@ -124,27 +123,15 @@ internal sealed class FrameBenchmark : IBenchmark
         contactsAgain.Record(afterContacts - afterResolve, GC.GetAllocatedBytesForCurrentThread() - bytesAfterResolve);
     }
 
-    // What a back end does with the draw list before it calls the GPU: resolve every sprite and copy out the particles.
+    // What a back end does with the draw list before it calls the GPU: every drawable sends its quads.
     private void Resolve(RenderList list)
     {
         drawItems = list.Count;
-        liveParticles = 0;
+        painter.Quads = 0;
         for (var i = 0; i < list.Count; i++)
         {
-            var item = list[i];
-            if (item.Sprite is { } renderer && renderer.GetDraw(out var draw))
-            {
-                checksum += draw.Position.X * 1e-6f;
-            }
-            else if (item.Particles is { } particles)
-            {
-                var written = particles.GetParticles(particleScratch);
-                liveParticles += written;
-                if (written > 0)
-                {
-                    checksum += particleScratch[0].Size * 1e-6f;
-                }
-            }
+            list[i].Drawable.Draw(painter);
         }
+        quads = painter.Quads;
     }
 }

@@ -70,9 +70,8 @@ internal sealed class FrameRenderer : IDisposable
             for (var i = 0; i < list.Count; i++)
             {
                 var item = list[i];
-                var order = item.Sprite?.SortingOrder ?? item.Particles!.SortingOrder;
                 // A world canvas draws above the sprites of its own sorting order (health bars over their enemies).
-                nextBatch = DrawWorldCanvases(batches, nextBatch, order);
+                nextBatch = DrawWorldCanvases(batches, nextBatch, item.SortingOrder);
                 world.Draw(item, view);
             }
         }

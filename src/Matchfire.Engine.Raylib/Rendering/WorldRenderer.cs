@@ -5,10 +5,11 @@ using RL = Raylib_cs.Raylib;
 
 namespace Matchfire.Engine.Raylib.Rendering;
 
-/// <summary>Draws the world's sprites and particles in the render queue's order through the camera; sprites off screen are skipped.</summary>
-internal sealed class WorldRenderer(TextureCache textures)
+/// <summary>Draws the world's drawables in the render queue's order through the camera; quads off screen are skipped.</summary>
+internal sealed class WorldRenderer(TextureCache textures) : IWorldPainter
 {
-    private ParticleView[] particles = new ParticleView[ParticleSystem.DEFAULT_MAX_PARTICLES];
+    private WorldView view;
+    private bool additive;
 
     /// <summary>Quads sent to raylib in the last frame, for the overlay and the benchmarks.</summary>
     public int LastQuadCount { get; private set; }
@@ -16,43 +17,35 @@ internal sealed class WorldRenderer(TextureCache textures)
     public void BeginFrame() => LastQuadCount = 0;
 
     /// <summary>Draws one entry of the render list.</summary>
-    public void Draw(in RenderItem item, in WorldView view)
+    public void Draw(in RenderItem item, in WorldView through)
     {
-        if (item.Sprite is { } renderer)
-        {
-            if (renderer.GetDraw(out var draw))
-            {
-                DrawSprite(draw, view);
-            }
-        }
-        else if (item.Particles is { } system)
-        {
-            DrawParticles(system, view);
-        }
+        view = through;
+        item.Drawable.Draw(this);
+        SetBlendMode(ParticleBlendMode.Normal);
     }
 
-    private void DrawSprite(in SpriteDraw draw, in WorldView view)
+    public void DrawQuad(in SpriteDraw quad)
     {
         var ppu = view.PixelsPerUnit;
-        var width = draw.Size.X * ppu;
-        var height = draw.Size.Y * ppu;
-        var at = view.ToScreen(draw.Position.X, draw.Position.Y);
+        var width = quad.Size.X * ppu;
+        var height = quad.Size.Y * ppu;
+        var at = view.ToScreen(quad.Position.X, quad.Position.Y);
         // The pivot may sit anywhere in the rectangle, so the whole diagonal bounds how far the picture reaches.
         if (!view.IsOnScreen(at, width + height))
         {
             return;
         }
-        var source = draw.Source;
-        var sourceRect = new Rectangle(source.X, source.Y, draw.FlipX ? -source.Width : source.Width, draw.FlipY ? -source.Height : source.Height);
-        var origin = new Vector2(draw.Pivot.X * width, (1f - draw.Pivot.Y) * height);
-        var texture = textures.Get(draw.Texture);
+        var source = quad.Source;
+        var sourceRect = new Rectangle(source.X, source.Y, quad.FlipX ? -source.Width : source.Width, quad.FlipY ? -source.Height : source.Height);
+        var origin = new Vector2(quad.Pivot.X * width, (1f - quad.Pivot.Y) * height);
+        var texture = textures.Get(quad.Texture);
         // A layer as large as the screen that hides what is under it is copied, not blended: blending reads every pixel beneath.
-        var cover = draw.Color.A >= 1f && width * height >= view.HalfWidth * view.HalfHeight && textures.IsOpaque(draw.Texture);
+        var cover = !additive && quad.Color.A >= 1f && width * height >= view.HalfWidth * view.HalfHeight && textures.IsOpaque(quad.Texture);
         if (cover)
         {
             Rlgl.DisableColorBlend();
         }
-        RL.DrawTexturePro(texture, sourceRect, new Rectangle(at.X, at.Y, width, height), origin, -draw.Rotation, draw.Color.ToRaylib());
+        RL.DrawTexturePro(texture, sourceRect, new Rectangle(at.X, at.Y, width, height), origin, -quad.Rotation, quad.Color.ToRaylib());
         if (cover)
         {
             Rlgl.EnableColorBlend();
@@ -60,43 +53,19 @@ internal sealed class WorldRenderer(TextureCache textures)
         LastQuadCount++;
     }
 
-    private void DrawParticles(ParticleSystem system, in WorldView view)
+    public void SetBlendMode(ParticleBlendMode mode)
     {
-        if (particles.Length < system.ParticleCount)
-        {
-            particles = new ParticleView[system.ParticleCount];
-        }
-        var count = system.GetParticles(particles);
-        if (count == 0)
+        var wanted = mode == ParticleBlendMode.Additive;
+        if (wanted == additive)
         {
             return;
         }
-        var sprite = system.RenderSprite;
-        var texture = textures.Get(sprite.Texture);
-        var rect = sprite.Rect;
-        var source = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        var additive = system.BlendMode == ParticleBlendMode.Additive;
+        additive = wanted;
         if (additive)
         {
             RL.BeginBlendMode(BlendMode.Additive);
         }
-        var ppu = view.PixelsPerUnit;
-        var aspect = (float)rect.Height / rect.Width;
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var p = ref particles[i];
-            var width = p.Size * ppu;
-            var height = width * aspect;
-            var at = view.ToScreen(p.Position.X, p.Position.Y);
-            if (!view.IsOnScreen(at, width + height))
-            {
-                continue;
-            }
-            var origin = new Vector2(sprite.Pivot.X * width, (1f - sprite.Pivot.Y) * height);
-            RL.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, width, height), origin, -p.Rotation, p.Color.ToRaylib());
-            LastQuadCount++;
-        }
-        if (additive)
+        else
         {
             RL.EndBlendMode();
         }

@@ -1,9 +1,12 @@
+using Matchfire.Engine.Rendering;
+
 namespace Matchfire.Engine.Core;
 
 /// <summary>Per-type lists of the components on active objects, so type queries never scan the scene.</summary>
 /// <remarks>
 /// A component is listed under its own type and every base type up to (not including) <see cref="Component"/>; a script
-/// also in the lists of the per-frame callbacks its type overrides, so a phase walks only the scripts that do something in it.
+/// also in the lists of the per-frame callbacks its type overrides, so a phase walks only the scripts that do something in it;
+/// a world drawable also in the list the render queue walks.
 /// </remarks>
 internal static class ComponentRegistry
 {
@@ -13,6 +16,10 @@ internal static class ComponentRegistry
     private static readonly Dictionary<Type, SerialList<Component>[]> chains = [];
     private static readonly SerialList<Component> updaters = new();
     private static readonly SerialList<Component> lateUpdaters = new();
+    private static readonly SerialList<Component> drawables = new();
+
+    /// <summary>The components on active objects that draw in the world (<see cref="IWorldDrawable"/>).</summary>
+    public static SerialList<Component> Drawables => drawables;
 
     public static SerialList<Component> ListFor(Type type)
     {
@@ -58,6 +65,7 @@ internal static class ComponentRegistry
         }
         updaters.Clear();
         lateUpdaters.Clear();
+        drawables.Clear();
     }
 
     private static SerialList<Component>[] ChainOf(Component component)
@@ -71,6 +79,10 @@ internal static class ComponentRegistry
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             lists.Add(ListFor(t));
+        }
+        if (component is IWorldDrawable)
+        {
+            lists.Add(drawables);
         }
         if (component is Behaviour behaviour)
         {

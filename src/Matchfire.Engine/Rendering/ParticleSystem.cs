@@ -10,11 +10,13 @@ namespace Matchfire.Engine.Rendering;
 /// Play, Stop, Clear and Simulate reach the systems of the children too unless told otherwise. Deactivating the object
 /// clears its particles; activating it again replays it when <see cref="PlayOnAwake"/> is set.
 /// </remarks>
-public sealed partial class ParticleSystem : Behaviour
+public sealed partial class ParticleSystem : Behaviour, IWorldDrawable
 {
     public const int DEFAULT_MAX_PARTICLES = 1000;
 
-    internal readonly RenderNode node;
+    // Particles go to the back end through a small stack buffer, a chunk at a time.
+    private const int DRAW_CHUNK = 64;
+
     private readonly List<ParticleBurst> bursts = [];
     private Particle[] pool = [];
     private int count;
@@ -25,7 +27,6 @@ public sealed partial class ParticleSystem : Behaviour
 
     public ParticleSystem()
     {
-        node = new RenderNode(this);
         seed = unchecked((int)serial);
         random = new Random(seed);
     }
@@ -184,10 +185,36 @@ public sealed partial class ParticleSystem : Behaviour
     public void Simulate(float seconds, bool withChildren = true, bool restart = false) => Apply(Operation.Simulate, seconds, withChildren, restart);
 
     /// <summary>Copies the live particles, oldest first, into the buffer as the back end draws them; returns how many it wrote.</summary>
-    public int GetParticles(Span<ParticleView> destination)
+    public int GetParticles(Span<ParticleView> destination) => CopyViews(0, destination);
+
+    float IWorldDrawable.Depth => transform.Position.Z;
+
+    bool IWorldDrawable.IsVisible => IsActiveAndEnabled && count > 0;
+
+    void IWorldDrawable.Draw(IWorldPainter painter)
     {
-        var written = Math.Min(count, destination.Length);
-        if (written == 0)
+        var sprite = RenderSprite;
+        var rect = sprite.Rect;
+        var source = new TextureRect(rect.X, rect.Y, rect.Width, rect.Height);
+        var aspect = (float)rect.Height / rect.Width;
+        painter.SetBlendMode(BlendMode);
+        Span<ParticleView> chunk = stackalloc ParticleView[DRAW_CHUNK];
+        for (var start = 0; start < count; start += DRAW_CHUNK)
+        {
+            var written = CopyViews(start, chunk);
+            for (var i = 0; i < written; i++)
+            {
+                ref readonly var p = ref chunk[i];
+                painter.DrawQuad(new SpriteDraw(sprite.Texture, source, p.Position, new Vector2(p.Size, p.Size * aspect), sprite.Pivot, p.Rotation, false, false, p.Color));
+            }
+        }
+    }
+
+    /// <summary>Copies the live particles from index <paramref name="start"/> on into the buffer as the back end draws them.</summary>
+    private int CopyViews(int start, Span<ParticleView> destination)
+    {
+        var written = Math.Min(count - start, destination.Length);
+        if (written <= 0)
         {
             return 0;
         }
@@ -202,7 +229,7 @@ public sealed partial class ParticleSystem : Behaviour
         var gradient = ColorOverLifetime;
         for (var i = 0; i < written; i++)
         {
-            ref readonly var p = ref pool[i];
+            ref readonly var p = ref pool[start + i];
             var life = p.Age / p.Lifetime;
             var position = new Vector3(p.Position.X, p.Position.Y, origin.Z);
             if (local)

@@ -1,15 +1,16 @@
 namespace Matchfire.Engine.Rendering;
 
-/// <summary>One entry of the draw order: a sprite renderer or a particle system (the other is null).</summary>
+/// <summary>One entry of the draw order.</summary>
 public readonly struct RenderItem
 {
     internal RenderItem(RenderNode node)
     {
-        Sprite = node.Sprite;
-        Particles = node.Particles;
+        Drawable = node.Drawable;
+        SortingOrder = node.SortingOrder;
     }
 
-    public SpriteRenderer? Sprite { get; }
+    public IWorldDrawable Drawable { get; }
 
-    public ParticleSystem? Particles { get; }
+    /// <summary>The sorting order the entry was ordered by this frame.</summary>
+    public int SortingOrder { get; }
 }

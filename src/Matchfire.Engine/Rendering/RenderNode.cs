@@ -1,22 +1,14 @@
 namespace Matchfire.Engine.Rendering;
 
 /// <summary>A drawable's place in the render queue, with the sort keys copied in for the sort.</summary>
-internal sealed class RenderNode
+internal sealed class RenderNode(IWorldDrawable drawable, long serial)
 {
-    public readonly SpriteRenderer? Sprite;
-    public readonly ParticleSystem? Particles;
+    public readonly IWorldDrawable Drawable = drawable;
+    public readonly long Serial = serial;
     public int SeenStamp;
     public bool Queued;
     public int SortingOrder;
     public float Z;
-
-    public RenderNode(SpriteRenderer sprite) => Sprite = sprite;
-
-    public RenderNode(ParticleSystem particles) => Particles = particles;
-
-    public Component Owner => (Component?)Sprite ?? Particles!;
-
-    public long Serial => Owner.serial;
 
     /// <summary>Sorting order first, then depth (larger z is farther, so it draws first), then creation order.</summary>
     public static bool DrawsBefore(RenderNode a, RenderNode b)

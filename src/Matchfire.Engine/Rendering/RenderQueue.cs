@@ -3,8 +3,8 @@ using Matchfire.Engine.Core;
 namespace Matchfire.Engine.Rendering;
 
 /// <summary>
-/// The back end's list of what to draw in the world: visible sprite renderers and particle systems with live particles,
-/// ordered by sorting order, then depth (larger z first, as it is farther from the camera), then creation order.
+/// The back end's list of what to draw in the world: the visible drawables of active objects, ordered by sorting order,
+/// then depth (larger z first, as it is farther from the camera), then creation order.
 /// </summary>
 /// <remarks>The order is kept from frame to frame and repaired by insertion sort, which costs little when it barely changes; nothing is allocated in steady state.</remarks>
 public static class RenderQueue
@@ -18,22 +18,14 @@ public static class RenderQueue
     public static RenderList Collect()
     {
         stamp++;
-        var sprites = ComponentRegistry.ListFor(typeof(SpriteRenderer));
-        for (var i = 0; i < sprites.Count; i++)
+        var drawables = ComponentRegistry.Drawables;
+        for (var i = 0; i < drawables.Count; i++)
         {
-            var renderer = (SpriteRenderer)sprites[i];
-            if (renderer.IsVisible)
+            var component = drawables[i];
+            var drawable = (IWorldDrawable)component;
+            if (drawable.IsVisible)
             {
-                Mark(renderer.node, renderer.SortingOrder, renderer.transform.Position.Z);
-            }
-        }
-        var systems = ComponentRegistry.ListFor(typeof(ParticleSystem));
-        for (var i = 0; i < systems.Count; i++)
-        {
-            var system = (ParticleSystem)systems[i];
-            if (system.IsActiveAndEnabled && system.ParticleCount > 0)
-            {
-                Mark(system.node, system.SortingOrder, system.transform.Position.Z);
+                Mark(component.renderNode ??= new RenderNode(drawable, component.serial), drawable.SortingOrder, drawable.Depth);
             }
         }
         DropUnseen();

@@ -4,12 +4,8 @@ using Matchfire.Engine.Physics;
 namespace Matchfire.Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's transform with a tint, a sorting order, flips and a material of its own.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IWorldDrawable
 {
-    internal readonly RenderNode node;
-
-    public SpriteRenderer() => node = new RenderNode(this);
-
     /// <summary>Switches drawing on and off.</summary>
     public bool enabled { get; set; } = true;
 
@@ -33,6 +29,16 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Enabled, with a sprite and a visible tint, on an active object.</summary>
     public bool IsVisible => enabled && Sprite is not null && Color.A > 0f && !IsDestroyed && gameObject.activeInHierarchy;
+
+    float IWorldDrawable.Depth => transform.Position.Z;
+
+    void IWorldDrawable.Draw(IWorldPainter painter)
+    {
+        if (GetDraw(out var draw))
+        {
+            painter.DrawQuad(draw);
+        }
+    }
 
     /// <summary>The drawn size in world units, the object's scale applied.</summary>
     public Vector2 WorldSize

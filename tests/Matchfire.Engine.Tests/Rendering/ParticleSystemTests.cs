@@ -222,14 +222,14 @@ public sealed class ParticleSystemTests : EngineTest
                 var list = RenderQueue.Collect();
                 for (var i = 0; i < list.Count; i++)
                 {
-                    if (list[i].Particles is { } particles)
+                    if (list[i].Drawable is ParticleSystem particles)
                     {
                         particles.GetParticles(views);
                         particles.Simulate(0.001f, withChildren: true);
                     }
                     else
                     {
-                        list[i].Sprite!.GetDraw(out _);
+                        ((SpriteRenderer)list[i].Drawable).GetDraw(out _);
                     }
                 }
             }

@@ -13,8 +13,7 @@ public sealed class SpriteRendererTests : EngineTest
         var names = new List<string>();
         for (var i = 0; i < list.Count; i++)
         {
-            var item = list[i];
-            names.Add(item.Sprite?.gameObject.Name ?? item.Particles!.gameObject.Name);
+            names.Add(((Component)list[i].Drawable).gameObject.Name);
         }
         return names;
     }
