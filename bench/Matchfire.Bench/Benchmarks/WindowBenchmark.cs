@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using Matchfire.Bench.Levels;
 using Matchfire.Bench.Measurement;
-using Matchfire.Engine;
 using Matchfire.Engine.Core;
+using Matchfire.Engine.Raylib.Hosting;
+using Matchfire.Engine.Raylib.Input;
 using Matchfire.Engine.Raylib.Native;
 using Matchfire.Engine.Raylib.Rendering;
 using Matchfire.Engine.Raylib.Text;
@@ -31,7 +31,7 @@ internal sealed class WindowBenchmark : IBenchmark
 
     /// <summary>The heaviest level with the glow, the figure a player meets.</summary>
     public const double GOAL_FPS = 60d;
-    private const float FRAME_SECONDS = 1f / 60f;
+    public const float FRAME_SECONDS = 1f / 60f;
 
     public string Name => "window";
 
@@ -66,7 +66,7 @@ internal sealed class WindowBenchmark : IBenchmark
             Measure("stress field", renderer, fonts, width, height, table, BuildStress);
             table.WriteTo(output);
             output.WriteLine();
-            output.WriteLine("frame: update, then BeginDrawing to the end of EndDrawing (the software rasteriser runs there); fps is 1 s over the frame time; "
+            output.WriteLine("frame: the host's frame, input and update, then BeginDrawing to the end of EndDrawing (the software rasteriser runs there); fps is 1 s over the frame time; "
                 + "bloom frames: frames in which the glow was drawn (its pulse passes through 0, where nothing is drawn).");
             var met = level >= GOAL_FPS;
             output.WriteLine($"goal: at least {GOAL_FPS:0} fps in the heaviest level with the glow: {(met ? "met" : "MISSED")}");
@@ -78,7 +78,8 @@ internal sealed class WindowBenchmark : IBenchmark
         }
     }
 
-    private static KindBot? BuildLevel(EngineHost host)
+    /// <summary>The heaviest level opened with the strongest weapons, and the bot that fights it.</summary>
+    public static KindBot? BuildLevel(EngineHost host)
     {
         PowerUpService.TestSeed = 1;
         Armoury.BuyStrongest();
@@ -103,18 +104,14 @@ internal sealed class WindowBenchmark : IBenchmark
             GlowingPowerUps.Tap(host, GLOWING_POWER_UPS);
             var on = new WindowSide(true, MEASURED_FRAMES);
             var off = new WindowSide(false, MEASURED_FRAMES);
+            // The desktop host's own frame: the window's input, the tick, then the draw; the benchmark has no sound device.
+            var hostFrame = new HostFrame(new RaylibWindow(null, (width, height)), new RaylibInput(), renderer, null);
             for (var frame = 0; frame < WARM_UP_FRAMES + 2 * MEASURED_FRAMES; frame++)
             {
                 var side = frame < WARM_UP_FRAMES || (frame - WARM_UP_FRAMES) / BLOCK_FRAMES % 2 == 0 ? on : off;
                 GlowingPowerUps.Show(side.Bloom);
                 bot?.Act(FRAME_SECONDS);
-                var start = Stopwatch.GetTimestamp();
-                EngineLoop.Tick(FRAME_SECONDS);
-                var updated = Stopwatch.GetTimestamp();
-                RL.BeginDrawing();
-                renderer.Draw();
-                RL.EndDrawing();
-                var end = Stopwatch.GetTimestamp();
+                hostFrame.Run(FRAME_SECONDS, closing: false, screenshotPath: null);
                 if (ScriptErrors.Count > 0)
                 {
                     throw new AggregateException($"A script of the {name} failed.", ScriptErrors.Take());
@@ -123,9 +120,9 @@ internal sealed class WindowBenchmark : IBenchmark
                 {
                     continue;
                 }
-                side.Frames.Add(end - start);
-                side.Updates.Add(updated - start);
-                side.Draws.Add(end - updated);
+                side.Frames.Add(hostFrame.ShownAt - hostFrame.StartedAt);
+                side.Updates.Add(hostFrame.TickedAt - hostFrame.StartedAt);
+                side.Draws.Add(hostFrame.ShownAt - hostFrame.TickedAt);
                 side.BloomFrames += renderer.BloomDrawn ? 1 : 0;
                 side.Quads = Math.Max(side.Quads, renderer.LastWorldQuadCount);
             }

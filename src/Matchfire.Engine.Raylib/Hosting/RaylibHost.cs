@@ -26,12 +26,12 @@ public sealed unsafe class RaylibHost : IDisposable
     private const int TARGET_FPS = 60;
 
     private readonly HostOptions options;
-    private readonly RaylibInput input = new();
     private readonly FontLibrary fonts;
     private readonly FrameRenderer renderer;
     private readonly RaylibAudioOutput? audio;
     private readonly AudioRecorder? recorder;
-    private (int Width, int Height) windowedSize;
+    private readonly RaylibWindow window;
+    private readonly HostFrame frame;
     private bool disposed;
     private volatile bool closeRequested;
 
@@ -41,15 +41,16 @@ public sealed unsafe class RaylibHost : IDisposable
         this.fonts = fonts;
         this.audio = audio;
         this.recorder = recorder;
-        windowedSize = size;
+        window = new RaylibWindow(options.ScreenshotFolder, size);
         renderer = new FrameRenderer(fonts);
+        frame = new HostFrame(window, new RaylibInput(), renderer, audio is null && recorder is null ? null : FeedSound);
     }
 
     /// <summary>How long the first frame took to appear, counted from the process start; set after the first frame.</summary>
     public TimeSpan? FirstFrameAfter { get; private set; }
 
     /// <summary>Frames run so far.</summary>
-    public int FramesRun { get; private set; }
+    public int FramesRun => frame.FramesRun;
 
     /// <summary>Opens the window (remembered size, or the options' fullscreen) and loads the fonts; throws <see cref="HostStartupException"/> with a one-line reason.</summary>
     public static RaylibHost Open(HostOptions options)
@@ -126,9 +127,12 @@ public sealed unsafe class RaylibHost : IDisposable
             AudioSystem.UseOutput(output);
         }
         Matchfire.Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
-        var host = new RaylibHost(options, fonts, audio, recorder, size);
-        host.UpdateScreenSize();
-        return host;
+        var (width, height) = (RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (width != Screen.Width || height != Screen.Height)
+        {
+            Screen.SetSize(width, height);
+        }
+        return new RaylibHost(options, fonts, audio, recorder, size);
     }
 
     /// <summary>Runs frames until the window closes, a script quits or the options' frame count is reached; saves the screenshot of the last frame.</summary>
@@ -139,52 +143,16 @@ public sealed unsafe class RaylibHost : IDisposable
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestClose);
         var process = Process.GetCurrentProcess();
-        var clock = Stopwatch.StartNew();
-        var lastFrameStart = clock.Elapsed;
         while (true)
         {
             var closing = RL.WindowShouldClose() || Application.QuitRequested || closeRequested;
-            var lastFrame = closing || (options.Frames is { } frames && FramesRun + 1 >= frames);
-
-            var frameStart = clock.Elapsed;
-            input.Poll();
-            if (input.FocusChanged)
+            var lastFrame = closing || (options.Frames is { } frames && frame.FramesRun + 1 >= frames);
+            frame.Run(options.FixedStepSeconds, closing, lastFrame ? options.ScreenshotPath : null);
+            // The errors are in the log already; the desktop host keeps playing.
+            if (ScriptErrors.Count > 0)
             {
-                Debug.Log(input.Focused ? "The window has the focus again." : "The window lost the focus.");
+                ScriptErrors.Take();
             }
-            HandleHostKeys();
-            var screenshotRequested = GlfwScreenshotKey.TakePress();
-            UpdateScreenSize();
-
-            var step = options.FixedStepSeconds ?? RL.GetFrameTime();
-            if (!closing)
-            {
-                EngineLoop.Tick(step);
-                // The errors are in the log already; the desktop host keeps playing.
-                if (ScriptErrors.Count > 0)
-                {
-                    ScriptErrors.Take();
-                }
-                audio?.Update();
-                recorder?.CatchUp();
-            }
-
-            RL.BeginDrawing();
-            renderer.Draw();
-            if (lastFrame && options.ScreenshotPath is { } path)
-            {
-                SaveScreenshot(path);
-            }
-            if (screenshotRequested)
-            {
-                SaveKeyScreenshot();
-            }
-            var work = clock.Elapsed - frameStart;
-            RL.EndDrawing();
-
-            FramesRun++;
-            renderer.Overlay.Record((float)(frameStart - lastFrameStart).TotalSeconds, (float)work.TotalSeconds);
-            lastFrameStart = frameStart;
             if (FirstFrameAfter is null)
             {
                 FirstFrameAfter = DateTime.Now - process.StartTime;
@@ -219,18 +187,18 @@ public sealed unsafe class RaylibHost : IDisposable
             RL.BeginDrawing();
             RL.ClearBackground(new RaylibColor(24, 21, 38, 255));
             var y = height * 0.3f;
-            fonts.Bold.DrawLine(title, new Vector2(margin, y), size * 1.4f, new RaylibColor(255, 206, 84, 255));
+            fonts.Bold.DrawLine(renderer.Quads, title, new Vector2(margin, y), size * 1.4f, new RaylibColor(255, 206, 84, 255));
             y += FontFace.LineHeight(size * 1.4f) * 1.5f;
             foreach (var line in lines)
             {
                 // A long path shrinks to the window's width rather than running off it.
                 var lineSize = MathF.Min(size, size * (width - 2f * margin) / MathF.Max(1f, fonts.Regular.Measure(line, size)));
-                fonts.Regular.DrawLine(line, new Vector2(margin, y), lineSize, new RaylibColor(243, 230, 200, 255));
+                fonts.Regular.DrawLine(renderer.Quads, line, new Vector2(margin, y), lineSize, new RaylibColor(243, 230, 200, 255));
                 y += FontFace.LineHeight(size);
             }
             if (options.ScreenshotPath is { } path)
             {
-                SaveScreenshot(path);
+                window.SaveScreenshot(path);
             }
             RL.EndDrawing();
             if (options.Frames is not null || RL.WindowShouldClose() || closeRequested || RL.GetKeyPressed() != 0
@@ -248,11 +216,8 @@ public sealed unsafe class RaylibHost : IDisposable
             return;
         }
         disposed = true;
-        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode) && !RL.IsWindowFullscreen())
-        {
-            windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
-        }
-        WindowSettings.Save(windowedSize.Width, windowedSize.Height);
+        var size = window.WindowedSize;
+        WindowSettings.Save(size.Width, size.Height);
         renderer.Dispose();
         fonts.Dispose();
         if (recorder is not null)
@@ -300,59 +265,9 @@ public sealed unsafe class RaylibHost : IDisposable
         return fitted;
     }
 
-    private void HandleHostKeys()
+    private void FeedSound()
     {
-        if (input.FullscreenToggleRequested)
-        {
-            if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
-            {
-                windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
-            }
-            // Borderless keeps the desktop's video mode: a 9:16 window must not switch the monitor to 540 x 960.
-            RL.ToggleBorderlessWindowed();
-        }
-        if (input.OverlayToggleRequested)
-        {
-            renderer.Overlay.Visible = !renderer.Overlay.Visible;
-        }
-    }
-
-    private void UpdateScreenSize()
-    {
-        var width = RL.GetRenderWidth();
-        var height = RL.GetRenderHeight();
-        if (width != Screen.Width || height != Screen.Height)
-        {
-            Screen.SetSize(width, height);
-        }
-    }
-
-    private void SaveKeyScreenshot()
-    {
-        if (options.ScreenshotFolder is not { } folder)
-        {
-            Debug.LogWarning("There is no data folder to save the screenshot in.");
-            return;
-        }
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, $"screenshot-{stamp}.png");
-        for (var n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(folder, $"screenshot-{stamp}-{n}.png");
-        }
-        SaveScreenshot(path);
-    }
-
-    private static void SaveScreenshot(string path)
-    {
-        try
-        {
-            Screenshot.Save(path);
-            Debug.Log($"Screenshot saved to {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"Cannot save the screenshot to {path}: {e.Message}");
-        }
+        audio?.Update();
+        recorder?.CatchUp();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Matchfire.Engine.Interaction;
+using Matchfire.Engine.Raylib.Hosting;
 using Matchfire.Engine.Raylib.Native;
 using Raylib_cs;
 using EngineInput = Matchfire.Engine.Interaction.Input;
@@ -10,7 +11,7 @@ using RL = Raylib_cs.Raylib;
 namespace Matchfire.Engine.Raylib.Input;
 
 /// <summary>Turns raylib's polled mouse, touch, keyboard, controller and focus state into the engine's queued input events, in screen pixels.</summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IHostInput
 {
     /// <summary>Controllers looked at; the first one connected is the one that plays.</summary>
     private const int MAX_PADS = 4;
@@ -52,6 +53,9 @@ internal sealed class RaylibInput
     /// <summary>F3 was pressed this frame.</summary>
     public bool OverlayToggleRequested { get; private set; }
 
+    /// <summary>F12 was pressed this frame.</summary>
+    public bool ScreenshotRequested { get; private set; }
+
     /// <summary>Queues everything that happened since the last poll; call once a frame, before the engine's tick.</summary>
     public void Poll()
     {
@@ -59,6 +63,7 @@ internal sealed class RaylibInput
         PollKeys();
         PollGamepad();
         PollFocus();
+        ScreenshotRequested = GlfwScreenshotKey.TakePress();
     }
 
     private void PollGamepad()

@@ -29,7 +29,7 @@ internal sealed class DebugOverlay
     }
 
     /// <summary>Draws the gizmos and the figures line; the counts are the world's quads and the GPU textures of this frame.</summary>
-    public void Draw(FontFace font, int screenHeight, int worldQuads, int textures)
+    public void Draw(QuadOutput quads, FontFace font, int screenHeight, int worldQuads, int textures)
     {
         if (!Visible)
         {
@@ -56,8 +56,8 @@ internal sealed class DebugOverlay
         var counts = secondLine.AsSpan(0, countsLength);
         var width = MathF.Max(font.Measure(times, size), font.Measure(counts, size));
         RL.DrawRectangleRec(new Rectangle(4, 4, width + 12, size * 2.6f), new Raylib_cs.Color(0, 0, 0, 170));
-        font.DrawLine(times, new Vector2(10, 4 + size * 0.2f), size, Raylib_cs.Color.White);
-        font.DrawLine(counts, new Vector2(10, 4 + size * 1.4f), size, Raylib_cs.Color.White);
+        font.DrawLine(quads, times, new Vector2(10, 4 + size * 0.2f), size, Raylib_cs.Color.White);
+        font.DrawLine(quads, counts, new Vector2(10, 4 + size * 1.4f), size, Raylib_cs.Color.White);
     }
 
     private float Average(float[] values)

@@ -1,7 +1,7 @@
+using Matchfire.Engine.Raylib.Hosting;
 using Matchfire.Engine.Raylib.Text;
 using Matchfire.Engine.Rendering;
 using Matchfire.Engine.UI;
-using RL = Raylib_cs.Raylib;
 
 namespace Matchfire.Engine.Raylib.Rendering;
 
@@ -9,7 +9,7 @@ namespace Matchfire.Engine.Raylib.Rendering;
 /// Draws one frame after the engine's tick: the world through the main camera (sprites, particles and world canvases in
 /// one order), bloom while a volume asks for it, the screen canvases on top, the debug overlay last.
 /// </summary>
-internal sealed class FrameRenderer : IDisposable
+internal sealed class FrameRenderer : IFramePainter, IDisposable
 {
     /// <summary>Frames without bloom after which its render targets are freed.</summary>
     private const int BLOOM_IDLE_FRAMES = 120;
@@ -25,11 +25,14 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(FontLibrary fonts)
     {
         this.fonts = fonts;
-        world = new WorldRenderer(textures);
-        ui = new UiRenderer(textures, fonts);
+        world = new WorldRenderer(textures, Quads);
+        ui = new UiRenderer(textures, fonts, Quads);
     }
 
     public DebugOverlay Overlay { get; } = new();
+
+    /// <summary>Where every quad of the frame goes to raylib.</summary>
+    public QuadOutput Quads { get; } = new();
 
     /// <summary>Whether the last frame ran the bloom passes.</summary>
     public bool BloomDrawn { get; private set; }
@@ -59,7 +62,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             bloom.ReleaseTargets();
         }
-        RL.ClearBackground(background);
+        Quads.Clear(background);
 
         var nextBatch = 0;
         world.BeginFrame();
@@ -97,7 +100,7 @@ internal sealed class FrameRenderer : IDisposable
                 ui.Draw(uiList, batches[i]);
             }
         }
-        Overlay.Draw(fonts.Regular, height, LastWorldQuadCount, textures.Count);
+        Overlay.Draw(Quads, fonts.Regular, height, LastWorldQuadCount, textures.Count);
         textures.EndFrame();
     }
 

@@ -5,12 +5,11 @@ using Raylib_cs;
 using EngineRect = Matchfire.Engine.UI.Rect;
 using EngineSprite = Matchfire.Engine.Rendering.Sprite;
 using RaylibColor = Raylib_cs.Color;
-using RL = Raylib_cs.Raylib;
 
 namespace Matchfire.Engine.Raylib.Rendering;
 
 /// <summary>Draws the UI's draw commands: plain, rounded, outlined, sprite and nine-sliced rectangles and text lines, clipped by scroll viewports.</summary>
-internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
+internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts, QuadOutput quads)
 {
     private readonly ShapeAtlas shapes = new();
     private bool scissorOn;
@@ -43,7 +42,7 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         {
             if (scissorOn)
             {
-                RL.EndScissorMode();
+                quads.Unclip();
                 scissorOn = false;
             }
             return;
@@ -55,7 +54,7 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         var clip = command.Clip;
         var x = (int)MathF.Floor(clip.X);
         var y = (int)MathF.Floor(clip.Y);
-        RL.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(clip.X + clip.Width) - x), Math.Max(0, (int)MathF.Ceiling(clip.Y + clip.Height) - y));
+        quads.Clip(x, y, Math.Max(0, (int)MathF.Ceiling(clip.X + clip.Width) - x), Math.Max(0, (int)MathF.Ceiling(clip.Y + clip.Height) - y));
         scissorOn = true;
         scissor = clip;
     }
@@ -67,7 +66,7 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
             return;
         }
         var face = command.Bold ? fonts.Bold : fonts.Regular;
-        face.DrawLine(text, new Vector2(command.Rect.X, command.Rect.Y), command.FontSize, command.Color.ToRaylib());
+        face.DrawLine(quads, text, new Vector2(command.Rect.X, command.Rect.Y), command.FontSize, command.Color.ToRaylib());
     }
 
     private void DrawRectangle(in UiDrawCommand command)
@@ -100,7 +99,7 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         var uv = command.Uv;
         var source = new Rectangle(region.X + uv.X * region.Width, region.Y + uv.Y * region.Height, uv.Width * region.Width, uv.Height * region.Height);
         var rect = command.Rect;
-        RL.DrawTexturePro(textures.Get(sprite.Texture), source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, command.Color.ToRaylib());
+        quads.Draw(textures.Get(sprite.Texture), source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, command.Color.ToRaylib());
     }
 
     private void DrawSliced(EngineSprite sprite, in UiDrawCommand command)
@@ -136,7 +135,7 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
                     continue;
                 }
                 var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
-                RL.DrawTexturePro(texture, source, new Rectangle(dx[column], dy[row], width, height), Vector2.Zero, 0f, color);
+                quads.Draw(texture, source, new Rectangle(dx[column], dy[row], width, height), Vector2.Zero, 0f, color);
             }
         }
     }
@@ -187,22 +186,22 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         Solid(texture, x1 - corner, y1 - corner, corner, corner, color);
     }
 
-    private static void Solid(Texture2D texture, float x, float y, float width, float height, RaylibColor color)
+    private void Solid(Texture2D texture, float x, float y, float width, float height, RaylibColor color)
     {
         if (width > 0f && height > 0f)
         {
-            RL.DrawTexturePro(texture, ShapeAtlas.Solid, new Rectangle(x, y, width, height), Vector2.Zero, 0f, color);
+            quads.Draw(texture, ShapeAtlas.Solid, new Rectangle(x, y, width, height), Vector2.Zero, 0f, color);
         }
     }
 
-    private static void Corners(Texture2D texture, Rectangle quarter, float x0, float y0, float x1, float y1, float radius, RaylibColor color)
+    private void Corners(Texture2D texture, Rectangle quarter, float x0, float y0, float x1, float y1, float radius, RaylibColor color)
     {
         var flippedX = quarter with { Width = -quarter.Width };
         var flippedY = quarter with { Height = -quarter.Height };
         var flippedBoth = new Rectangle(quarter.X, quarter.Y, -quarter.Width, -quarter.Height);
-        RL.DrawTexturePro(texture, quarter, new Rectangle(x0, y0, radius, radius), Vector2.Zero, 0f, color);
-        RL.DrawTexturePro(texture, flippedX, new Rectangle(x1 - radius, y0, radius, radius), Vector2.Zero, 0f, color);
-        RL.DrawTexturePro(texture, flippedY, new Rectangle(x0, y1 - radius, radius, radius), Vector2.Zero, 0f, color);
-        RL.DrawTexturePro(texture, flippedBoth, new Rectangle(x1 - radius, y1 - radius, radius, radius), Vector2.Zero, 0f, color);
+        quads.Draw(texture, quarter, new Rectangle(x0, y0, radius, radius), Vector2.Zero, 0f, color);
+        quads.Draw(texture, flippedX, new Rectangle(x1 - radius, y0, radius, radius), Vector2.Zero, 0f, color);
+        quads.Draw(texture, flippedY, new Rectangle(x0, y1 - radius, radius, radius), Vector2.Zero, 0f, color);
+        quads.Draw(texture, flippedBoth, new Rectangle(x1 - radius, y1 - radius, radius, radius), Vector2.Zero, 0f, color);
     }
 }

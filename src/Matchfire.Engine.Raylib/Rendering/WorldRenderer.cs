@@ -1,12 +1,11 @@
 using System.Numerics;
 using Matchfire.Engine.Rendering;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Matchfire.Engine.Raylib.Rendering;
 
 /// <summary>Draws the world's drawables in the render queue's order through the camera; quads off screen are skipped.</summary>
-internal sealed class WorldRenderer(TextureCache textures) : IWorldPainter
+internal sealed class WorldRenderer(TextureCache textures, QuadOutput quads) : IWorldPainter
 {
     private WorldView view;
     private bool additive;
@@ -43,12 +42,12 @@ internal sealed class WorldRenderer(TextureCache textures) : IWorldPainter
         var cover = !additive && quad.Color.A >= 1f && width * height >= view.HalfWidth * view.HalfHeight && textures.IsOpaque(quad.Texture);
         if (cover)
         {
-            Rlgl.DisableColorBlend();
+            quads.SetBlend(QuadBlend.Copy);
         }
-        RL.DrawTexturePro(texture, sourceRect, new Rectangle(at.X, at.Y, width, height), origin, -quad.Rotation, quad.Color.ToRaylib());
+        quads.Draw(texture, sourceRect, new Rectangle(at.X, at.Y, width, height), origin, -quad.Rotation, quad.Color.ToRaylib());
         if (cover)
         {
-            Rlgl.EnableColorBlend();
+            quads.SetBlend(QuadBlend.Normal);
         }
         LastQuadCount++;
     }
@@ -61,13 +60,6 @@ internal sealed class WorldRenderer(TextureCache textures) : IWorldPainter
             return;
         }
         additive = wanted;
-        if (additive)
-        {
-            RL.BeginBlendMode(BlendMode.Additive);
-        }
-        else
-        {
-            RL.EndBlendMode();
-        }
+        quads.SetBlend(additive ? QuadBlend.Additive : QuadBlend.Normal);
     }
 }

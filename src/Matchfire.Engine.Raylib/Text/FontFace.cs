@@ -1,4 +1,5 @@
 using System.Numerics;
+using Matchfire.Engine.Raylib.Rendering;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
@@ -100,7 +101,7 @@ internal sealed unsafe class FontFace : IDisposable
     public float Advance(char c, float size) => referenceAdvance[GlyphSet.IndexOf(c)] * size;
 
     /// <summary>Draws one line of text with its top-left corner at a pixel point, glyphs sized for this many pixels.</summary>
-    public void DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, RaylibColor color, float scaleX = 1f)
+    public void DrawLine(QuadOutput quads, ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, RaylibColor color, float scaleX = 1f)
     {
         if (text.IsEmpty || pixelSize <= 0.5f)
         {
@@ -127,7 +128,7 @@ internal sealed unsafe class FontFace : IDisposable
                     topLeft.Y + (info.OffsetY - padding) * scale,
                     source.Width * scale * scaleX,
                     source.Height * scale);
-                RL.DrawTexturePro(font.Texture, source, destination, Vector2.Zero, 0f, color);
+                quads.Draw(font.Texture, source, destination, Vector2.Zero, 0f, color);
             }
             pen += referenceAdvance[index] * pixelSize * scaleX;
         }
