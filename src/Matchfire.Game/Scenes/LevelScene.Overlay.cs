@@ -20,6 +20,9 @@ public static partial class LevelScene
     public const float BAND_HEIGHT = 132f;
 
     private static readonly Color BandColor = new(0.02f, 0.03f, 0.06f, 0.38f);
+
+    /// <summary>The speed and pause controls sit over the rightmost lane's entry: see-through, so an entering enemy's bar reads under them.</summary>
+    public const float CONTROL_ALPHA = 0.6f;
     private const float ROW_Y = -18f;
     private const float CONTROL_SIZE = 100f;
 
@@ -67,6 +70,7 @@ public static partial class LevelScene
         {
             pause.Color = Color.White;
         }
+        pause.gameObject.AddComponent<CanvasGroup>().Alpha = CONTROL_ALPHA;
         var pauseButton = pause.gameObject.AddComponent<Button>();
         pauseButton.TargetGraphic = pause;
         LevelUi.WithClick(pauseButton);
@@ -75,6 +79,7 @@ public static partial class LevelScene
         // Left of the pause control, in the same row: the speed icon and the current speed as text.
         var speedButton = LevelUi.Button(root, SPEED, "1x", Vector2.Zero, new Vector2(168f, CONTROL_SIZE), 46f);
         LevelUi.Place(speedButton.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-132f, ROW_Y), new Vector2(168f, CONTROL_SIZE));
+        speedButton.gameObject.AddComponent<CanvasGroup>().Alpha = CONTROL_ALPHA;
         var icon = Ui.CreateImage(speedButton.gameObject, "Icon", LevelUi.ButtonColor, new Vector2(76f, 76f));
         LevelUi.Place(icon.RectTransform!, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(76f, 76f));
         GameSprites.Apply(icon, "Ui/Speed");
