@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.UI;
+using Matchfire.Game.Art;
 using Matchfire.Game.Templates;
 using Matchfire.Model.Data;
 
@@ -41,8 +42,6 @@ public sealed class ThreatPreview : Behaviour
 
     private static readonly Color NewColor = Color.FromBytes(255, 200, 60);
     private static readonly Color BossColor = Color.FromBytes(255, 120, 90);
-
-    private static readonly WeaponType[] kinds = [WeaponType.arrow, WeaponType.bullet, WeaponType.special];
 
     private readonly List<ThreatEntry> entries = [];
     private readonly List<GameObject> entryObjects = [];
@@ -143,8 +142,8 @@ public sealed class ThreatPreview : Behaviour
             var enemy = enemies[i];
             var name = EnemyName(enemy.resourcePath);
             var index = result.FindIndex(e => e.EnemyName == name);
-            var entry = index >= 0 ? result[index] : new ThreatEntry(name, false, false, false);
-            entry = new ThreatEntry(name, entry.Arrow || enemy.health.arrow > 0f, entry.Bullet || enemy.health.bullet > 0f, entry.Special || enemy.health.special > 0f);
+            var pools = KindTable.Pools(enemy.health);
+            var entry = index >= 0 ? result[index] with { Pools = result[index].Pools | pools } : new ThreatEntry(name, pools);
             if (index >= 0)
             {
                 result[index] = entry;
@@ -264,13 +263,6 @@ public sealed class ThreatPreview : Behaviour
         return slash >= 0 ? resourcePath[(slash + 1)..] : resourcePath;
     }
 
-    private static bool Carries(ThreatEntry entry, WeaponType kind) => kind switch
-    {
-        WeaponType.arrow => entry.Arrow,
-        WeaponType.bullet => entry.Bullet,
-        _ => entry.Special,
-    };
-
     private void BuildEntries()
     {
         for (var i = 0; i < entryObjects.Count; i++)
@@ -329,15 +321,14 @@ public sealed class ThreatPreview : Behaviour
             AddNewLabel(cell.gameObject, scale);
         }
         var carried = 0;
-        for (var k = 0; k < kinds.Length; k++)
+        foreach (var kind in KindTable.Kinds)
         {
-            carried += Carries(entry, kinds[k]) ? 1 : 0;
+            carried += entry.Carries(kind) ? 1 : 0;
         }
         var slot = 0;
-        for (var k = 0; k < kinds.Length; k++)
+        foreach (var kind in KindTable.Kinds)
         {
-            var kind = kinds[k];
-            if (!Carries(entry, kind))
+            if (!entry.Carries(kind))
             {
                 continue;
             }

@@ -1,5 +1,6 @@
 using Matchfire.Engine;
 using Matchfire.Engine.Interaction;
+using Matchfire.Game.Art;
 using Matchfire.Game.InGame;
 using Matchfire.Game.Levels;
 using Matchfire.Game.Scenes;
@@ -101,7 +102,7 @@ public sealed class ThreatPreviewTests : LevelSessionTest
     {
         OpenLevel(1, keepThreatCard: true);
         Assert.Equal(
-            [new ThreatEntry("Scout", true, false, false), new ThreatEntry("Golem", false, true, true, IsNew: true), new ThreatEntry("Wisp", false, false, true, IsNew: true)],
+            [new ThreatEntry("Scout", KindSet.Arrow), new ThreatEntry("Golem", KindSet.Bullet | KindSet.Special, IsNew: true), new ThreatEntry("Wisp", KindSet.Special, IsNew: true)],
             Preview.Entries);
         var area = Host.Require(CARD + "/Card/Entries");
         Assert.Equal(3, area.ChildCount);
@@ -125,7 +126,7 @@ public sealed class ThreatPreviewTests : LevelSessionTest
         Assert.All(Preview.Entries, e => Assert.True(e.IsNew));
         OpenLevel(3, keepThreatCard: true);
         area = Host.Require(CARD + "/Card/Entries");
-        Assert.Equal([new ThreatEntry("Scout", true, false, false), new ThreatEntry("Warden", true, true, true, IsNew: true)], Preview.Entries);
+        Assert.Equal([new ThreatEntry("Scout", KindSet.Arrow), new ThreatEntry("Warden", KindSet.Arrow | KindSet.Bullet | KindSet.Special, IsNew: true)], Preview.Entries);
         Assert.True(Preview.Entries[1].IsBoss);
         Assert.Equal("Boss: Warden", Host.ReadText(CARD + "/Card/Subtitle"));
         Assert.NotNull(area.GetChild(1).transform.Find("BossGlow"));
