@@ -127,7 +127,7 @@ public sealed unsafe class RaylibHost : IDisposable
         }
         Matchfire.Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
         var host = new RaylibHost(options, fonts, audio, recorder, size);
-        host.UpdateScreenSize();
+        UpdateScreenSize();
         return host;
     }
 
@@ -317,7 +317,7 @@ public sealed unsafe class RaylibHost : IDisposable
         }
     }
 
-    private void UpdateScreenSize()
+    private static void UpdateScreenSize()
     {
         var width = RL.GetRenderWidth();
         var height = RL.GetRenderHeight();
