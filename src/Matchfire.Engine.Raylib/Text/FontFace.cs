@@ -57,8 +57,6 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>The file the face came from, or "raylib built-in".</summary>
     public string Name { get; }
 
-    public bool IsBuiltIn => builtIn;
-
     /// <summary>Loads a TrueType or OpenType file; null with the reason when it is not one raylib can use.</summary>
     public static FontFace? FromFile(string path, out string? problem)
     {
