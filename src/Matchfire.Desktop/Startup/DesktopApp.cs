@@ -36,7 +36,7 @@ internal static class DesktopApp
         }
         if (parsed.ShowHelp)
         {
-            stdout.WriteLine(OptionParser.USAGE);
+            stdout.WriteLine(OptionParser.Usage());
             return EXIT_OK;
         }
         if (parsed.ShowVersion)

@@ -131,7 +131,7 @@ public sealed unsafe class RaylibHost : IDisposable
         }
         Matchfire.Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
         var host = new RaylibHost(options, fonts, shapes.GetAwaiter().GetResult(), audio, recorder, size);
-        host.UpdateScreenSize();
+        UpdateScreenSize();
         return host;
     }
 
@@ -336,7 +336,7 @@ public sealed unsafe class RaylibHost : IDisposable
         }
     }
 
-    private void UpdateScreenSize()
+    private static void UpdateScreenSize()
     {
         var width = RL.GetRenderWidth();
         var height = RL.GetRenderHeight();

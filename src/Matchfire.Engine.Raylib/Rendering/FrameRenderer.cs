@@ -35,8 +35,6 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Whether the last frame ran the bloom passes.</summary>
     public bool BloomDrawn { get; private set; }
 
-    public int TextureCount => textures.Count;
-
     /// <summary>Quads of the last frame's world, the glow's small copy not counted.</summary>
     public int LastWorldQuadCount { get; private set; }
 

@@ -68,8 +68,6 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>The file the face came from, or "raylib built-in".</summary>
     public string Name { get; }
 
-    public bool IsBuiltIn => builtIn;
-
     /// <summary>
     /// Reads a TrueType or OpenType file and rasterises its reference size; null with the reason when it is not one raylib
     /// can use. Needs no window: the atlases go to the GPU when they are first drawn.

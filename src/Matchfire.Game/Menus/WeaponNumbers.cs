@@ -1,4 +1,5 @@
 using System.Globalization;
+using Matchfire.Game.Art;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Menus;
@@ -27,12 +28,8 @@ public static class WeaponNumbers
         _ => DamagePerSecond(weapon, KindOf(stat)),
     };
 
-    public static WeaponType KindOf(WeaponStat stat) => stat switch
-    {
-        WeaponStat.Bullet => WeaponType.bullet,
-        WeaponStat.Special => WeaponType.special,
-        _ => WeaponType.arrow,
-    };
+    public static WeaponType KindOf(WeaponStat stat) =>
+        KindTable.OfStat(stat)?.Kind ?? throw new ArgumentOutOfRangeException(nameof(stat), stat, "Not a kind's row.");
 
     /// <summary>A figure to one decimal, without a trailing ".0": 12, 2.5.</summary>
     public static string Format(float value)

@@ -165,7 +165,7 @@ public sealed class CombatTests : GameTest
     }
 
     /// <summary>A projectile in the lane, just below the enemy (or at the bottom), flying up.</summary>
-    private ProjectileBehaviour Shoot(int lane, float arrow, float bullet, EnemyBehaviour? at, float speed = 0f)
+    private static ProjectileBehaviour Shoot(int lane, float arrow, float bullet, EnemyBehaviour? at, float speed = 0f)
     {
         var y = at is null ? -10f : at.transform.Position.Y;
         var template = Resources.Load<ObjectTemplate>("ProjectilePrefabs/Arrow/Arrow")!;

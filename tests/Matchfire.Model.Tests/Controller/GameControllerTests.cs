@@ -27,7 +27,7 @@ public sealed class GameControllerTests : ModelTest
         return controller;
     }
 
-    private static IProjectile Shot(float arrow, float bullet, float special) => new SimpleProjectile(arrow, bullet, special, 20, "ProjectilePrefabs/Test/Test");
+    private static SimpleProjectile Shot(float arrow, float bullet, float special) => new SimpleProjectile(arrow, bullet, special, 20, "ProjectilePrefabs/Test/Test");
 
     [Theory]
     [InlineData(3, 20, 3)]

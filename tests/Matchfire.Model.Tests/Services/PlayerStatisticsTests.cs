@@ -19,7 +19,7 @@ public sealed class PlayerStatisticsTests : ModelTest
             { "health": { "arrow": 20 }, "speed": 1, "track": 0, "timestamp": 1, "resourcePath": "EnemyPrefabs/Scout" } ] } ] }
         """;
 
-    private static IProjectile Shot(float arrow, float bullet, float special) => new SimpleProjectile(arrow, bullet, special, 20, "ProjectilePrefabs/Test/Test");
+    private static SimpleProjectile Shot(float arrow, float bullet, float special) => new SimpleProjectile(arrow, bullet, special, 20, "ProjectilePrefabs/Test/Test");
 
     private static GameController Start(int level)
     {
