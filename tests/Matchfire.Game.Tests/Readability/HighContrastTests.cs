@@ -71,7 +71,7 @@ public sealed class HighContrastTests : LevelSessionTest
         Host.Click(SWITCH);
         Assert.False(PlayerPrefsController.Instance.GetHighContrast());
         OpenScene(UIConstants.SCENE_INVENTORY);
-        var inventoryEntry = EngineObject.FindObjectsByType<InventoryWeaponButton>()[0];
+        var inventoryEntry = EngineObject.FindObjectsByType<WeaponButton>()[0];
         var inventoryIcon = inventoryEntry.GetComponentInChildren<KindGlyph>()!.gameObject.Parent!;
         Assert.Same(GameSprites.Find("Weapons/" + inventoryEntry.Weapon!.name + "/Icon", KindPalette.Normal), inventoryIcon.GetComponent<Image>()!.Sprite);
         OpenLevel(1);

@@ -79,10 +79,6 @@ public sealed class KindGlyphTests : LevelSessionTest
         {
             entries.Add((button.Weapon!, button.gameObject));
         }
-        foreach (var button in EngineObject.FindObjectsByType<InventoryWeaponButton>())
-        {
-            entries.Add((button.Weapon!, button.gameObject));
-        }
         Assert.NotEmpty(entries);
         foreach (var (weapon, entry) in entries)
         {

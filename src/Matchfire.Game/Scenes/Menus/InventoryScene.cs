@@ -66,10 +66,11 @@ internal static class InventoryScene
     {
         var scroll = Ui.CreateScrollView(column, "List", Vector2.Zero, horizontal: false, vertical: true);
         MenuStyle.Band(scroll.OwnRect(), LISTS_TOP, LIST_HEIGHT, 0f);
-        var list = scroll.gameObject.AddComponent<InventoryWeaponScrollView>();
+        var list = scroll.gameObject.AddComponent<WeaponScrollView>();
         list.type = kind;
+        list.mode = WeaponListMode.Inventory;
         list.content = scroll.Content!.gameObject;
-        list.weaponButtonPrefab = Resources.Load<ObjectTemplate>(MenuTemplates.INVENTORY_WEAPON_BUTTON);
-        list.controller = inventory;
+        list.buttonPrefab = Resources.Load<ObjectTemplate>(MenuTemplates.INVENTORY_WEAPON_BUTTON);
+        list.picker = inventory;
     }
 }

@@ -81,8 +81,9 @@ internal static class ShopScene
         MenuStyle.Place(scroll.OwnRect(), Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -KIND_LABEL_HEIGHT));
         var list = scroll.gameObject.AddComponent<WeaponScrollView>();
         list.type = kind;
+        list.mode = WeaponListMode.Shop;
         list.content = scroll.Content!.gameObject;
         list.buttonPrefab = Resources.Load<ObjectTemplate>(MenuTemplates.SHOP_WEAPON_BUTTON);
-        list.controller = shop;
+        list.picker = shop;
     }
 }
