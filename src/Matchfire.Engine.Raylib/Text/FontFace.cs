@@ -21,6 +21,9 @@ internal sealed unsafe class FontFace : IDisposable
     // Space kept around each glyph in its atlas, as raylib's own loader keeps it, so bilinear edges never bleed.
     private const int GLYPH_PADDING = 4;
 
+    // Runs of glyphs rasterised at once for one size: enough to spread a large size over a few cores.
+    private const int RASTER_RUNS = 4;
+
     private readonly byte[]? fileBytes;
     private readonly bool readable;
     private readonly Font?[] loaded = new Font?[Sizes.Length];
@@ -207,7 +210,11 @@ internal sealed unsafe class FontFace : IDisposable
         return loaded[index] ?? Upload(index);
     }
 
-    /// <summary>The glyphs and their atlas at one size, made on the CPU, as raylib's loader makes them; safe on any thread.</summary>
+    /// <summary>
+    /// The glyphs and their atlas at one size, made on the CPU as raylib's loader makes them; safe on any thread. The
+    /// glyphs are rasterised in a few runs at once: each glyph is rasterised on its own, so the atlas packed from them all
+    /// is the one a single run would give.
+    /// </summary>
     private Rasterised Rasterise(int index)
     {
         if (!readable)
@@ -215,19 +222,39 @@ internal sealed unsafe class FontFace : IDisposable
             return default;
         }
         var size = Sizes[index];
-        fixed (byte* data = fileBytes)
-        fixed (int* codepoints = GlyphSet.Codepoints)
+        var count = GlyphSet.Count;
+        // raylib allocates zeroed memory, so a run that fails leaves empty glyphs that free as nothing.
+        var all = (nint)RL.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var failed = 0;
+        Parallel.For(0, RASTER_RUNS, run =>
         {
-            var glyphs = RL.LoadFontData(data, fileBytes!.Length, size, codepoints, GlyphSet.Count, FontType.Default);
-            if (glyphs is null)
+            var first = count * run / RASTER_RUNS;
+            var length = (count * (run + 1) / RASTER_RUNS) - first;
+            fixed (byte* data = fileBytes)
+            fixed (int* codepoints = GlyphSet.Codepoints)
             {
-                return default;
+                var part = RL.LoadFontData(data, fileBytes!.Length, size, codepoints + first, length, FontType.Default);
+                if (part is null)
+                {
+                    Interlocked.Exchange(ref failed, 1);
+                    return;
+                }
+                var bytes = length * sizeof(GlyphInfo);
+                Buffer.MemoryCopy(part, (GlyphInfo*)all + first, bytes, bytes);
+                // The glyphs' pictures now belong to the whole set; only the run's own list goes.
+                RL.MemFree(part);
             }
-            Rectangle* recs = null;
-            var atlas = RL.GenImageFontAtlas(glyphs, &recs, GlyphSet.Count, size, GLYPH_PADDING, 0);
-            var font = new Font { BaseSize = size, GlyphCount = GlyphSet.Count, GlyphPadding = GLYPH_PADDING, Glyphs = glyphs, Recs = recs };
-            return new Rasterised(font, atlas);
+        });
+        var glyphs = (GlyphInfo*)all;
+        if (failed != 0)
+        {
+            RL.UnloadFontData(glyphs, count);
+            return default;
         }
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, count, size, GLYPH_PADDING, 0);
+        var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GLYPH_PADDING, Glyphs = glyphs, Recs = recs };
+        return new Rasterised(font, atlas);
     }
 
     /// <summary>Puts a size's atlas on the GPU, waiting for its rasterising when it was started earlier.</summary>
