@@ -22,7 +22,7 @@ public sealed partial class PowerUpBehaviour
     public Color GlowColor => glowColor;
 
     /// <summary>The catalogue name as a player reads it: "ArrowFury" shows as "Arrow Fury".</summary>
-    public string DisplayName => displayName ??= Words(powerUp?.GetName() ?? "");
+    public string DisplayName => displayName ?? "";
 
     /// <summary>True from the tap until the effect's time is up.</summary>
     public bool IsRunning => wasPressed;
