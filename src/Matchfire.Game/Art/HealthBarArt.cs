@@ -36,10 +36,9 @@ internal static class HealthBarArt
         set.Add(SOLID, new ArtSprite(Solid(), ArtStyle.WorldPixelsPerUnit, centre));
         foreach (var row in KindTable.All)
         {
-            var (kind, name) = (row.Kind, row.Name);
-            set.Add("HealthBar/Fill/" + name, new ArtSprite(ToHeight(Fill(palette[kind]), Border - 4, fillPixels), ArtStyle.WorldPixelsPerUnit, centre, Border - 4));
-            set.Add("Glyphs/" + name, new ArtSprite(Glyph(kind), ArtStyle.WorldPixelsPerUnit, centre));
-            set.Add("Glyphs/Badge/" + name, new ArtSprite(Badge(kind, palette[kind]), ArtStyle.WorldPixelsPerUnit, centre));
+            set.Add("HealthBar/Fill/" + row.Name, new ArtSprite(ToHeight(Fill(palette[row.Kind]), Border - 4, fillPixels), ArtStyle.WorldPixelsPerUnit, centre, Border - 4));
+            set.Add("Glyphs/" + row.Name, new ArtSprite(Glyph(row.Kind), ArtStyle.WorldPixelsPerUnit, centre));
+            set.Add("Glyphs/Badge/" + row.Name, new ArtSprite(Badge(row.Kind, palette[row.Kind]), ArtStyle.WorldPixelsPerUnit, centre));
         }
     }
 
