@@ -33,16 +33,17 @@ public sealed unsafe class RaylibHost : IDisposable
     private readonly RaylibWindow window;
     private readonly HostFrame frame;
     private bool disposed;
+    private bool shown;
     private volatile bool closeRequested;
 
-    private RaylibHost(HostOptions options, FontLibrary fonts, RaylibAudioOutput? audio, AudioRecorder? recorder, (int Width, int Height) size)
+    private RaylibHost(HostOptions options, FontLibrary fonts, ShapeAtlas shapes, RaylibAudioOutput? audio, AudioRecorder? recorder, (int Width, int Height) size)
     {
         this.options = options;
         this.fonts = fonts;
         this.audio = audio;
         this.recorder = recorder;
         window = new RaylibWindow(options.ScreenshotFolder, size);
-        renderer = new FrameRenderer(fonts);
+        renderer = new FrameRenderer(fonts, shapes);
         frame = new HostFrame(window, new RaylibInput(), renderer, audio is null && recorder is null ? null : FeedSound);
     }
 
@@ -61,12 +62,15 @@ public sealed unsafe class RaylibHost : IDisposable
             FontLibrary.CheckRequested(fontPath);
         }
         using var display = DisplayProbe.Open(out var noDisplay) ?? throw new HostStartupException(noDisplay!);
-        // fontconfig answers in another process; asking while the window opens hides that wait.
-        var systemFonts = options.FontPath is null ? Task.Run(FontLocator.FindBoth) : null;
+        // What needs no window is made on the thread pool while the window opens: the faces (fontconfig answers in
+        // another process, and rasterising is plain CPU work) and the UI's shapes.
+        var faces = FontLibrary.Begin(options.FontPath);
+        var shapes = Task.Run(() => new ShapeAtlas());
 
         var size = WindowSettings.Load();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until the loop starts, so a start refused after the window opened never shows one.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         RL.InitWindow(size.Width, size.Height, options.Title);
         if (!RL.IsWindowReady())
         {
@@ -75,7 +79,7 @@ public sealed unsafe class RaylibHost : IDisposable
         RL.SetWindowMinSize(WindowSettings.MIN_SIDE, WindowSettings.MIN_SIDE);
         if (options.Icon is { } icon)
         {
-            SetIcon(icon);
+            SetIcon(icon.GetAwaiter().GetResult());
         }
         GlfwMouseButtons.Install();
         GlfwScreenshotKey.Install();
@@ -94,7 +98,7 @@ public sealed unsafe class RaylibHost : IDisposable
         FontLibrary fonts;
         try
         {
-            fonts = FontLibrary.Load(options.FontPath, systemFonts?.GetAwaiter().GetResult());
+            fonts = FontLibrary.Finish(faces.GetAwaiter().GetResult());
         }
         catch
         {
@@ -132,7 +136,7 @@ public sealed unsafe class RaylibHost : IDisposable
         {
             Screen.SetSize(width, height);
         }
-        return new RaylibHost(options, fonts, audio, recorder, size);
+        return new RaylibHost(options, fonts, shapes.GetAwaiter().GetResult(), audio, recorder, size);
     }
 
     /// <summary>Runs frames until the window closes, a script quits or the options' frame count is reached; saves the screenshot of the last frame.</summary>
@@ -142,6 +146,7 @@ public sealed unsafe class RaylibHost : IDisposable
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestClose);
+        Show();
         var process = Process.GetCurrentProcess();
         while (true)
         {
@@ -174,6 +179,7 @@ public sealed unsafe class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(title);
         ArgumentNullException.ThrowIfNull(lines);
+        Show();
         // Keys pressed while the game still ran must not close the message before it is seen.
         while (RL.GetKeyPressed() != 0)
         {
@@ -216,8 +222,12 @@ public sealed unsafe class RaylibHost : IDisposable
             return;
         }
         disposed = true;
-        var size = window.WindowedSize;
-        WindowSettings.Save(size.Width, size.Height);
+        // A window never shown was never sized by the player.
+        if (shown)
+        {
+            var size = window.WindowedSize;
+            WindowSettings.Save(size.Width, size.Height);
+        }
         renderer.Dispose();
         fonts.Dispose();
         if (recorder is not null)
@@ -239,6 +249,15 @@ public sealed unsafe class RaylibHost : IDisposable
         fixed (byte* pixels = icon.Pixels)
         {
             RL.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
+    private void Show()
+    {
+        if (!shown)
+        {
+            shown = true;
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
         }
     }
 

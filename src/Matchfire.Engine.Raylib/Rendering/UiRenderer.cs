@@ -9,9 +9,8 @@ using RaylibColor = Raylib_cs.Color;
 namespace Matchfire.Engine.Raylib.Rendering;
 
 /// <summary>Draws the UI's draw commands: plain, rounded, outlined, sprite and nine-sliced rectangles and text lines, clipped by scroll viewports.</summary>
-internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts, QuadOutput quads)
+internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts, ShapeAtlas shapes, QuadOutput quads)
 {
-    private readonly ShapeAtlas shapes = new();
     private bool scissorOn;
     private EngineRect scissor;
 
