@@ -43,9 +43,6 @@ public abstract class Behaviour : Component
     /// <summary>Stops a routine of this script; a finished or stale handle, or one of another script, does nothing.</summary>
     public void StopRoutine(RoutineHandle handle) => RoutineScheduler.Stop(this, handle);
 
-    /// <summary>Stops every routine of this script.</summary>
-    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
-
     /// <summary>The engine's way in to the lifecycle methods, which scripts keep protected.</summary>
     internal void Run(Callback callback)
     {

@@ -6,6 +6,7 @@ namespace Matchfire.Engine;
 public abstract class Component : EngineObject
 {
     private GameObject? owner;
+    private Transform? ownerTransform;
 
     /// <summary>A drawable component's place in the render queue, made the first time it is drawn.</summary>
     internal RenderNode? renderNode;
@@ -13,11 +14,15 @@ public abstract class Component : EngineObject
     /// <summary>The object this component sits on.</summary>
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
-    public Transform transform => gameObject.transform;
+    public Transform transform => ownerTransform ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     public override bool IsDestroyed => owner is null || owner.destroyed;
 
-    internal void Attach(GameObject obj) => owner = obj;
+    internal void Attach(GameObject obj)
+    {
+        owner = obj;
+        ownerTransform = obj.transform;
+    }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 

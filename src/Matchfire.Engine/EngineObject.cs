@@ -11,9 +11,6 @@ public abstract class EngineObject
     /// <summary>Creation order across the whole engine; registries and frame phases run in this order.</summary>
     internal readonly long serial = World.NextSerial();
 
-    /// <summary>Rises with every object and component created; renderers break sorting ties by it so the newer one draws on top.</summary>
-    public long CreationOrder => serial;
-
     /// <summary>True once the object (or the object a component sits on) has been removed from the scene.</summary>
     public abstract bool IsDestroyed { get; }
 

@@ -55,14 +55,6 @@ public sealed partial class GameObject
         }
     }
 
-    /// <summary>A new list of every component of type T on this object.</summary>
-    public List<T> GetComponents<T>() where T : class
-    {
-        var results = new List<T>();
-        GetComponents(results);
-        return results;
-    }
-
     /// <summary>The first T on this object, then depth-first through its children; only active objects unless asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -33,7 +33,10 @@ public sealed class Transform : Component
         set => localScale = value;
     }
 
-    public Transform? Parent => gameObject.parent?.transform;
+    /// <summary>The parent object's transform, kept beside the object's own parent link so world values never leave the transforms.</summary>
+    internal Transform? parent;
+
+    public Transform? Parent => parent;
 
     public int ChildCount => gameObject.children.Count;
 

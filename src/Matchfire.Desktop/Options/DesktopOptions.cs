@@ -17,7 +17,7 @@ public sealed record DesktopOptions
 
     public string? Scene { get; init; }
 
-    /// <summary>One-based, as typed.</summary>
+    /// <summary>The level's index, as typed: 0 is the first level.</summary>
     public int? Level { get; init; }
 
     public int? Frames { get; init; }

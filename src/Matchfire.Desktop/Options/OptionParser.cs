@@ -1,31 +1,19 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
 
 namespace Matchfire.Desktop.Options;
 
-/// <summary>Reads the command line; a mistake yields one line saying what is wrong, never a partial set of options.</summary>
+/// <summary>
+/// Reads the command line; a mistake yields one line saying what is wrong, never a partial set of options. The library splits
+/// the line into options and values; every value is read here, so each mistake is told in the game's own words.
+/// </summary>
 internal static class OptionParser
 {
-    public const string USAGE = """
-        Usage: matchfire [options]
+    private const int HELP_COLUMN = 23;
 
-          --data-dir DIR         keep saved progress, preferences and player.log in DIR
-                                 (default: $MATCHFIRE_DATA_DIR, else $XDG_DATA_HOME/matchfire)
-          --scene NAME           open the scene NAME instead of the splash screen
-          --level N              open the level with index N (0 = the first level) directly
-          --frames N             run N frames as fast as they draw, then exit
-          --screenshot FILE      save the last frame drawn (with --frames, or on closing) as a PNG file
-          --fixed-step SECONDS   advance every frame by SECONDS instead of the measured time
-          --font FILE            draw text with this TrueType/OpenType font
-          --mute                 open no audio device
-          --record-audio FILE    write the music and effects, mixed as heard, into the WAV file FILE
-                                 (also with --mute or without an audio device)
-          --windowed             start in a window (the default)
-          --fullscreen           start fullscreen (F11 or Alt+Enter toggles)
-          --developer            show the developer aid (+$100 in the settings) for trying the shop
-          --export-icon DIR      write the game's icon as PNG files of 32 to 512 pixels into DIR and exit
-          --version              print the version and exit
-          -h, --help             show this help and exit
-
+    private const string HELP_TAIL = """
         Keys: F11 or Alt+Enter fullscreen, F3 debug overlay, F12 screenshot (saved in the data
               folder's screenshots/), Esc pause or back (on the menu: quit?), arrows or Tab move
               the focus, Enter presses.
@@ -35,104 +23,94 @@ internal static class OptionParser
                     3 stopped on an unexpected error (crash-<UTC time>.txt in the data folder says why).
         """;
 
+    private static readonly Option<string?> DataDir = Text("--data-dir", "DIR",
+        "keep saved progress, preferences and player.log in DIR\n(default: $MATCHFIRE_DATA_DIR, else $XDG_DATA_HOME/matchfire)");
+    private static readonly Option<string?> Scene = Text("--scene", "NAME", "open the scene NAME instead of the splash screen");
+    private static readonly Option<int?> Level = WholeNumber("--level", "N", 0, "open the level with index N (0 = the first level) directly");
+    private static readonly Option<int?> Frames = WholeNumber("--frames", "N", 1, "run N frames as fast as they draw, then exit");
+    private static readonly Option<string?> Screenshot = Text("--screenshot", "FILE",
+        "save the last frame drawn (with --frames, or on closing) as a PNG file");
+    private static readonly Option<float?> FixedStep = Valued<float?>("--fixed-step", "SECONDS", "advance every frame by SECONDS instead of the measured time",
+        value => float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0f && seconds <= 1f ? seconds : null,
+        value => $"--fixed-step needs a number of seconds above 0 and at most 1, not '{value}'.");
+    private static readonly Option<string?> Font = Text("--font", "FILE", "draw text with this TrueType/OpenType font");
+    private static readonly Option<bool> Mute = Flag("--mute", "open no audio device");
+    private static readonly Option<string?> RecordAudio = Text("--record-audio", "FILE",
+        "write the music and effects, mixed as heard, into the WAV file FILE\n(also with --mute or without an audio device)");
+    private static readonly Option<bool> Windowed = Flag("--windowed", "start in a window (the default)");
+    private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start fullscreen (F11 or Alt+Enter toggles)");
+    private static readonly Option<bool> Developer = Flag("--developer", "show the developer aid (+$100 in the settings) for trying the shop");
+    private static readonly Option<string?> ExportIcon = Text("--export-icon", "DIR",
+        "write the game's icon as PNG files of 32 to 512 pixels into DIR and exit");
+    private static readonly Option<bool> Version = Flag("--version", "print the version and exit");
+    private static readonly Option<bool> Help = Flag("--help", "show this help and exit", "-h");
+
+    // A plain command rather than the library's root: no directives, no help or version of its own, no "-?" or "/h".
+    private static readonly Command Command = new("matchfire")
+    {
+        DataDir, Scene, Level, Frames, Screenshot, FixedStep, Font, Mute, RecordAudio, Windowed, Fullscreen, Developer, ExportIcon, Version, Help,
+    };
+
+    // "@file" stays a word the game does not know, and "-hm" is not "-h -m": the game has too few short options to bundle.
+    private static readonly ParserConfiguration Configuration = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
+
+    /// <summary>The help text: every option with what it does, then the keys, the gamepad and the exit codes.</summary>
+    public static string Usage()
+    {
+        var usage = new StringBuilder("Usage: matchfire [options]\n\n");
+        foreach (var option in Command.Options)
+        {
+            var name = option.HelpName is { } value ? $"{option.Name} {value}" : string.Join(", ", option.Aliases.Append(option.Name));
+            var lines = option.Description!.Split('\n');
+            usage.Append("  ").Append(name.PadRight(HELP_COLUMN)).Append(lines[0]).Append('\n');
+            foreach (var line in lines.Skip(1))
+            {
+                usage.Append(' ', 2 + HELP_COLUMN).Append(line).Append('\n');
+            }
+        }
+        return usage.Append('\n').Append(HELP_TAIL).ToString();
+    }
+
     /// <summary>The options, or the one-line reason the command line cannot be used.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        var options = new DesktopOptions();
-        bool windowed = false;
-        for (var i = 0; i < args.Count; i++)
+        var result = Command.Parse(args, Configuration);
+        // The game takes no words after its options, so "--" separates nothing: it is an option the game does not know.
+        if (result.Tokens.Any(t => t.Type == TokenType.DoubleDash))
         {
-            var arg = args[i];
-            string? inlineValue = null;
-            var equals = arg.IndexOf('=', StringComparison.Ordinal);
-            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
-            {
-                inlineValue = arg[(equals + 1)..];
-                arg = arg[..equals];
-            }
-
-            string? error = null;
-            string Value()
-            {
-                if (inlineValue is not null)
-                {
-                    return inlineValue;
-                }
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    error = $"{arg} needs a value.";
-                    return "";
-                }
-                return args[++i];
-            }
-
-            switch (arg)
-            {
-                case "-h" or "--help":
-                    options = options with { ShowHelp = true };
-                    break;
-                case "--version":
-                    error = NoValue(arg, inlineValue);
-                    options = options with { ShowVersion = true };
-                    break;
-                case "--export-icon":
-                    options = options with { ExportIconDir = NonEmpty(arg, Value(), ref error) };
-                    break;
-                case "--record-audio":
-                    options = options with { RecordAudioPath = NonEmpty(arg, Value(), ref error) };
-                    break;
-                case "--data-dir":
-                    options = options with { DataDir = NonEmpty(arg, Value(), ref error) };
-                    break;
-                case "--scene":
-                    options = options with { Scene = NonEmpty(arg, Value(), ref error) };
-                    break;
-                case "--level":
-                    options = options with { Level = WholeNumber(arg, Value(), 0, ref error) };
-                    break;
-                case "--frames":
-                    options = options with { Frames = WholeNumber(arg, Value(), 1, ref error) };
-                    break;
-                case "--screenshot":
-                    options = options with { ScreenshotPath = NonEmpty(arg, Value(), ref error) };
-                    break;
-                case "--fixed-step":
-                    options = options with { FixedStepSeconds = Seconds(arg, Value(), ref error) };
-                    break;
-                case "--font":
-                    options = options with { FontPath = NonEmpty(arg, Value(), ref error) };
-                    break;
-                case "--mute":
-                    error = NoValue(arg, inlineValue);
-                    options = options with { Mute = true };
-                    break;
-                case "--windowed":
-                    error = NoValue(arg, inlineValue);
-                    windowed = true;
-                    break;
-                case "--fullscreen":
-                    error = NoValue(arg, inlineValue);
-                    options = options with { Fullscreen = true };
-                    break;
-                case "--developer":
-                    error = NoValue(arg, inlineValue);
-                    options = options with { Developer = true };
-                    break;
-                default:
-                    error = arg.StartsWith('-') ? $"Unknown option {arg} (see --help)." : $"Unexpected argument '{arg}' (see --help).";
-                    break;
-            }
-            if (error is not null)
-            {
-                return (null, error);
-            }
+            return (null, Unexpected("--", args));
+        }
+        if (result.UnmatchedTokens.Count > 0)
+        {
+            return (null, Unexpected(result.UnmatchedTokens[0], args));
+        }
+        if (result.Errors.Count > 0)
+        {
+            return (null, result.Errors[0].Message);
         }
 
+        var options = new DesktopOptions
+        {
+            ShowHelp = result.GetValue(Help),
+            ShowVersion = result.GetValue(Version),
+            ExportIconDir = result.GetValue(ExportIcon),
+            RecordAudioPath = result.GetValue(RecordAudio),
+            DataDir = result.GetValue(DataDir),
+            Scene = result.GetValue(Scene),
+            Level = result.GetValue(Level),
+            Frames = result.GetValue(Frames),
+            ScreenshotPath = result.GetValue(Screenshot),
+            FixedStepSeconds = result.GetValue(FixedStep),
+            FontPath = result.GetValue(Font),
+            Mute = result.GetValue(Mute),
+            Fullscreen = result.GetValue(Fullscreen),
+            Developer = result.GetValue(Developer),
+        };
         if (options.ShowHelp || options.ShowVersion)
         {
             return (options, null);
         }
-        if (windowed && options.Fullscreen)
+        if (result.GetValue(Windowed) && options.Fullscreen)
         {
             return (null, "--windowed and --fullscreen cannot be used together.");
         }
@@ -143,42 +121,68 @@ internal static class OptionParser
         return (options, null);
     }
 
-    private static string? NoValue(string arg, string? inlineValue) => inlineValue is null ? null : $"{arg} takes no value.";
-
-    private static string NonEmpty(string arg, string value, ref string? error)
+    private static string Unexpected(string token, IReadOnlyList<string> args)
     {
-        if (error is null && value.Trim().Length == 0)
+        // The library splits "--mute=yes" into the flag and a stray "yes"; the player wrote one argument, so name the flag.
+        foreach (var arg in args)
         {
-            error = $"{arg} needs a value.";
+            var split = arg.IndexOfAny(['=', ':']);
+            if (split > 2 && arg.StartsWith("--", StringComparison.Ordinal) && arg[(split + 1)..] == token
+                && Command.Options.FirstOrDefault(o => o.Name == arg[..split]) is { Arity.MaximumNumberOfValues: 0 } flag)
+            {
+                return $"{flag.Name} takes no value.";
+            }
         }
-        return value;
+        return token.StartsWith('-') ? $"Unknown option {token} (see --help)." : $"Unexpected argument '{token}' (see --help).";
     }
 
-    private static int? WholeNumber(string arg, string value, int minimum, ref string? error)
-    {
-        if (error is not null)
-        {
-            return null;
-        }
-        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= minimum)
-        {
-            return number;
-        }
-        error = string.Create(CultureInfo.InvariantCulture, $"{arg} needs a whole number of at least {minimum}, not '{value}'.");
-        return null;
-    }
+    private static Option<bool> Flag(string name, string description, params string[] aliases) =>
+        new(name, aliases) { Description = description, Arity = ArgumentArity.Zero };
 
-    private static float? Seconds(string arg, string value, ref string? error)
-    {
-        if (error is not null)
+    private static Option<string?> Text(string name, string helpName, string description) =>
+        Valued(name, helpName, description, value => value.Trim().Length == 0 ? null : value, _ => $"{name} needs a value.");
+
+    private static Option<int?> WholeNumber(string name, string helpName, int minimum, string description) =>
+        Valued<int?>(name, helpName, description,
+            value => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= minimum ? number : null,
+            value => string.Create(CultureInfo.InvariantCulture, $"{name} needs a whole number of at least {minimum}, not '{value}'."));
+
+    /// <summary>
+    /// An option with one value each time it is given; the last one counts, as on most command lines. A value that is missing
+    /// (the next word is another option) or that <paramref name="read"/> refuses (null) is the one mistake reported.
+    /// </summary>
+    private static Option<T> Valued<T>(string name, string helpName, string description, Func<string, T> read, Func<string, string> mistake) =>
+        new(name)
         {
-            return null;
-        }
-        if (float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0f && seconds <= 1f)
-        {
-            return seconds;
-        }
-        error = $"{arg} needs a number of seconds above 0 and at most 1, not '{value}'.";
-        return null;
-    }
+            Description = description,
+            HelpName = helpName,
+            // Any number of occurrences, but one word each: "--level 2 3" leaves "3" unmatched.
+            Arity = ArgumentArity.ZeroOrMore,
+            AllowMultipleArgumentsPerToken = false,
+            CustomParser = result =>
+            {
+                var occurrences = ((OptionResult)result.Parent!).IdentifierTokenCount;
+                if (result.Tokens.Count < occurrences)
+                {
+                    result.AddError($"{name} needs a value.");
+                    return default;
+                }
+                T value = default!;
+                foreach (var token in result.Tokens)
+                {
+                    if (token.Value.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        result.AddError($"{name} needs a value.");
+                        return default;
+                    }
+                    value = read(token.Value);
+                    if (value is null)
+                    {
+                        result.AddError(mistake(token.Value));
+                        return default;
+                    }
+                }
+                return value;
+            },
+        };
 }

@@ -52,6 +52,7 @@ internal static partial class World
         if (parent is not null)
         {
             root.parent = parent.gameObject;
+            root.transform.parent = parent;
             root.keptAcrossLoads = false;
             parent.gameObject.children.Add(root);
         }
@@ -122,6 +123,7 @@ internal static partial class World
 
         Detach(obj);
         obj.parent = newParent;
+        transform.parent = newParent?.transform;
         if (newParent is not null)
         {
             obj.keptAcrossLoads = false;

@@ -21,9 +21,6 @@ public sealed partial class PixelCanvas
     public void FillRect(float x, float y, float width, float height, Paint paint) =>
         Fill(scratch.Clear().AddRect(x, y, width, height), paint);
 
-    public void StrokeRect(float x, float y, float width, float height, Paint paint, float lineWidth) =>
-        Stroke(scratch.Clear().AddRect(x, y, width, height), paint, lineWidth);
-
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Paint paint) =>
         Fill(scratch.Clear().AddRoundedRect(x, y, width, height, radius), paint);
 

@@ -83,8 +83,6 @@ public sealed partial class PixelCanvas : ICoverageSink
         Translate(-x, -y);
     }
 
-    public void ResetTransform() => transform = Matrix3x2.Identity;
-
     /// <summary>Narrows the clip to the pixel bounds of a rectangle given in local coordinates under the current transform.</summary>
     public void ClipRect(float x, float y, float width, float height)
     {
@@ -129,13 +127,6 @@ public sealed partial class PixelCanvas : ICoverageSink
         // Overlapping stroke pieces meet along their edges, where summed areas would over-cover; sub-scanlines
         // count such pixels once.
         Rasterize(paint, FillRule.NonZero, exact: !overlapping);
-    }
-
-    /// <summary>Fills the path, then strokes its outline on top: the usual look of the game's sprites.</summary>
-    public void FillAndStroke(CanvasPath path, Paint fill, Paint outline, float outlineWidth)
-    {
-        Fill(path, fill);
-        Stroke(path, outline, outlineWidth);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

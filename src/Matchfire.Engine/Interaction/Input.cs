@@ -21,12 +21,6 @@ public static class Input
     private static readonly GamepadButton[] repeatScratch = new GamepadButton[4];
     private static readonly GamepadButton[] allButtons = Enum.GetValues<GamepadButton>();
 
-    /// <summary>Where the pointer was last seen, in screen pixels (origin top left, y down).</summary>
-    public static Vector2 PointerPosition { get; private set; }
-
-    /// <summary>True while the primary pointer button is held.</summary>
-    public static bool IsPointerDown { get; private set; }
-
     /// <summary>Wheel notches of this frame.</summary>
     public static float WheelDelta { get; private set; }
 
@@ -128,26 +122,14 @@ public static class Input
         layers.Clear();
         queued.Clear();
         processing.Clear();
-        PointerPosition = Vector2.Zero;
-        IsPointerDown = false;
         WheelDelta = 0f;
     }
 
     private static void HandlePointer(in PointerEvent e)
     {
-        PointerPosition = e.Position;
-        var primary = e.Button == PointerButton.Primary;
-        switch (e.Kind)
+        if (e.Kind == PointerEventKind.Wheel)
         {
-            case PointerEventKind.Down when primary:
-                IsPointerDown = true;
-                break;
-            case PointerEventKind.Up when primary:
-                IsPointerDown = false;
-                break;
-            case PointerEventKind.Wheel:
-                WheelDelta += e.WheelDelta;
-                break;
+            WheelDelta += e.WheelDelta;
         }
         for (var i = 0; i < layers.Count; i++)
         {
@@ -156,7 +138,7 @@ public static class Input
                 return;
             }
         }
-        if (e.Kind == PointerEventKind.Down && primary && Camera.main is { } camera)
+        if (e.Kind == PointerEventKind.Down && e.Button == PointerButton.Primary && Camera.main is { } camera)
         {
             Physics2D.Tap(camera.ScreenToWorldPoint(e.Position));
         }

@@ -1,19 +1,8 @@
 namespace Matchfire.Engine.Physics;
 
 /// <summary>
-/// What the contact phase needs of one collider, copied out of it once a frame into one array, so testing a pair reads two
-/// entries side by side and touches no collider object until it really overlaps.
+/// What testing a pair needs of one collider, copied out of it once a frame into one array of 32-byte entries, so a pair reads
+/// two cache lines at most and touches no collider object until it really overlaps. <see cref="Owner"/> is the owning object's
+/// identity (its transform's creation number): two colliders of one object never make contact.
 /// </summary>
-internal struct ContactBody
-{
-    public ColliderShape Shape;
-
-    /// <summary>How far the shape's centre moved since the last contact phase.</summary>
-    public float TravelX;
-    public float TravelY;
-
-    /// <summary>The owning object's creation number: two colliders of one object never make contact.</summary>
-    public long Owner;
-    public int ContactId;
-    public bool Continuous;
-}
+internal readonly record struct ContactBody(ColliderShape Shape, int ContactId, long Owner);

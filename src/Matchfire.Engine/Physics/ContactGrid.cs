@@ -8,9 +8,10 @@ namespace Matchfire.Engine.Physics;
 /// <remarks>
 /// Cells are about the mean shape's size, and there are never more than a few per shape, so a huge shape or a far-away one
 /// only makes the cells coarser. A pair that shares several cells is counted once: in the cell that holds the lower-left
-/// corner of the overlap of their boxes. The scan reads only the entry arrays, laid out in cell order with a cell's
-/// entries grouped by layer and trigger flag, so it walks memory in a line and skips whole groups that cannot meet.
-/// Nothing is allocated once the buffers have grown to the scene.
+/// corner of the overlap of their boxes. The scan reads only the entries, laid out in cell order with a cell's entries
+/// grouped by layer and trigger flag, so it walks memory in a line and skips whole groups that cannot meet. Shapes are
+/// named by their rank in cell order, so the pairs of one cell name neighbouring ranks. Nothing is allocated once the
+/// buffers have grown to the scene.
 /// </remarks>
 internal sealed class ContactGrid
 {
@@ -20,18 +21,15 @@ internal sealed class ContactGrid
     public const int GROUPS = Physics2D.LAYER_COUNT * 2;
 
     private int[] cellBounds = new int[65];
+    private int[] firstBounds = new int[65];
+    private int[] rankOf = new int[64];
+    private int[] shapeAt = new int[64];
     private CellBox[] boxes = new CellBox[64];
     private int[] byGroup = new int[64];
     private readonly int[] groupBounds = new int[GROUPS + 1];
 
-    // One slot per cell a shape covers, in cell order: which shape, its box, and a tag of its group (times four), plus one
-    // when the cell is in the shape's first column and two when it is in its first row.
-    private int[] entryShape = new int[64];
-    private float[] entryMinX = new float[64];
-    private float[] entryMaxX = new float[64];
-    private float[] entryMinY = new float[64];
-    private float[] entryMaxY = new float[64];
-    private int[] entryTag = new int[64];
+    // One slot per cell a shape covers, in cell order.
+    private CellEntry[] entries = new CellEntry[64];
 
     // Where each group's run starts within the cell being scanned, and the run's group.
     private readonly int[] runStart = new int[GROUPS + 1];
@@ -44,15 +42,22 @@ internal sealed class ContactGrid
     private float cellsPerUnit;
     private int columns;
     private int rows;
+    private int ranked;
 
     /// <summary>Pairs found by the last <see cref="FindPairs"/>.</summary>
     public int PairCount { get; private set; }
 
-    /// <summary>One shape index of a pair.</summary>
+    /// <summary>One shape of a pair, by its rank: shapes are ranked in the order of the cells that hold their lower-left corners.</summary>
     public int First(int pair) => pairFirst[pair];
 
-    /// <summary>The other shape index of a pair.</summary>
+    /// <summary>The other shape of a pair, by its rank.</summary>
     public int Second(int pair) => pairSecond[pair];
+
+    /// <summary>
+    /// The shape indexes by rank. Pairs come in cell order, so a caller that lays out its own per-shape data in rank order reads
+    /// it nearly in a line while testing them, where the shape order would jump about the whole field.
+    /// </summary>
+    public ReadOnlySpan<int> ShapesByRank => shapeAt.AsSpan(0, ranked);
 
     /// <summary>
     /// Finds every pair of shapes whose boxes share area (touching edges do not count) and whose groups meet, each pair once.
@@ -60,6 +65,7 @@ internal sealed class ContactGrid
     public void FindPairs(ReadOnlySpan<ColliderShape> shapes, ReadOnlySpan<int> groups)
     {
         PairCount = 0;
+        ranked = 0;
         if (shapes.Length < 2)
         {
             return;
@@ -149,8 +155,15 @@ internal sealed class ContactGrid
         if (cellBounds.Length < cells + 1)
         {
             cellBounds = new int[Math.Max(cells + 1, cellBounds.Length * 2)];
+            firstBounds = new int[cellBounds.Length];
+        }
+        if (rankOf.Length < count)
+        {
+            rankOf = new int[Math.Max(count, rankOf.Length * 2)];
+            shapeAt = new int[rankOf.Length];
         }
         Array.Clear(cellBounds, 0, cells + 1);
+        Array.Clear(firstBounds, 0, cells + 1);
         var total = 0;
         for (var i = 0; i < count; i++)
         {
@@ -166,6 +179,7 @@ internal sealed class ContactGrid
             var c1 = box.LastColumn = Column(box.MaxX);
             var r0 = box.FirstRow = Row(box.MinY);
             var r1 = box.LastRow = Row(box.MaxY);
+            firstBounds[r0 * columns + c0 + 1]++;
             for (var r = r0; r <= r1; r++)
             {
                 for (var c = c0; c <= c1; c++)
@@ -183,23 +197,31 @@ internal sealed class ContactGrid
             cellBounds[cell] = end;
         }
         cellBounds[cells] = total;
+        for (var cell = 1; cell < cells; cell++)
+        {
+            firstBounds[cell] += firstBounds[cell - 1];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var box = ref boxes[i];
+            var rank = firstBounds[box.FirstRow * columns + box.FirstColumn]++;
+            rankOf[i] = rank;
+            shapeAt[rank] = i;
+        }
+        ranked = count;
         EnsureEntryRoom(total);
         for (var k = count - 1; k >= 0; k--)
         {
             var i = byGroup[k];
             ref readonly var box = ref boxes[i];
             var group = groups[i] * 4;
+            var rank = rankOf[i];
             for (var r = box.FirstRow; r <= box.LastRow; r++)
             {
                 for (var c = box.FirstColumn; c <= box.LastColumn; c++)
                 {
-                    var slot = --cellBounds[r * columns + c];
-                    entryShape[slot] = i;
-                    entryMinX[slot] = box.MinX;
-                    entryMaxX[slot] = box.MaxX;
-                    entryMinY[slot] = box.MinY;
-                    entryMaxY[slot] = box.MaxY;
-                    entryTag[slot] = group | (c == box.FirstColumn ? 1 : 0) | (r == box.FirstRow ? 2 : 0);
+                    entries[--cellBounds[r * columns + c]] = new CellEntry(
+                        rank, group | (c == box.FirstColumn ? 1 : 0) | (r == box.FirstRow ? 2 : 0), box.MinX, box.MaxX, box.MinY, box.MaxY);
                 }
             }
         }
@@ -240,9 +262,9 @@ internal sealed class ContactGrid
         var group = -1;
         for (var p = start; p < end; p++)
         {
-            if (entryTag[p] >> 2 != group)
+            if (entries[p].Tag >> 2 != group)
             {
-                group = entryTag[p] >> 2;
+                group = entries[p].Tag >> 2;
                 runGroup[runs] = group;
                 runStart[runs++] = p;
             }
@@ -262,21 +284,20 @@ internal sealed class ContactGrid
                 continue;
             }
             EnsurePairRoom(secondEnd - from);
-            var a = entryShape[p];
-            var (minX, maxX, minY, maxY) = (entryMinX[p], entryMaxX[p], entryMinY[p], entryMaxY[p]);
-            var corner = entryTag[p];
+            var (a, corner, minX, maxX, minY, maxY) = entries[p];
             var found = PairCount;
             for (var q = from; q < secondEnd; q++)
             {
+                ref readonly var other = ref entries[q];
                 // Both boxes' edges are the rounded ones the cells came from, so an overlapping pair always shares the
                 // cell of its overlap's lower-left corner: the later first column and row of the two, so the first column
                 // of one of them and the first row of one of them. Counted there only.
-                var pair = ((corner | entryTag[q]) & 3) == 3
-                    & (minX < entryMaxX[q]) & (entryMinX[q] < maxX)
-                    & (minY < entryMaxY[q]) & (entryMinY[q] < maxY);
+                var pair = ((corner | other.Tag) & 3) == 3
+                    & (minX < other.MaxX) & (other.MinX < maxX)
+                    & (minY < other.MaxY) & (other.MinY < maxY);
                 // Written either way and kept only when it is a pair: which pairs overlap is too random to branch on.
                 pairFirst[found] = a;
-                pairSecond[found] = entryShape[q];
+                pairSecond[found] = other.Shape;
                 found += pair ? 1 : 0;
             }
             PairCount = found;
@@ -285,17 +306,10 @@ internal sealed class ContactGrid
 
     private void EnsureEntryRoom(int total)
     {
-        if (entryShape.Length >= total)
+        if (entries.Length < total)
         {
-            return;
+            entries = new CellEntry[Math.Max(total, entries.Length * 2)];
         }
-        var size = Math.Max(total, entryShape.Length * 2);
-        entryShape = new int[size];
-        entryMinX = new float[size];
-        entryMaxX = new float[size];
-        entryMinY = new float[size];
-        entryMaxY = new float[size];
-        entryTag = new int[size];
     }
 
     private void EnsurePairRoom(int more)

@@ -17,6 +17,11 @@ internal static class ContactSystem
 
     private static Collider2D[] colliders = new Collider2D[64];
     private static ContactBody[] bodies = new ContactBody[64];
+    private static ContactPath[] paths = new ContactPath[64];
+
+    // The same in the grid's rank order, for testing its pairs.
+    private static ContactBody[] rankedBodies = new ContactBody[64];
+    private static ContactPath[] rankedPaths = new ContactPath[64];
     private static ColliderShape[] shapes = new ColliderShape[64];
     private static int[] groups = new int[64];
 
@@ -65,6 +70,9 @@ internal static class ContactSystem
             var size = Math.Max(listedCount, colliders.Length * 2);
             Array.Resize(ref colliders, size);
             Array.Resize(ref bodies, size);
+            Array.Resize(ref paths, size);
+            Array.Resize(ref rankedBodies, size);
+            Array.Resize(ref rankedPaths, size);
             Array.Resize(ref shapes, size);
             Array.Resize(ref groups, size);
             Array.Resize(ref reaches, size);
@@ -89,13 +97,9 @@ internal static class ContactSystem
             colliders[count] = collider;
             shapes[count] = shape;
             groups[count] = collider.Layer * 2 + (collider.IsTrigger ? 1 : 0);
-            ref var body = ref bodies[count];
-            body.Shape = shape;
-            body.TravelX = travel.X;
-            body.TravelY = travel.Y;
-            body.Owner = collider.gameObject.serial;
-            body.ContactId = collider.contactId;
-            body.Continuous = collider.Continuous;
+            // An object has one transform, so the transform's serial tells the owners apart without reading the object.
+            bodies[count] = new ContactBody(shape, collider.contactId, collider.transform.serial);
+            paths[count] = new ContactPath(travel.X, travel.Y, collider.Continuous);
             anyContinuous |= collider.Continuous;
             count++;
         }
@@ -108,13 +112,15 @@ internal static class ContactSystem
         grid.FindPairs(anyContinuous ? Reaches(count) : shapes.AsSpan(0, count), groups.AsSpan(0, count));
         // Sized by the last frame's contacts, which this frame's are close to; it grows if they are more.
         current.Clear(previous.Count + previous.Count / 4);
+        var byRank = grid.ShapesByRank;
+        RankBodies(byRank);
         for (var pair = 0; pair < grid.PairCount; pair++)
         {
             var a = grid.First(pair);
             var b = grid.Second(pair);
-            ref readonly var bodyA = ref bodies[a];
-            ref readonly var bodyB = ref bodies[b];
-            if (bodyA.Owner == bodyB.Owner || !Touch(bodyA, bodyB))
+            ref readonly var bodyA = ref rankedBodies[a];
+            ref readonly var bodyB = ref rankedBodies[b];
+            if (bodyA.Owner == bodyB.Owner || !Touch(a, b))
             {
                 continue;
             }
@@ -122,35 +128,61 @@ internal static class ContactSystem
             current.Add(key);
             if (!previous.Contains(key))
             {
-                AddBegan(began++, key, a, b, bodyA.ContactId < bodyB.ContactId);
+                AddBegan(began++, key, byRank[a], byRank[b], bodyA.ContactId < bodyB.ContactId);
             }
         }
         return began;
+    }
+
+    /// <summary>Copies the bodies (and paths, when they are read) into the grid's rank order, in which its pairs come.</summary>
+    private static void RankBodies(ReadOnlySpan<int> byRank)
+    {
+        for (var rank = 0; rank < byRank.Length; rank++)
+        {
+            rankedBodies[rank] = bodies[byRank[rank]];
+        }
+        if (anyContinuous)
+        {
+            for (var rank = 0; rank < byRank.Length; rank++)
+            {
+                rankedPaths[rank] = paths[byRank[rank]];
+            }
+        }
     }
 
     private static ReadOnlySpan<ColliderShape> Reaches(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            ref readonly var body = ref bodies[i];
-            var (dx, dy) = (body.TravelX, body.TravelY);
-            reaches[i] = dx == 0f && dy == 0f ? body.Shape : body.Shape.SweptBack(dx, dy);
+            var shape = bodies[i].Shape;
+            var (dx, dy) = (paths[i].TravelX, paths[i].TravelY);
+            reaches[i] = dx == 0f && dy == 0f ? shape : shape.SweptBack(dx, dy);
         }
         return reaches.AsSpan(0, count);
     }
 
-    private static bool Touch(in ContactBody a, in ContactBody b)
+    /// <summary>Whether the shapes of ranks a and b touch this phase.</summary>
+    private static bool Touch(int a, int b)
     {
-        var dx = a.TravelX - b.TravelX;
-        var dy = a.TravelY - b.TravelY;
-        if ((!a.Continuous && !b.Continuous) || (dx == 0f && dy == 0f))
+        var shapeA = rankedBodies[a].Shape;
+        var shapeB = rankedBodies[b].Shape;
+        // Paths are read only in a phase with a continuous collider about.
+        if (!anyContinuous)
         {
-            return a.Shape.Overlaps(b.Shape);
+            return shapeA.Overlaps(shapeB);
+        }
+        ref readonly var pathA = ref rankedPaths[a];
+        ref readonly var pathB = ref rankedPaths[b];
+        var dx = pathA.TravelX - pathB.TravelX;
+        var dy = pathA.TravelY - pathB.TravelY;
+        if ((!pathA.Continuous && !pathB.Continuous) || (dx == 0f && dy == 0f))
+        {
+            return shapeA.Overlaps(shapeB);
         }
         // Seen from b, a moved by (dx, dy). The box of the two is the one swept, so the test against a circle stays exact.
-        return a.Shape.IsCircle && !b.Shape.IsCircle
-            ? b.Shape.SweptBack(-dx, -dy).Overlaps(a.Shape)
-            : a.Shape.SweptBack(dx, dy).Overlaps(b.Shape);
+        return shapeA.IsCircle && !shapeB.IsCircle
+            ? shapeB.SweptBack(-dx, -dy).Overlaps(shapeA)
+            : shapeA.SweptBack(dx, dy).Overlaps(shapeB);
     }
 
     /// <summary>The colliders of the object and its children start their paths afresh: a move to a new parent is a jump, not a path.</summary>

@@ -86,9 +86,6 @@ public sealed partial class ParticleSystem : Behaviour, IWorldDrawable
     /// <summary>Particles per second while emitting.</summary>
     public float EmissionRate { get; set; } = 10f;
 
-    /// <summary>The bursts of every cycle, by their time in the cycle.</summary>
-    public IReadOnlyList<ParticleBurst> Bursts => bursts;
-
     public FloatRange StartLifetime { get; set; } = 5f;
 
     /// <summary>World units per second along the birth direction.</summary>
@@ -166,8 +163,6 @@ public sealed partial class ParticleSystem : Behaviour, IWorldDrawable
         }
         bursts.Insert(index, burst);
     }
-
-    public void ClearBursts() => bursts.Clear();
 
     /// <summary>Starts emitting from the beginning of a cycle; a system that is already playing goes on undisturbed.</summary>
     public void Play(bool withChildren = true) => Apply(Operation.Play, 0f, withChildren, restart: false);

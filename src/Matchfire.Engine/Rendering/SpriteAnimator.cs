@@ -40,29 +40,10 @@ public sealed partial class SpriteAnimator : Behaviour
         set => target = value;
     }
 
-    /// <summary>The state entered first and on every activation; by default the first one added.</summary>
-    public AnimatorState? DefaultState
-    {
-        get => defaultState;
-        set
-        {
-            if (value is not null && !states.Contains(value))
-            {
-                throw new ArgumentException($"The state '{value.Name}' belongs to another animator.", nameof(value));
-            }
-            defaultState = value;
-        }
-    }
-
-    public AnimatorState? CurrentState => current;
-
     public string? CurrentStateName => current?.Name;
 
     /// <summary>The frame of the current clip on show.</summary>
     public int CurrentFrame => current is null ? 0 : FrameAt(current, stateTime);
-
-    /// <summary>Seconds since the current state was entered (within the current pass for a looping clip).</summary>
-    public float StateTime => stateTime;
 
     /// <summary>True once a one-shot clip has shown its last frame for its full time.</summary>
     public bool IsCurrentStateFinished => finished;
@@ -146,15 +127,6 @@ public sealed partial class SpriteAnimator : Behaviour
         if (index >= 0)
         {
             parameters[index] = parameters[index] with { Value = true };
-        }
-    }
-
-    public void ResetTrigger(string name)
-    {
-        var index = FindParameter(name, AnimatorParameterKind.Trigger);
-        if (index >= 0)
-        {
-            parameters[index] = parameters[index] with { Value = false };
         }
     }
 

@@ -10,8 +10,6 @@ public sealed class Canvas : Behaviour
     public const float REFERENCE_WIDTH = 1080f;
     public const float REFERENCE_HEIGHT = 1920f;
 
-    private Vector2 referenceResolution = new(REFERENCE_WIDTH, REFERENCE_HEIGHT);
-
     public Canvas() => Input.AddLayer(UiInput.Layer);
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
@@ -19,22 +17,8 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases draw from the lowest order up (ties in creation order); input goes to the highest first. A world canvas's order sorts among sprites.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>The layout area that always fits the window on both axes (overlay only); each side must be positive.</summary>
-    public Vector2 ReferenceResolution
-    {
-        get => referenceResolution;
-        set
-        {
-            if (!(value.X > 0f && value.Y > 0f))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "Both sides of the reference resolution must be positive.");
-            }
-            referenceResolution = value;
-        }
-    }
-
     /// <summary>Screen pixels per layout unit of an overlay: the largest scale at which the reference area fits the window.</summary>
-    public float ScaleFactor => MathF.Min(Screen.Width / referenceResolution.X, Screen.Height / referenceResolution.Y);
+    public float ScaleFactor => MathF.Min(Screen.Width / REFERENCE_WIDTH, Screen.Height / REFERENCE_HEIGHT);
 
     /// <summary>The canvas's size in layout units: for an overlay the window over the scale factor (larger than the reference on the longer axis), for a world canvas its size delta.</summary>
     public Vector2 Size

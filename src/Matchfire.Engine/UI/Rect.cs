@@ -16,14 +16,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
-    /// <summary>The rectangle between two corners, in either order.</summary>
-    public static Rect FromCorners(Vector2 a, Vector2 b)
-    {
-        var min = Vector2.Min(a, b);
-        var max = Vector2.Max(a, b);
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
     /// <summary>True when the point lies inside or on the edge.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 

@@ -58,8 +58,6 @@ public abstract class Selectable : Behaviour
     /// <summary>True while a press that began on this control is held and the pointer is over it.</summary>
     public bool IsPressed => pressed && hovered;
 
-    public bool IsHovered => hovered;
-
     /// <summary>The control that keyboard keys go to: the last one pressed or moved to (see <see cref="UiFocus"/>).</summary>
     public bool IsFocused => UiFocus.Focused == this;
 

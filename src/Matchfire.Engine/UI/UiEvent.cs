@@ -33,8 +33,6 @@ public sealed class UiEvent
         }
     }
 
-    public void RemoveAllListeners() => handlers = [];
-
     public void Invoke()
     {
         // The array is replaced on every change, so this snapshot ignores changes made by the handlers themselves.

@@ -33,8 +33,6 @@ public sealed class UiEvent<T>
         }
     }
 
-    public void RemoveAllListeners() => handlers = [];
-
     public void Invoke(T value)
     {
         var current = handlers;

@@ -40,7 +40,7 @@ internal sealed record EnemyDesign(
         return null;
     }
 
-    private static readonly WeaponType[] AllKinds = [WeaponType.arrow, WeaponType.bullet, WeaponType.special];
+    private static readonly WeaponType[] AllKinds = [.. KindTable.Kinds];
 
     public static IReadOnlyList<EnemyDesign> All { get; } =
     [

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Matchfire.Engine.Drawing;
+using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Art;
 
@@ -206,7 +207,7 @@ internal static partial class EnemyDrawing
             ArtStyle.Part(canvas, tongue, d.Skin.Lighter(0.3f), x - 9f, cy - 36f - h, x + 9f, cy - 34f, 3f);
         }
 
-        ArtStyle.Glow(canvas, Cx, cy + 20f, 26f, palette.Special.Light, 0.55f);
+        ArtStyle.Glow(canvas, Cx, cy + 20f, 26f, palette[WeaponType.special].Light, 0.55f);
         ArtStyle.Shine(canvas, Cx - 16f, cy - 22f, 10f, 6f, 0.7f, -30f);
         if (d.IsBoss)
         {

@@ -6,7 +6,7 @@ namespace Matchfire.Game.Art;
 
 /// <summary>
 /// The kinds' shape cues, so no cue relies on colour alone: an arrowhead for arrow, a round shot for bullet and
-/// a four-pointed sparkle for special.
+/// a four-pointed sparkle for special (each kind's row names its shape).
 /// </summary>
 internal static class Glyphs
 {
@@ -16,24 +16,11 @@ internal static class Glyphs
         canvas.Save();
         canvas.Translate(cx, cy);
         canvas.Scale(size);
-        float ink = outline / size;
-        switch (kind)
-        {
-            case WeaponType.arrow:
-                DrawArrowhead(canvas, fill, ink);
-                break;
-            case WeaponType.bullet:
-                DrawRoundShot(canvas, fill, ink);
-                break;
-            default:
-                DrawSparkle(canvas, fill, ink);
-                break;
-        }
-
+        KindTable.Of(kind).Glyph(canvas, fill, outline / size);
         canvas.Restore();
     }
 
-    private static void DrawArrowhead(PixelCanvas canvas, Color32 fill, float ink)
+    public static void DrawArrowhead(PixelCanvas canvas, Color32 fill, float ink)
     {
         var path = new CanvasPath()
             .MoveTo(0f, -0.95f)
@@ -52,7 +39,7 @@ internal static class Glyphs
         canvas.Fill(path, ArtStyle.Shaded(fill, -0.7f, -0.9f, 0.7f, 0.9f, 0.5f));
     }
 
-    private static void DrawRoundShot(PixelCanvas canvas, Color32 fill, float ink)
+    public static void DrawRoundShot(PixelCanvas canvas, Color32 fill, float ink)
     {
         if (ink > 0f)
         {
@@ -64,7 +51,7 @@ internal static class Glyphs
         canvas.FillEllipse(-0.24f, -0.28f, 0.22f, 0.14f, Color32.White.WithAlpha(0.75f), -35f);
     }
 
-    private static void DrawSparkle(PixelCanvas canvas, Color32 fill, float ink)
+    public static void DrawSparkle(PixelCanvas canvas, Color32 fill, float ink)
     {
         var path = Sparkle(0f, 0f, 0.98f, 0.3f);
         if (ink > 0f)

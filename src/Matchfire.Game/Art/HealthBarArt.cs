@@ -34,11 +34,11 @@ internal static class HealthBarArt
         set.Add("HealthBar/Frame", new ArtSprite(ToHeight(Frame(), Border, barPixels), ArtStyle.WorldPixelsPerUnit, centre, Border));
         set.Add("HealthBar/Back", new ArtSprite(ToHeight(Back(), Border - 2, barPixels), ArtStyle.WorldPixelsPerUnit, centre, Border - 2));
         set.Add(SOLID, new ArtSprite(Solid(), ArtStyle.WorldPixelsPerUnit, centre));
-        foreach (var (kind, name) in new[] { (WeaponType.arrow, "Arrow"), (WeaponType.bullet, "Bullet"), (WeaponType.special, "Special") })
+        foreach (var row in KindTable.All)
         {
-            set.Add("HealthBar/Fill/" + name, new ArtSprite(ToHeight(Fill(palette[kind]), Border - 4, fillPixels), ArtStyle.WorldPixelsPerUnit, centre, Border - 4));
-            set.Add("Glyphs/" + name, new ArtSprite(Glyph(kind), ArtStyle.WorldPixelsPerUnit, centre));
-            set.Add("Glyphs/Badge/" + name, new ArtSprite(Badge(kind, palette[kind]), ArtStyle.WorldPixelsPerUnit, centre));
+            set.Add("HealthBar/Fill/" + row.Name, new ArtSprite(ToHeight(Fill(palette[row.Kind]), Border - 4, fillPixels), ArtStyle.WorldPixelsPerUnit, centre, Border - 4));
+            set.Add("Glyphs/" + row.Name, new ArtSprite(Glyph(row.Kind), ArtStyle.WorldPixelsPerUnit, centre));
+            set.Add("Glyphs/Badge/" + row.Name, new ArtSprite(Badge(row.Kind, palette[row.Kind]), ArtStyle.WorldPixelsPerUnit, centre));
         }
     }
 

@@ -16,9 +16,10 @@ internal static class PowerUpArt
     {
         var centre = new Vector2(0.5f, 0.5f);
         set.Add("PowerUps/Firestorm", new ArtSprite(Orb(Firestorm, canvas => Symbols.Fire(canvas, 60f, 60f, 40f, 52f, 3f, 1.5f)), ArtStyle.WorldPixelsPerUnit, centre));
-        set.Add("PowerUps/ArrowFury", new ArtSprite(Fury(palette, WeaponType.arrow), ArtStyle.WorldPixelsPerUnit, centre));
-        set.Add("PowerUps/BulletFury", new ArtSprite(Fury(palette, WeaponType.bullet), ArtStyle.WorldPixelsPerUnit, centre));
-        set.Add("PowerUps/ArcaneFury", new ArtSprite(Fury(palette, WeaponType.special), ArtStyle.WorldPixelsPerUnit, centre));
+        foreach (var row in KindTable.All)
+        {
+            set.Add(row.FuryArt, new ArtSprite(Fury(palette, row.Kind), ArtStyle.WorldPixelsPerUnit, centre));
+        }
         set.Add("PowerUps/EagleEye", new ArtSprite(Orb(EagleEye, canvas => Symbols.Eye(canvas, 60f, 60f, 26f, EagleEye.Darker(0.2f), 1.8f)), ArtStyle.WorldPixelsPerUnit, centre));
 
         set.Add("Particles/SoftDot", new ArtSprite(SoftDot(), ArtStyle.WorldPixelsPerUnit, centre));

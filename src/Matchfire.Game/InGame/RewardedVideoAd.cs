@@ -13,7 +13,7 @@ public sealed class RewardedVideoAd : Behaviour, IRewardedAdsListener
     public const string DEFAULT_PLACEMENT = "rewardedVideo";
 
     private readonly string gameId = RewardedAds.Settings.GameId;
-    private readonly bool testMode = false;
+    private const bool testMode = false;
     private readonly Action showHandler;
     private Button? myButton;
 

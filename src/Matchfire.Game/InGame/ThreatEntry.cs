@@ -1,4 +1,5 @@
 using Matchfire.Game.Art;
+using Matchfire.Model.Data;
 
 namespace Matchfire.Game.InGame;
 
@@ -6,8 +7,10 @@ namespace Matchfire.Game.InGame;
 /// One enemy archetype a level brings: its art name, the weapon kinds' pools it carries, and whether no earlier level
 /// brought it (the card marks it "New").
 /// </summary>
-public readonly record struct ThreatEntry(string EnemyName, bool Arrow, bool Bullet, bool Special, bool IsNew = false)
+public readonly record struct ThreatEntry(string EnemyName, KindSet Pools, bool IsNew = false)
 {
     /// <summary>A boss ends a block of levels; the card announces it.</summary>
     public bool IsBoss => GameArt.IsBoss(EnemyName);
+
+    public bool Carries(WeaponType kind) => (Pools & KindTable.Of(kind).Set) != 0;
 }

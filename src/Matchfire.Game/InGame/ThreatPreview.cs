@@ -41,10 +41,12 @@ public sealed class ThreatPreview : Behaviour
     /// <summary>The height the entries may fill; a level with many archetypes shows them smaller rather than off the card.</summary>
     public const float AREA_HEIGHT = 600f;
 
+    /// <summary>From a cell's top to its badges' bottom edge, at full size; the cell's height below that spaces the rows.</summary>
+    private const float CELL_CONTENT_HEIGHT = SPRITE_SIZE + BADGE_GAP + BADGE_SIZE;
+    private const float BADGE_GAP = 16f;
+
     private static readonly Color NewColor = Color.FromBytes(255, 200, 60);
     private static readonly Color BossColor = Color.FromBytes(255, 120, 90);
-
-    private static readonly WeaponType[] kinds = [WeaponType.arrow, WeaponType.bullet, WeaponType.special];
 
     private readonly List<ThreatEntry> entries = [];
     private readonly List<GameObject> entryObjects = [];
@@ -59,6 +61,9 @@ public sealed class ThreatPreview : Behaviour
 
     /// <summary>The card's area for the archetypes' entries.</summary>
     public GameObject? entryArea;
+
+    /// <summary>The card's height without its entries: the card grows with the entries, so "Go!" stands just under them.</summary>
+    public float cardHeightWithoutEntries;
 
     /// <summary>The dimmed press area and the card over it, shown together while the card is up.</summary>
     public GameObject? backdrop;
@@ -145,8 +150,8 @@ public sealed class ThreatPreview : Behaviour
             var enemy = enemies[i];
             var name = EnemyName(enemy.resourcePath);
             var index = result.FindIndex(e => e.EnemyName == name);
-            var entry = index >= 0 ? result[index] : new ThreatEntry(name, false, false, false);
-            entry = new ThreatEntry(name, entry.Arrow || enemy.health.arrow > 0f, entry.Bullet || enemy.health.bullet > 0f, entry.Special || enemy.health.special > 0f);
+            var pools = KindTable.Pools(enemy.health);
+            var entry = index >= 0 ? result[index] with { Pools = result[index].Pools | pools } : new ThreatEntry(name, pools);
             if (index >= 0)
             {
                 result[index] = entry;
@@ -266,13 +271,6 @@ public sealed class ThreatPreview : Behaviour
         return slash >= 0 ? resourcePath[(slash + 1)..] : resourcePath;
     }
 
-    private static bool Carries(ThreatEntry entry, WeaponType kind) => kind switch
-    {
-        WeaponType.arrow => entry.Arrow,
-        WeaponType.bullet => entry.Bullet,
-        _ => entry.Special,
-    };
-
     private void BuildEntries()
     {
         for (var i = 0; i < entryObjects.Count; i++)
@@ -285,6 +283,7 @@ public sealed class ThreatPreview : Behaviour
             return;
         }
         var (perRow, scale) = Layout(entries.Count);
+        FitCard(EntriesHeight(entries.Count));
         for (var i = 0; i < entries.Count; i++)
         {
             var column = i % perRow;
@@ -292,6 +291,30 @@ public sealed class ThreatPreview : Behaviour
             var rowCount = Math.Min(perRow, entries.Count - row * perRow);
             var x = (column - (rowCount - 1) * 0.5f) * CELL_WIDTH * scale;
             entryObjects.Add(BuildEntry(entryArea, entries[i], new Vector2(x, -row * CELL_HEIGHT * scale), scale));
+        }
+    }
+
+    /// <summary>The height the entries take, from the first row's top to the last row's badges.</summary>
+    public static float EntriesHeight(int count)
+    {
+        if (count == 0)
+        {
+            return 0f;
+        }
+        var (perRow, scale) = Layout(count);
+        var rows = (count + perRow - 1) / perRow;
+        return ((rows - 1) * CELL_HEIGHT + CELL_CONTENT_HEIGHT) * scale;
+    }
+
+    private void FitCard(float entriesHeight)
+    {
+        if (entryArea!.GetComponent<RectTransform>() is { } area)
+        {
+            area.SizeDelta = area.SizeDelta with { Y = entriesHeight };
+        }
+        if (card?.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.SizeDelta = rect.SizeDelta with { Y = cardHeightWithoutEntries + entriesHeight };
         }
     }
 
@@ -349,15 +372,14 @@ public sealed class ThreatPreview : Behaviour
             AddNewLabel(cell.gameObject, scale);
         }
         var carried = 0;
-        for (var k = 0; k < kinds.Length; k++)
+        foreach (var kind in KindTable.Kinds)
         {
-            carried += Carries(entry, kinds[k]) ? 1 : 0;
+            carried += entry.Carries(kind) ? 1 : 0;
         }
         var slot = 0;
-        for (var k = 0; k < kinds.Length; k++)
+        foreach (var kind in KindTable.Kinds)
         {
-            var kind = kinds[k];
-            if (!Carries(entry, kind))
+            if (!entry.Carries(kind))
             {
                 continue;
             }
@@ -365,7 +387,7 @@ public sealed class ThreatPreview : Behaviour
             var badge = Ui.CreateImage(cell.gameObject, kind.ToString(), Palette.ForKind(kind), new Vector2(badgeSize, badgeSize));
             var rect = badge.RectTransform!;
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
-            rect.AnchoredPosition = new Vector2((slot - (carried - 1) * 0.5f) * (badgeSize + 8f * scale), -spriteSize - 16f * scale);
+            rect.AnchoredPosition = new Vector2((slot - (carried - 1) * 0.5f) * (badgeSize + 8f * scale), -spriteSize - BADGE_GAP * scale);
             badge.CornerRadius = badgeSize * 0.5f;
             GameSprites.Apply(badge, KindGlyph.BadgeArt(kind));
             if (badge.Sprite is not null)

@@ -26,12 +26,6 @@ public sealed partial class EnemyBehaviour
     private float flashLeft;
     private float nudgeLeft;
 
-    /// <summary>Seconds of game time the hit flash still shows.</summary>
-    public float FlashSecondsLeft => flashLeft;
-
-    /// <summary>Seconds of game time the bar still moves from its place.</summary>
-    public float NudgeSecondsLeft => nudgeLeft;
-
     private void AnswerUsefulHit()
     {
         bodyRenderer ??= enemyChild?.GetComponent<SpriteRenderer>();

@@ -54,11 +54,16 @@ public sealed partial class EnemyBehaviour : Behaviour
     {
         if (toBeDestroyed)
         {
-            if (!deathShown && enemyChild is not null)
+            if (!deathShown)
             {
                 deathShown = true;
-                SoundsHandler.Instance.PlayAudio(enemyChild);
-                Burst();
+                // The bar is empty and says nothing more; the death clip plays without it.
+                healthBar?.gameObject.SetActive(false);
+                if (enemyChild is not null)
+                {
+                    SoundsHandler.Instance.PlayAudio(enemyChild);
+                    Burst();
+                }
             }
             AdvanceAnswers(Time.DeltaTime);
             PlayDeath();

@@ -247,7 +247,7 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    private IEnumerator<Wait> InstantiatePowerUps()
+    private static IEnumerator<Wait> InstantiatePowerUps()
     {
         var container = GameObject.Find(Constants.POWER_UPS_PARENT);
         var powerUps = GameController.Instance.RandomPowerUps;

@@ -25,8 +25,6 @@ public sealed class DetailsProgressBar : Behaviour
     /// <summary>The fill shown, 0 to 1.</summary>
     public float CurrentPercent => currentPercent;
 
-    public float TargetPercent => targetPercent;
-
     /// <summary>Starts moving the bar to a new fill, taking the whole transition time from the fill shown now.</summary>
     public void SetLength(float percent)
     {

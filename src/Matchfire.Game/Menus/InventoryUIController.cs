@@ -5,7 +5,7 @@ using Matchfire.Model.Services;
 namespace Matchfire.Game.Menus;
 
 /// <summary>A press in the inventory selects the owned weapon for its kind's tracks and shows it in the details.</summary>
-public sealed class InventoryUIController : Behaviour
+public sealed class InventoryUIController : Behaviour, IWeaponPicker
 {
     private WeaponProgressService? weaponProgressService;
 

@@ -1,7 +1,7 @@
 using Matchfire.Engine;
 using Matchfire.Engine.UI;
+using Matchfire.Game.Art;
 using Matchfire.Game.Templates;
-using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Menus;
 
@@ -17,9 +17,6 @@ public sealed class SettingsUIController : Behaviour
 
     public Slider? effectsSlider;
 
-    /// <summary>The kinds of the swatches, left to right.</summary>
-    public static readonly WeaponType[] Kinds = [WeaponType.arrow, WeaponType.bullet, WeaponType.special];
-
     public Toggle? highContrastToggle;
 
     /// <summary>"On" or "Off" beside the switch; may be left unset.</summary>
@@ -30,7 +27,7 @@ public sealed class SettingsUIController : Behaviour
     /// <summary>"On" or "Off" beside the reduce-motion switch; may be left unset.</summary>
     public Text? reduceMotionState;
 
-    /// <summary>One swatch per entry of <see cref="Kinds"/>, coloured like the kind.</summary>
+    /// <summary>One swatch per kind, in <see cref="KindTable.Kinds"/> order, coloured like the kind.</summary>
     public Image[] kindSwatches = [];
 
     public void OnHighContrastChange()
@@ -107,9 +104,9 @@ public sealed class SettingsUIController : Behaviour
         {
             highContrastState.Value = PlayerPrefsController.Instance.GetHighContrast() ? "On" : "Off";
         }
-        for (var i = 0; i < kindSwatches.Length && i < Kinds.Length; i++)
+        for (var i = 0; i < kindSwatches.Length && i < KindTable.Kinds.Count; i++)
         {
-            kindSwatches[i].Color = Palette.ForKind(Kinds[i]);
+            kindSwatches[i].Color = Palette.ForKind(KindTable.Kinds[i]);
         }
     }
 }

@@ -6,7 +6,7 @@ using Matchfire.Model.Services;
 namespace Matchfire.Game.Menus;
 
 /// <summary>The shop's selection and buy flow: a picked weapon shows in the details and the price label; buying pays, owns and selects it.</summary>
-public sealed class ShopController : Behaviour
+public sealed class ShopController : Behaviour, IWeaponPicker
 {
     /// <summary>The buy button; it carries the purchase sound.</summary>
     public Button? buyButton;

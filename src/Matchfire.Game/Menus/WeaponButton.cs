@@ -7,7 +7,10 @@ using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Menus;
 
-/// <summary>A weapon in a shop list: icon and caption with the price, side by side with the others from the list's left edge.</summary>
+/// <summary>
+/// A weapon in a shop or inventory list: its icon and caption (with the price in the shop), standing beside or under the
+/// others from the list's leading edge.
+/// </summary>
 public sealed class WeaponButton : Behaviour
 {
     public const string OWNED_MARK = "[OWNED]";
@@ -22,13 +25,16 @@ public sealed class WeaponButton : Behaviour
     /// <summary>The caption.</summary>
     public Text? text;
 
+    /// <summary>Whether the caption carries the price after the name, as the shop's does.</summary>
+    public bool showsPrice = true;
+
     /// <summary>Where the icon goes; the button itself when unset.</summary>
     public GameObject? iconParent;
 
     /// <summary>The "[OWNED]" badge, apart from the caption; hidden until the weapon is marked owned.</summary>
     public GameObject? ownedBadge;
 
-    /// <summary>The frame that shows while this is the weapon picked in the shop.</summary>
+    /// <summary>The frame that shows while this is the weapon picked in the shop, or the one its kind's tracks carry in the inventory.</summary>
     public GameObject? selectionFrame;
 
     public WeaponData? Weapon => weapon;
@@ -48,7 +54,7 @@ public sealed class WeaponButton : Behaviour
         weapon = weaponData;
         if (text is not null)
         {
-            text.Value = string.Format(CultureInfo.InvariantCulture, "{0} (${1})", weaponData.name, weaponData.price);
+            text.Value = showsPrice ? string.Format(CultureInfo.InvariantCulture, "{0} (${1})", weaponData.name, weaponData.price) : weaponData.name;
         }
         SetIcon();
     }
@@ -61,8 +67,8 @@ public sealed class WeaponButton : Behaviour
         }
     }
 
-    /// <summary>Takes the share index of count of the parent's width, counted from its left edge.</summary>
-    public void SetPositioning(int index, int count)
+    /// <summary>Takes the share index of count of the parent's width from its left edge, or of its height from its top edge.</summary>
+    public void SetPositioning(int index, int count, bool horizontal)
     {
         parent = gameObject.Parent?.GetComponent<RectTransform>();
         rectTransform = GetComponent<RectTransform>();
@@ -72,9 +78,18 @@ public sealed class WeaponButton : Behaviour
         {
             return;
         }
-        var w = parent.Rect.Width;
-        rectTransform.SizeDelta = new Vector2(w / count, 0f);
-        rectTransform.AnchoredPosition = new Vector2(w / count * index, 0f);
+        if (horizontal)
+        {
+            var w = parent.Rect.Width;
+            rectTransform.SizeDelta = new Vector2(w / count, 0f);
+            rectTransform.AnchoredPosition = new Vector2(w / count * index, 0f);
+        }
+        else
+        {
+            var h = parent.Rect.Height;
+            rectTransform.SizeDelta = new Vector2(0f, h / count);
+            rectTransform.AnchoredPosition = new Vector2(0f, -(h / count * index));
+        }
     }
 
     /// <summary>Marks an owned weapon, which cannot be bought again: the "[OWNED]" badge shows apart from the name, so the two never run together.</summary>
@@ -91,6 +106,6 @@ public sealed class WeaponButton : Behaviour
         Button.Interactable = false;
     }
 
-    /// <summary>Shows or hides the frame of the picked weapon.</summary>
-    public void Highlight(bool picked) => selectionFrame?.SetActive(picked);
+    /// <summary>Shows or hides the frame of the picked or equipped weapon.</summary>
+    public void Highlight(bool on) => selectionFrame?.SetActive(on);
 }

@@ -27,12 +27,10 @@ public static class WeaponNumbers
         _ => DamagePerSecond(weapon, KindOf(stat)),
     };
 
-    public static WeaponType KindOf(WeaponStat stat) => stat switch
-    {
-        WeaponStat.Bullet => WeaponType.bullet,
-        WeaponStat.Special => WeaponType.special,
-        _ => WeaponType.arrow,
-    };
+    public static WeaponType KindOf(WeaponStat stat) =>
+        stat <= WeaponStat.Special ? (WeaponType)stat : throw new ArgumentOutOfRangeException(nameof(stat), stat, "Not a kind's row.");
+
+    public static WeaponStat StatOf(WeaponType kind) => (WeaponStat)kind;
 
     /// <summary>A figure to one decimal, without a trailing ".0": 12, 2.5.</summary>
     public static string Format(float value)

@@ -7,22 +7,31 @@ using Matchfire.Model.Services;
 
 namespace Matchfire.Game.Menus;
 
-/// <summary>One shop list: the kind's weapons not owned, cheapest first, then the owned ones, marked and not pressable; rebuilt on every purchase.</summary>
+/// <summary>
+/// One kind's list of weapon buttons in the shop or the inventory (see <see cref="WeaponListMode"/>), rebuilt whenever the
+/// owned weapons change; a press goes to the picker.
+/// </summary>
 public sealed class WeaponScrollView : Behaviour
 {
     public const float WEAPON_BUTTON_WIDTH = 245f;
+    public const float WEAPON_BUTTON_HEIGHT = 343f;
 
     public WeaponType type;
+
+    public WeaponListMode mode;
 
     /// <summary>The list's content area; the buttons are its children.</summary>
     public GameObject? content;
 
     public ObjectTemplate? buttonPrefab;
 
-    public ShopController? controller;
+    public IWeaponPicker? picker;
 
+    private readonly List<WeaponButton> buttons = [];
     private WeaponStructureService? weaponStructureService;
-    private WeaponProgressService? weaponProgresService;
+    private WeaponProgressService? weaponProgressService;
+
+    private bool Horizontal => mode == WeaponListMode.Shop;
 
     public void RefreshData()
     {
@@ -31,42 +40,65 @@ public sealed class WeaponScrollView : Behaviour
             return;
         }
         MenuObjects.DestroyChildren(content);
-        var owned = OwnedWeapons.OfKind(type, weaponProgresService!, weaponStructureService!);
+        buttons.Clear();
+        var owned = OwnedWeapons.OfKind(type, weaponProgressService!, weaponStructureService!);
         var notOwned = new List<WeaponData>();
-        foreach (var weapon in weaponStructureService!.CategorizedWeapons[type])
+        if (mode == WeaponListMode.Shop)
         {
-            if (!owned.Contains(weapon))
+            foreach (var weapon in weaponStructureService!.CategorizedWeapons[type])
             {
-                notOwned.Add(weapon);
+                if (!owned.Contains(weapon))
+                {
+                    notOwned.Add(weapon);
+                }
             }
         }
         InstantiateButtons(notOwned, owned);
+        HighlightEquipped();
     }
 
     protected override void Start()
     {
         weaponStructureService = WeaponStructureService.Instance;
-        weaponProgresService = WeaponProgressService.Instance;
-        weaponProgresService.AcquiredWeaponsChanged += HandleAcquiredWeaponsChanged;
+        weaponProgressService = WeaponProgressService.Instance;
+        weaponProgressService.AcquiredWeaponsChanged += HandleAcquiredWeaponsChanged;
+        weaponProgressService.SelectedWeaponsChanged += HandleSelectedWeaponsChanged;
         RefreshData();
     }
 
     protected override void OnDestroy()
     {
-        if (weaponProgresService is not null)
+        if (weaponProgressService is not null)
         {
-            weaponProgresService.AcquiredWeaponsChanged -= HandleAcquiredWeaponsChanged;
+            weaponProgressService.AcquiredWeaponsChanged -= HandleAcquiredWeaponsChanged;
+            weaponProgressService.SelectedWeaponsChanged -= HandleSelectedWeaponsChanged;
         }
     }
 
     private void HandleAcquiredWeaponsChanged(object? sender, EventArgs args) => RefreshData();
+
+    private void HandleSelectedWeaponsChanged(object? sender, EventArgs args) => HighlightEquipped();
+
+    /// <summary>The inventory frames the weapon on the tracks; the shop frames the picked one itself.</summary>
+    private void HighlightEquipped()
+    {
+        if (mode != WeaponListMode.Inventory)
+        {
+            return;
+        }
+        var equipped = weaponProgressService!.SelectedWeapons.weapons[(int)type];
+        foreach (var button in buttons)
+        {
+            button.Highlight(button.Weapon == equipped);
+        }
+    }
 
     private void InstantiateButtons(List<WeaponData> notOwned, List<WeaponData> owned)
     {
         var total = owned.Count + notOwned.Count;
         if (content!.GetComponent<RectTransform>() is { } rect)
         {
-            rect.SizeDelta = new Vector2(total * WEAPON_BUTTON_WIDTH, 0f);
+            rect.SizeDelta = Horizontal ? new Vector2(total * WEAPON_BUTTON_WIDTH, 0f) : new Vector2(0f, total * WEAPON_BUTTON_HEIGHT);
         }
         notOwned.Sort(ByPrice);
         owned.Sort(ByPrice);
@@ -76,7 +108,11 @@ public sealed class WeaponScrollView : Behaviour
         }
         for (var i = 0; i < owned.Count; i++)
         {
-            InstantiateButton(owned[i], notOwned.Count + i, total).SetDisabled();
+            var button = InstantiateButton(owned[i], notOwned.Count + i, total);
+            if (mode == WeaponListMode.Shop)
+            {
+                button.SetDisabled();
+            }
         }
     }
 
@@ -84,12 +120,13 @@ public sealed class WeaponScrollView : Behaviour
     {
         var obj = Instantiate(buttonPrefab!, content!.transform);
         var weaponButton = obj.GetComponent<WeaponButton>() ?? throw new InvalidOperationException("The weapon button template has no WeaponButton.");
-        var shop = controller;
-        weaponButton.Button.OnClick.AddListener(() => shop?.SelectWeapon(weapon));
+        var listener = picker;
+        weaponButton.Button.OnClick.AddListener(() => listener?.SelectWeapon(weapon));
         weaponButton.SetWeapon(weapon);
-        weaponButton.SetPositioning(index, count);
+        weaponButton.SetPositioning(index, count, Horizontal);
+        buttons.Add(weaponButton);
         return weaponButton;
     }
 
-    internal static int ByPrice(WeaponData a, WeaponData b) => a.price.CompareTo(b.price);
+    private static int ByPrice(WeaponData a, WeaponData b) => a.price.CompareTo(b.price);
 }

@@ -1,5 +1,6 @@
 using Matchfire.Engine;
 using Matchfire.Engine.Rendering;
+using Matchfire.Game.Art;
 using Matchfire.Model.Domain;
 
 namespace Matchfire.Game.PowerUps;
@@ -21,7 +22,7 @@ public sealed partial class PowerUpBehaviour
     public Color GlowColor => glowColor;
 
     /// <summary>The catalogue name as a player reads it: "ArrowFury" shows as "Arrow Fury".</summary>
-    public string DisplayName => displayName ??= Words(powerUp?.GetName() ?? "");
+    public string DisplayName => displayName ?? "";
 
     /// <summary>True from the tap until the effect's time is up.</summary>
     public bool IsRunning => wasPressed;
@@ -75,14 +76,10 @@ public sealed partial class PowerUpBehaviour
 
     private static bool DealsBoostedKind(string className, IWeapon weapon)
     {
-        var damage = weapon.GetProjectileData().damage;
-        return className switch
+        if (className == ALL_KINDS_ACTION)
         {
-            ALL_KINDS_ACTION => true,
-            "PowerUpDoubleArrow" => damage[0] > 0f,
-            "PowerUpDoubleBullet" => damage[1] > 0f,
-            "PowerUpDoubleSpecial" => damage[2] > 0f,
-            _ => false,
-        };
+            return true;
+        }
+        return KindTable.OfDoublingAction(className) is { } row && weapon.GetProjectileData().damage[(int)row.Kind] > 0f;
     }
 }

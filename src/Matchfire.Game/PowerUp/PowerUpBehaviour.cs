@@ -51,6 +51,8 @@ public sealed partial class PowerUpBehaviour : Behaviour
         set
         {
             powerUp = value;
+            // Named now, so the overlay that shows it later allocates nothing.
+            displayName = value is null ? null : Words(value.GetName());
             if (value is not null)
             {
                 value.destroy += PowerUpDestroy;

@@ -10,6 +10,14 @@ public static partial class LevelScene
 {
     public const string THREAT_CARD = "ThreatCard";
     public const string GO = "Go";
+
+    /// <summary>The threat card's layout from its edges: the entries' top, the space between the entries and "Go!", "Go!"'s bottom.</summary>
+    private const float CARD_ENTRIES_TOP = 270f;
+    private const float CARD_GO_GAP = 72f;
+    private const float CARD_GO_BOTTOM = 44f;
+
+    private static float CardHeightWithoutEntries => CARD_ENTRIES_TOP + CARD_GO_GAP + ScreenButton.Y + CARD_GO_BOTTOM;
+
     public const string PROGRESS = "Progress";
 
     /// <summary>Closes the level's threat card when it is up, as a tap on it would; for the scripted players that open levels.</summary>
@@ -36,17 +44,19 @@ public static partial class LevelScene
         var backdrop = screen.transform.Find("Backdrop")!.gameObject;
         backdrop.AddComponent<Button>().OnClick.AddListener(preview.Close);
         preview.backdrop = backdrop;
-        var card = LevelUi.Card(screen, new Vector2(0f, 80f), new Vector2(920f, 1060f));
+        // The title, subtitle and entries hang from the card's top and "Go!" stands on its bottom, so the card can fit its entries.
+        var card = LevelUi.Card(screen, new Vector2(0f, 80f), new Vector2(920f, CardHeightWithoutEntries + ThreatPreview.AREA_HEIGHT));
         card.GetComponent<Image>()!.RaycastTarget = false;
         preview.card = card;
-        preview.title = LevelUi.Label(card, "Title", "Level 1", 96f, new Vector2(0f, 410f), new Vector2(800f, 130f), LevelUi.TitleColor);
-        preview.subtitle = LevelUi.Label(card, "Subtitle", ThreatPreview.SUBTITLE, 44f, new Vector2(0f, 310f), new Vector2(800f, 70f));
+        preview.cardHeightWithoutEntries = CardHeightWithoutEntries;
+        var top = new Vector2(0.5f, 1f);
+        preview.title = LevelUi.Label(card, "Title", "Level 1", 96f, new Vector2(0f, -55f), new Vector2(800f, 130f), LevelUi.TitleColor, top);
+        preview.subtitle = LevelUi.Label(card, "Subtitle", ThreatPreview.SUBTITLE, 44f, new Vector2(0f, -185f), new Vector2(800f, 70f), anchor: top);
         var area = Ui.CreateRect(card, "Entries");
-        LevelUi.Place(area, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(860f, ThreatPreview.AREA_HEIGHT));
-        area.Pivot = new Vector2(0.5f, 1f);
-        area.AnchoredPosition = new Vector2(0f, 260f);
+        LevelUi.Place(area, top, new Vector2(0f, -CARD_ENTRIES_TOP), new Vector2(860f, ThreatPreview.AREA_HEIGHT));
         preview.entryArea = area.gameObject;
-        preview.goButton = LevelUi.Button(card, GO, "Go!", new Vector2(0f, -420f), ScreenButton);
+        preview.goButton = LevelUi.Button(card, GO, "Go!", Vector2.Zero, ScreenButton);
+        LevelUi.Place(preview.goButton.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, CARD_GO_BOTTOM), ScreenButton);
         preview.goButton.OnClick.AddListener(preview.Close);
 
         var banner = Ui.CreateImage(screen, BANNER, LevelUi.CardColor with { A = 0.88f }, new Vector2(1000f, 150f));

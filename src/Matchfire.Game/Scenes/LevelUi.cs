@@ -49,10 +49,11 @@ internal static class LevelUi
         return image.gameObject;
     }
 
-    public static Text Label(GameObject parent, string name, string value, float fontSize, Vector2 position, Vector2 size, Color? color = null)
+    /// <summary>A label placed by its anchor (the parent's centre unless given), which is also its pivot.</summary>
+    public static Text Label(GameObject parent, string name, string value, float fontSize, Vector2 position, Vector2 size, Color? color = null, Vector2? anchor = null)
     {
         var text = Ui.CreateText(parent, name, value, fontSize);
-        Place(text.RectTransform!, new Vector2(0.5f, 0.5f), position, size);
+        Place(text.RectTransform!, anchor ?? new Vector2(0.5f, 0.5f), position, size);
         text.Color = color ?? Color.White;
         text.Bold = fontSize >= 60f;
         return text;

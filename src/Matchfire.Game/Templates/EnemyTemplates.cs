@@ -122,8 +122,8 @@ public static class EnemyTemplates
         var burst = new GameObject("DeathBurst");
         burst.SetParent(root);
         burst.transform.LocalPosition = new Vector3(0f, height, 0f);
-        WeaponType[] kinds = [WeaponType.arrow, WeaponType.bullet, WeaponType.special];
-        for (var i = 0; i < kinds.Length; i++)
+        var kinds = KindTable.Kinds;
+        for (var i = 0; i < kinds.Count; i++)
         {
             var wave = new GameObject(kinds[i].ToString());
             wave.SetParent(burst);
@@ -178,9 +178,9 @@ public static class EnemyTemplates
 
         var segments = Ui.CreateRect(bar, "Segments");
         segments.Fill(HealthBarArt.SEGMENT_INSET);
-        AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Bullet, HealthValueBehaviour.HealthType.Bullet, WeaponType.bullet, "Bullet");
-        AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Arrow, HealthValueBehaviour.HealthType.Arrow, WeaponType.arrow, "Arrow");
-        AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Special, HealthValueBehaviour.HealthType.Special, WeaponType.special, "Special");
+        AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Bullet, HealthValueBehaviour.HealthType.Bullet, WeaponType.bullet);
+        AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Arrow, HealthValueBehaviour.HealthType.Arrow, WeaponType.arrow);
+        AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Special, HealthValueBehaviour.HealthType.Special, WeaponType.special);
 
         var frame = Ui.CreatePanel(bar, "Frame", Color.White);
         GameSprites.Apply(frame, "HealthBar/Frame", HealthBarArt.SLICE_SCALE);
@@ -192,8 +192,9 @@ public static class EnemyTemplates
         }
     }
 
-    private static void AddSegment(GameObject parent, HealthBarBehaviour root, HealthSegmentBehaviour.HealthType segmentType, HealthValueBehaviour.HealthType valueType, WeaponType kind, string artName)
+    private static void AddSegment(GameObject parent, HealthBarBehaviour root, HealthSegmentBehaviour.HealthType segmentType, HealthValueBehaviour.HealthType valueType, WeaponType kind)
     {
+        var artName = KindTable.Of(kind).Name;
         var trough = Palette.ForKind(kind);
         var segment = Ui.CreatePanel(parent, artName, new Color(trough.R * 0.3f, trough.G * 0.3f, trough.B * 0.3f, 0.9f));
         segment.RaycastTarget = false;

@@ -21,8 +21,15 @@ public static class GameContent
     private static Task<Made<GameSoundSet>>? sounds;
     private static GameSoundSet? soundSet;
 
+    /// <summary>
+    /// The clear border around the splash's emblem on its texture. It makes the texture's sides no power of two, as the
+    /// UI shapes drawn beside it are, so software GL samples both with one compiled shader where a first start would
+    /// otherwise compile two. At 16 pixels every mip level down to a sixteenth holds the same pixels as without it.
+    /// </summary>
+    internal const int LOGO_BORDER = 16;
+
     /// <summary>Starts drawing the splash's emblem on the thread pool.</summary>
-    public static void BeginSplash() => logo ??= Task.Run(LogoArt.Draw);
+    public static void BeginSplash() => logo ??= Task.Run(DrawLogo);
 
     /// <summary>
     /// Starts filling the content cache with the art in the palette in use and reading the sounds from it, or making
@@ -40,7 +47,7 @@ public static class GameContent
     }
 
     /// <summary>The splash's emblem, drawn apart from the sheets so the first frame needs nothing else.</summary>
-    internal static Bitmap Logo() => (logo ??= Task.FromResult(LogoArt.Draw())).GetAwaiter().GetResult();
+    internal static Bitmap Logo() => (logo ??= Task.FromResult(DrawLogo())).GetAwaiter().GetResult();
 
     /// <summary>The pictures of the groups in the palette, in the groups' order: read from the cache, else drawn now, the groups side by side on the thread pool.</summary>
     internal static GameArtSet Art(IReadOnlyList<string> groups, KindPalette palette)
@@ -76,6 +83,14 @@ public static class GameContent
     {
         BeginLoading();
         return soundSet ??= Logged(sounds!);
+    }
+
+    private static Bitmap DrawLogo()
+    {
+        var emblem = LogoArt.Draw();
+        var bordered = new Bitmap(emblem.Width + 2 * LOGO_BORDER, emblem.Height + 2 * LOGO_BORDER);
+        bordered.CopyFrom(emblem, new PixelRect(0, 0, emblem.Width, emblem.Height), LOGO_BORDER, LOGO_BORDER);
+        return bordered;
     }
 
     private static ContentCache? Cache() => AppFolders.Cache is { } folder ? new ContentCache(folder) : null;

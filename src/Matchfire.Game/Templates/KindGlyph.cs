@@ -1,4 +1,5 @@
 using Matchfire.Engine;
+using Matchfire.Game.Art;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Templates;
@@ -9,14 +10,7 @@ public sealed class KindGlyph : Component
     public WeaponType kind;
 
     /// <summary>The art names of the kinds' glyphs: the white glyph and the badge (the glyph on the kind's colour).</summary>
-    public static string GlyphArt(WeaponType kind) => "Glyphs/" + ArtName(kind);
+    public static string GlyphArt(WeaponType kind) => "Glyphs/" + KindTable.Of(kind).Name;
 
-    public static string BadgeArt(WeaponType kind) => "Glyphs/Badge/" + ArtName(kind);
-
-    private static string ArtName(WeaponType kind) => kind switch
-    {
-        WeaponType.arrow => "Arrow",
-        WeaponType.bullet => "Bullet",
-        _ => "Special",
-    };
+    public static string BadgeArt(WeaponType kind) => "Glyphs/Badge/" + KindTable.Of(kind).Name;
 }

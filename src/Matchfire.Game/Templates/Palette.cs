@@ -3,6 +3,7 @@ using Matchfire.Engine.Drawing;
 using Matchfire.Game.Art;
 using Matchfire.Game.Menus;
 using Matchfire.Model.Data;
+using Matchfire.Model.PowerUps;
 
 namespace Matchfire.Game.Templates;
 
@@ -17,14 +18,9 @@ public static class Palette
     public static Color ForKind(WeaponType kind) => ToColor(Kinds[kind].Base);
 
     /// <summary>A damage power-up glows in its kind's colour; the all-kinds bonus in red, the range one in sky blue.</summary>
-    public static Color ForAction(string className) => className switch
-    {
-        "PowerUpDoubleArrow" => ForKind(WeaponType.arrow),
-        "PowerUpDoubleBullet" => ForKind(WeaponType.bullet),
-        "PowerUpDoubleSpecial" => ForKind(WeaponType.special),
-        "PowerUpCatastrophe" => Color.FromBytes(240, 80, 60),
-        _ => Color.FromBytes(90, 190, 250),
-    };
+    public static Color ForAction(string className) => KindTable.OfDoublingAction(className) is { } row
+        ? ForKind(row.Kind)
+        : className == nameof(PowerUpCatastrophe) ? Color.FromBytes(240, 80, 60) : Color.FromBytes(90, 190, 250);
 
     public static Color ToColor(Color32 c) => Color.FromBytes(c.R, c.G, c.B, c.A);
 }

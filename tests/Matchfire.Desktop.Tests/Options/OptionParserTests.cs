@@ -18,6 +18,8 @@ public sealed class OptionParserTests
         { "--version", new DesktopOptions { ShowVersion = true } },
         { "--export-icon icons --record-audio mix.wav", new DesktopOptions { ExportIconDir = "icons", RecordAudioPath = "mix.wav" } },
         { "--developer --mute", new DesktopOptions { Developer = true, Mute = true } },
+        { "--level 2 --mute --level 5", new DesktopOptions { Level = 5, Mute = true } },
+        { "--data-dir -x", new DesktopOptions { DataDir = "-x" } },
     };
 
     [Theory]
@@ -49,6 +51,18 @@ public sealed class OptionParserTests
     [InlineData("--developer=1", "--developer takes no value")]
     [InlineData("--windowed --fullscreen", "--windowed and --fullscreen cannot be used together")]
     [InlineData("--scene Menu --level 2", "--scene and --level cannot be used together")]
+    [InlineData("--level 2 3", "Unexpected argument '3'")]
+    [InlineData("--level --level 3", "--level needs a value")]
+    [InlineData("--level 3 --level x", "not 'x'")]
+    [InlineData("--scene --bogus", "--scene needs a value")]
+    [InlineData("--mute --level 1 --bogus", "Unknown option --bogus")]
+    [InlineData("--mute true", "Unexpected argument 'true'")]
+    [InlineData("--", "Unknown option --")]
+    [InlineData("--level 1 -- menu", "Unknown option --")]
+    [InlineData("@options.txt", "Unexpected argument '@options.txt'")]
+    [InlineData("-hm", "Unknown option -hm")]
+    [InlineData("-?", "Unknown option -?")]
+    [InlineData("--help --bogus", "Unknown option --bogus")]
     public void Bad_command_lines_give_one_reason(string line, string expected)
     {
         var (options, error) = OptionParser.Parse(Split(line));
@@ -57,6 +71,20 @@ public sealed class OptionParserTests
         Assert.NotNull(error);
         Assert.Contains(expected, error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void The_help_sets_every_option_in_one_column_with_continued_lines_beneath_it()
+    {
+        var lines = OptionParser.Usage().Split('\n');
+
+        Assert.Equal("Usage: matchfire [options]", lines[0]);
+        Assert.Contains("  --data-dir DIR         keep saved progress, preferences and player.log in DIR", lines);
+        Assert.Contains("                         (default: $MATCHFIRE_DATA_DIR, else $XDG_DATA_HOME/matchfire)", lines);
+        Assert.Contains("  --fixed-step SECONDS   advance every frame by SECONDS instead of the measured time", lines);
+        Assert.Contains("  --mute                 open no audio device", lines);
+        Assert.Contains("  -h, --help             show this help and exit", lines);
+        Assert.Contains("Exit codes: 0 closed normally, 1 could not start, 2 bad command line,", lines);
     }
 
     // %20 stands for a space inside one argument.

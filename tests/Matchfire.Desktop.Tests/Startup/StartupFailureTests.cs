@@ -32,7 +32,7 @@ public sealed class StartupFailureTests
         {
             Assert.Contains(option, run.Out, StringComparison.Ordinal);
         }
-        Assert.Equal(OptionParser.USAGE.Trim(), run.Out.Trim());
+        Assert.Equal(OptionParser.Usage().Trim(), run.Out.Trim());
         Assert.Contains("F12 screenshot", run.Out, StringComparison.Ordinal);
         Assert.Contains("folder's screenshots/", run.Out, StringComparison.Ordinal);
     }

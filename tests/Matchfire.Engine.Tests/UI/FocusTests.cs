@@ -19,7 +19,7 @@ public sealed class FocusTests : UiTest
         }
     }
 
-    private string? FocusedName => UiFocus.Focused?.gameObject.Name;
+    private static string? FocusedName => UiFocus.Focused?.gameObject.Name;
 
     [Fact]
     public void Tab_walks_the_focus_order_both_ways_and_enter_presses_the_focused_control()

@@ -1,5 +1,7 @@
 using Matchfire.Engine;
 using Matchfire.Engine.Interaction;
+using Matchfire.Engine.UI;
+using Matchfire.Game.Art;
 using Matchfire.Game.InGame;
 using Matchfire.Game.Levels;
 using Matchfire.Game.Scenes;
@@ -17,22 +19,12 @@ public sealed class ThreatPreviewTests : LevelSessionTest
     private const string INSTRUCTIONS = LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS;
 
     // Level 2 brings two scouts (arrow), a golem (bullet and special) and a wisp (special).
-    private const string LEVELS = """
-        {"levels":[
-          {"index":0,"trackCount":3,"enemies":[{"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"}]},
-          {"index":1,"trackCount":3,"enemies":[
-            {"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"},
-            {"health":{"arrow":0,"bullet":40,"special":20},"speed":1,"track":1,"timestamp":2.5,"resourcePath":"EnemyPrefabs/Golem"},
-            {"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":2,"timestamp":3,"resourcePath":"EnemyPrefabs/Scout"},
-            {"health":{"arrow":0,"bullet":0,"special":25},"speed":1,"track":0,"timestamp":4.25,"resourcePath":"EnemyPrefabs/Wisp"}]},
-          {"index":2,"trackCount":3,"enemies":[{"health":{"arrow":0,"bullet":30,"special":0},"speed":1,"track":1,"timestamp":1,"resourcePath":"EnemyPrefabs/Raider"}]},
-          {"index":3,"trackCount":3,"enemies":[
-            {"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"},
-            {"health":{"arrow":50,"bullet":50,"special":50},"speed":0.5,"track":1,"timestamp":2,"resourcePath":"EnemyPrefabs/Warden"}]}
-        ]}
-        """;
-
-    public ThreatPreviewTests() => UseLevels(LEVELS);
+    public ThreatPreviewTests() => UseLevels(new LevelsJson()
+        .Level(3).Enemy("Scout", track: 0, at: 1, arrow: 30)
+        .Level(3).Enemy("Scout", track: 0, at: 1, arrow: 30).Enemy("Golem", track: 1, at: 2.5, bullet: 40, special: 20)
+            .Enemy("Scout", track: 2, at: 3, arrow: 30).Enemy("Wisp", track: 0, at: 4.25, special: 25)
+        .Level(3).Enemy("Raider", track: 1, at: 1, bullet: 30)
+        .Level(3).Enemy("Scout", track: 0, at: 1, arrow: 30).Enemy("Warden", track: 1, at: 2, speed: 0.5, arrow: 50, bullet: 50, special: 50));
 
     private ThreatPreview Preview => Host.Require<ThreatPreview>(CARD);
 
@@ -101,7 +93,7 @@ public sealed class ThreatPreviewTests : LevelSessionTest
     {
         OpenLevel(1, keepThreatCard: true);
         Assert.Equal(
-            [new ThreatEntry("Scout", true, false, false), new ThreatEntry("Golem", false, true, true, IsNew: true), new ThreatEntry("Wisp", false, false, true, IsNew: true)],
+            [new ThreatEntry("Scout", KindSet.Arrow), new ThreatEntry("Golem", KindSet.Bullet | KindSet.Special, IsNew: true), new ThreatEntry("Wisp", KindSet.Special, IsNew: true)],
             Preview.Entries);
         var area = Host.Require(CARD + "/Card/Entries");
         Assert.Equal(3, area.ChildCount);
@@ -125,7 +117,7 @@ public sealed class ThreatPreviewTests : LevelSessionTest
         Assert.All(Preview.Entries, e => Assert.True(e.IsNew));
         OpenLevel(3, keepThreatCard: true);
         area = Host.Require(CARD + "/Card/Entries");
-        Assert.Equal([new ThreatEntry("Scout", true, false, false), new ThreatEntry("Warden", true, true, true, IsNew: true)], Preview.Entries);
+        Assert.Equal([new ThreatEntry("Scout", KindSet.Arrow), new ThreatEntry("Warden", KindSet.Arrow | KindSet.Bullet | KindSet.Special, IsNew: true)], Preview.Entries);
         Assert.True(Preview.Entries[1].IsBoss);
         Assert.Equal("Boss: Warden", Host.ReadText(CARD + "/Card/Subtitle"));
         Assert.NotNull(area.GetChild(1).transform.Find("BossGlow"));
@@ -144,6 +136,49 @@ public sealed class ThreatPreviewTests : LevelSessionTest
         Assert.True(rows * 300f * scale <= ThreatPreview.AREA_HEIGHT + 0.01f, $"{rows} rows at {scale}");
         Assert.True(Math.Min(count, perRow) * 210f * scale <= 860f, $"{perRow} a row at {scale}");
         Assert.Equal(count <= 8 ? 1f : scale, scale);
+    }
+
+    /// <summary>The gap from the lowest badge to the top of "Go!", in canvas units, with the title, every entry and "Go!" inside the card.</summary>
+    private float GapAboveGo()
+    {
+        var card = Host.Require<RectTransform>(CARD + "/Card").CanvasRect;
+        var go = Host.Require<RectTransform>(CARD + "/Card/" + LevelScene.GO).CanvasRect;
+        var lowest = float.MaxValue;
+        var glyphs = new List<KindGlyph>();
+        Host.Require(CARD + "/Card/Entries").GetComponentsInChildren(glyphs);
+        foreach (var glyph in glyphs)
+        {
+            var badge = glyph.GetComponent<RectTransform>()!.CanvasRect;
+            lowest = MathF.Min(lowest, badge.Y);
+            Assert.True(badge.Y > card.Y && badge.YMax < card.YMax, $"{glyph.gameObject.Name} badge off the card");
+        }
+        Assert.True(Host.Require<RectTransform>(CARD + "/Card/Title").CanvasRect.YMax < card.YMax);
+        Assert.True(go.Y > card.Y);
+        return lowest - go.YMax;
+    }
+
+    [Fact]
+    public void The_card_fits_its_entries_so_go_stands_the_same_small_gap_under_the_last_row()
+    {
+        var archetypes = new[] { "Scout", "Golem", "Wisp", "Raider", "Runner", "Warlock", "Shade", "Champion", "Skitter", "Bulwark", "Lantern" };
+        EnemyData Enemy(string name) => new(new HealthData(10f, 10f, 0f), 1f, 0, 1f, "EnemyPrefabs/" + name);
+        OpenLevel(0, keepThreatCard: true);
+        var gaps = new List<float> { GapAboveGo() };
+        var cardHeights = new List<float> { Host.Require<RectTransform>(CARD + "/Card").CanvasRect.Height };
+        // Two rows at full size, a boss, and a crowded level of three smaller rows.
+        foreach (var count in new[] { 8, 11 })
+        {
+            Preview.Show(4, [.. archetypes.Take(count).Select(Enemy)], []);
+            Host.Step();
+            gaps.Add(GapAboveGo());
+            cardHeights.Add(Host.Require<RectTransform>(CARD + "/Card").CanvasRect.Height);
+        }
+        OpenLevel(3, keepThreatCard: true);
+        gaps.Add(GapAboveGo());
+
+        Assert.All(gaps, gap => Assert.InRange(gap, 40f, 100f));
+        Assert.All(gaps, gap => Assert.Equal(gaps[0], gap, 0.5f));
+        Assert.True(cardHeights[0] < cardHeights[1] - 200f, "a single row makes a shorter card");
     }
 
     [Fact]

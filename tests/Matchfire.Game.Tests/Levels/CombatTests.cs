@@ -99,7 +99,7 @@ public sealed class CombatTests : GameTest
     }
 
     [Fact]
-    public void A_dying_enemy_stands_still_lets_projectiles_through_and_goes_a_second_later()
+    public void A_dying_enemy_stands_still_without_its_bar_lets_projectiles_through_and_goes_a_second_later()
     {
         var enemy = SpawnEnemy(2, arrow: 10, bullet: 0, speed: 1f);
         Host.Step();
@@ -107,6 +107,7 @@ public sealed class CombatTests : GameTest
         Host.Step(2);
         Assert.True(enemy.IsDying);
         Assert.Equal("Death", enemy.enemyChild!.GetComponent<SpriteAnimator>()!.CurrentStateName);
+        Assert.False(enemy.transform.Find("HealthBar")!.gameObject.ActiveInHierarchy);
         var where = enemy.transform.Position;
 
         var late = Shoot(2, arrow: 10, bullet: 0, at: enemy);
@@ -165,7 +166,7 @@ public sealed class CombatTests : GameTest
     }
 
     /// <summary>A projectile in the lane, just below the enemy (or at the bottom), flying up.</summary>
-    private ProjectileBehaviour Shoot(int lane, float arrow, float bullet, EnemyBehaviour? at, float speed = 0f)
+    private static ProjectileBehaviour Shoot(int lane, float arrow, float bullet, EnemyBehaviour? at, float speed = 0f)
     {
         var y = at is null ? -10f : at.transform.Position.Y;
         var template = Resources.Load<ObjectTemplate>("ProjectilePrefabs/Arrow/Arrow")!;

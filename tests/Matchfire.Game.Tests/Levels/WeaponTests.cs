@@ -160,7 +160,7 @@ public sealed class WeaponTests : GameTest
         Assert.Equal(firstWeapon.WeaponPrefabResourcePath, seen[^1].Track!.SelectedWeapon!.WeaponPrefabResourcePath);
     }
 
-    private WeaponBehaviour SpawnWeapon(int lane)
+    private static WeaponBehaviour SpawnWeapon(int lane)
     {
         var template = Resources.Load<ObjectTemplate>(WeaponOf(lane).WeaponPrefabResourcePath)!;
         var obj = EngineObject.Instantiate(template, new Vector3(LaneX(lane), -12.8f, -1f), 0f, GameObject.Find(Constants.WEAPONS_PARENT)!.transform);

@@ -12,13 +12,13 @@ public sealed class InventoryTests : MenuTest
 
     private static string Slot(string kind) => "Canvas/Body/" + kind + "/Selected/Icon";
 
-    private List<InventoryWeaponButton> Buttons(string kind)
+    private List<WeaponButton> Buttons(string kind)
     {
         var content = Host.Require(List(kind));
-        var buttons = new List<InventoryWeaponButton>();
+        var buttons = new List<WeaponButton>();
         for (var i = 0; i < content.ChildCount; i++)
         {
-            if (content.GetChild(i).GetComponent<InventoryWeaponButton>() is { } button)
+            if (content.GetChild(i).GetComponent<WeaponButton>() is { } button)
             {
                 buttons.Add(button);
             }

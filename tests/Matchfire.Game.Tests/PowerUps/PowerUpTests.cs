@@ -27,7 +27,7 @@ public sealed class PowerUpTests : GameTest
 
     private static float[] ArrowDamages() => GameController.Instance.GetWeapons().Select(w => w.GetProjectileData().damage[0]).ToArray();
 
-    private (PowerUpBehaviour Behaviour, PowerUp Model) Release(string name, float? duration = null)
+    private static (PowerUpBehaviour Behaviour, PowerUp Model) Release(string name, float? duration = null)
     {
         var record = Record(name);
         var model = new PowerUp(record.name, duration ?? record.duration, record.action);

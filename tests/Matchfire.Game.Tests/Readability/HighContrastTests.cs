@@ -33,7 +33,7 @@ public sealed class HighContrastTests : LevelSessionTest
         Assert.Same(GameSprites.Find("HealthBar/Fill/Arrow", palette), Fill(enemy));
         var projectile = EngineObject.Instantiate(Resources.Load<ObjectTemplate>("ProjectilePrefabs/Arrow/Arrow")!, Vector3.Zero, 0f, null);
         Assert.Same(GameSprites.Find("Projectiles/Arrow/Glow", palette), projectile.transform.Find("Glow")!.gameObject.GetComponent<SpriteRenderer>()!.Sprite);
-        Assert.Equal(Palette.ToColor(palette.Arrow.Base), Palette.ForKind(WeaponType.arrow));
+        Assert.Equal(Palette.ToColor(palette[WeaponType.arrow].Base), Palette.ForKind(WeaponType.arrow));
     }
 
     private void OpenScene(string scene)
@@ -53,7 +53,7 @@ public sealed class HighContrastTests : LevelSessionTest
         Host.Click(SWITCH);
         Assert.True(PlayerPrefsController.Instance.GetHighContrast());
         Assert.Equal("On", Host.ReadText("Canvas/Body/Colours/State"));
-        Assert.Equal(Palette.ToColor(KindPalette.HighContrast.Special.Base), Host.Require<Image>("Canvas/Body/Colours/Specials").Color);
+        Assert.Equal(Palette.ToColor(KindPalette.HighContrast[WeaponType.special].Base), Host.Require<Image>("Canvas/Body/Colours/Specials").Color);
         Assert.NotEqual(GameSprites.Find("Weapons/Shortbow/Idle", KindPalette.Normal), GameSprites.Find("Weapons/Shortbow/Idle", KindPalette.HighContrast));
 
         // A restart: every singleton and the engine start afresh on the same data folder.
@@ -71,7 +71,7 @@ public sealed class HighContrastTests : LevelSessionTest
         Host.Click(SWITCH);
         Assert.False(PlayerPrefsController.Instance.GetHighContrast());
         OpenScene(UIConstants.SCENE_INVENTORY);
-        var inventoryEntry = EngineObject.FindObjectsByType<InventoryWeaponButton>()[0];
+        var inventoryEntry = EngineObject.FindObjectsByType<WeaponButton>()[0];
         var inventoryIcon = inventoryEntry.GetComponentInChildren<KindGlyph>()!.gameObject.Parent!;
         Assert.Same(GameSprites.Find("Weapons/" + inventoryEntry.Weapon!.name + "/Icon", KindPalette.Normal), inventoryIcon.GetComponent<Image>()!.Sprite);
         OpenLevel(1);

@@ -198,7 +198,7 @@ public sealed class JourneyTests : IDisposable
         Assert.False(session.LevelButton(4).Button.Interactable);
         session.Go("Canvas/Back");
         session.Go("Canvas/Buttons/Inventory");
-        Assert.Equal(["Shortbow", "Longbow"], Enumerable.Range(0, 2).Select(i => host.Require(ARROWS).GetChild(i).GetComponent<InventoryWeaponButton>()!.Weapon!.name));
+        Assert.Equal(["Shortbow", "Longbow"], Enumerable.Range(0, 2).Select(i => host.Require(ARROWS).GetChild(i).GetComponent<WeaponButton>()!.Weapon!.name));
         Assert.Equal("Longbow", Selected[0]);
         session.Go("Canvas/Back");
         session.Go("Canvas/Buttons/Settings");

@@ -10,13 +10,6 @@ public static class Instruments
         new Voice(Waveform.WhiteNoise) { Envelope = Envelope.Pluck(0.01f), LowPassHz = 3000, Gain = 0.3f },
     };
 
-    /// <summary>A noise snare over a short 190 Hz body; play it with "x".</summary>
-    public static Instrument Snare() => new("snare")
-    {
-        new Voice(Waveform.WhiteNoise) { Envelope = Envelope.Pluck(0.18f), HighPassHz = 1200, Gain = 0.7f },
-        new Voice(Waveform.Triangle) { Hz = 190, EndHz = 160, Envelope = Envelope.Pluck(0.08f), Gain = 0.6f },
-    };
-
     /// <summary>A short closed hi-hat of high-passed noise; play it with "x", or "o" for a quiet one.</summary>
     public static Instrument HiHat() => new("hihat")
     {
@@ -52,13 +45,5 @@ public static class Instruments
     {
         new Voice(Waveform.Triangle) { Envelope = Envelope.Pluck(0.35f) },
         new Voice(Waveform.Sine) { Hz = Voice.ReferenceHz * 2, Envelope = Envelope.Pluck(0.12f), Gain = 0.3f },
-    };
-
-    /// <summary>A glassy bell: sine partials at inharmonic ratios, long decay.</summary>
-    public static Instrument Bell() => new("bell")
-    {
-        new Voice(Waveform.Sine) { Envelope = Envelope.Pluck(1.2f) },
-        new Voice(Waveform.Sine) { Hz = Voice.ReferenceHz * 2.76f, Envelope = Envelope.Pluck(0.5f), Gain = 0.35f },
-        new Voice(Waveform.Sine) { Hz = Voice.ReferenceHz * 5.4f, Envelope = Envelope.Pluck(0.2f), Gain = 0.15f },
     };
 }

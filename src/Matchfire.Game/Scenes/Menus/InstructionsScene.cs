@@ -1,6 +1,7 @@
 using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.UI;
+using Matchfire.Game.Art;
 using Matchfire.Game.Templates;
 using Matchfire.Model.Data;
 
@@ -20,15 +21,8 @@ internal static class InstructionsScene
         ("Stars", "Kill every enemy to win. The fewer shots you waste on enemies they cannot hurt, the more stars you earn, up to three, and stars you win for the first time pay extra money."),
     ];
 
-    private static readonly (WeaponType Kind, string Name)[] Kinds =
-    [
-        (WeaponType.arrow, "Arrows"),
-        (WeaponType.bullet, "Bullets"),
-        (WeaponType.special, "Specials"),
-    ];
-
     /// <summary>"Arrows: green", naming the colour of the palette in use.</summary>
-    public static string KindCaption(WeaponType kind, string name) => name + ": " + Palette.Kinds.ColourName(kind);
+    public static string KindCaption(WeaponType kind) => MenuStyle.KindName(kind) + ": " + Palette.Kinds.ColourName(kind);
 
     public static void Build()
     {
@@ -66,11 +60,11 @@ internal static class InstructionsScene
 
     private static float AddKinds(GameObject page, float y)
     {
-        for (var i = 0; i < Kinds.Length; i++)
+        foreach (var kind in KindTable.Kinds)
         {
-            var row = Ui.CreateRect(page, Kinds[i].Name);
+            var row = Ui.CreateRect(page, MenuStyle.KindName(kind));
             MenuStyle.Band(row, y, 70f, 20f);
-            var swatch = Ui.CreateImage(row.gameObject, "Swatch", MenuStyle.Kind(Kinds[i].Kind), new Vector2(56f, 56f));
+            var swatch = Ui.CreateImage(row.gameObject, "Swatch", MenuStyle.Kind(kind), new Vector2(56f, 56f));
             swatch.CornerRadius = 14f;
             swatch.RaycastTarget = false;
             var swatchRect = swatch.OwnRect();
@@ -78,7 +72,7 @@ internal static class InstructionsScene
             swatchRect.AnchorMax = new Vector2(0f, 0.5f);
             swatchRect.Pivot = new Vector2(0f, 0.5f);
             swatchRect.AnchoredPosition = new Vector2(20f, 0f);
-            var caption = MenuStyle.Label(row.gameObject, "Caption", KindCaption(Kinds[i].Kind, Kinds[i].Name), MenuStyle.BODY_SIZE, HorizontalAlignment.Left, MenuStyle.Kind(Kinds[i].Kind));
+            var caption = MenuStyle.Label(row.gameObject, "Caption", KindCaption(kind), MenuStyle.BODY_SIZE, HorizontalAlignment.Left, MenuStyle.Kind(kind));
             caption.Bold = true;
             caption.OwnRect().OffsetMin = new Vector2(100f, 0f);
             y += 76f;

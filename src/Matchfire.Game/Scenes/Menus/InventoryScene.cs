@@ -2,6 +2,7 @@ using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.UI;
+using Matchfire.Game.Art;
 using Matchfire.Game.Menus;
 using Matchfire.Model.Data;
 
@@ -25,13 +26,13 @@ internal static class InventoryScene
         var heading = MenuStyle.Label(body, "OnTheTracks", "On the tracks", MenuStyle.BODY_SIZE, color: MenuStyle.Muted);
         MenuStyle.Band(heading.OwnRect(), 0f, 60f, 0f);
 
-        var kinds = new[] { WeaponType.arrow, WeaponType.bullet, WeaponType.special };
-        var share = 1f / kinds.Length;
-        for (var i = 0; i < kinds.Length; i++)
+        var kinds = KindTable.Kinds;
+        var share = 1f / kinds.Count;
+        for (var i = 0; i < kinds.Count; i++)
         {
             var column = Ui.CreateRect(body, MenuStyle.KindName(kinds[i]));
             MenuStyle.Place(column, new Vector2(i * share, 0f), new Vector2((i + 1) * share, 1f),
-                new Vector2(i == 0 ? 0f : COLUMN_GAP / 2f, 0f), new Vector2(i == kinds.Length - 1 ? 0f : -COLUMN_GAP / 2f, 0f));
+                new Vector2(i == 0 ? 0f : COLUMN_GAP / 2f, 0f), new Vector2(i == kinds.Count - 1 ? 0f : -COLUMN_GAP / 2f, 0f));
             AddSlot(column.gameObject, kinds[i]);
             AddList(column.gameObject, kinds[i], inventory);
         }
@@ -65,10 +66,11 @@ internal static class InventoryScene
     {
         var scroll = Ui.CreateScrollView(column, "List", Vector2.Zero, horizontal: false, vertical: true);
         MenuStyle.Band(scroll.OwnRect(), LISTS_TOP, LIST_HEIGHT, 0f);
-        var list = scroll.gameObject.AddComponent<InventoryWeaponScrollView>();
+        var list = scroll.gameObject.AddComponent<WeaponScrollView>();
         list.type = kind;
+        list.mode = WeaponListMode.Inventory;
         list.content = scroll.Content!.gameObject;
-        list.weaponButtonPrefab = Resources.Load<ObjectTemplate>(MenuTemplates.INVENTORY_WEAPON_BUTTON);
-        list.controller = inventory;
+        list.buttonPrefab = Resources.Load<ObjectTemplate>(MenuTemplates.INVENTORY_WEAPON_BUTTON);
+        list.picker = inventory;
     }
 }

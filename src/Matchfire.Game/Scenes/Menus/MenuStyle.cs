@@ -32,12 +32,7 @@ internal static class MenuStyle
     public static Color Kind(WeaponType kind) => Palette.ForKind(kind);
 
     /// <summary>The kinds' names as the menus show them.</summary>
-    public static string KindName(WeaponType kind) => kind switch
-    {
-        WeaponType.arrow => "Arrows",
-        WeaponType.bullet => "Bullets",
-        _ => "Specials",
-    };
+    public static string KindName(WeaponType kind) => KindTable.Of(kind).Label;
 
     /// <summary>A drawn, nine-sliced panel that stretches over its parent (inset by the margin).</summary>
     public static Image Panel(GameObject parent, string name, float inset = 0f)

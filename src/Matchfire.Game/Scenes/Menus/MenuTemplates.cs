@@ -153,17 +153,18 @@ public static class MenuTemplates
         var root = new GameObject("InventoryWeaponButton");
         var rect = root.AddComponent<RectTransform>();
         rect.Pivot = new Vector2(0.5f, 1f);
-        MenuStyle.Place(rect, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -InventoryWeaponScrollView.WEAPON_BUTTON_HEIGHT), Vector2.Zero);
+        MenuStyle.Place(rect, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -WeaponScrollView.WEAPON_BUTTON_HEIGHT), Vector2.Zero);
         var face = MenuStyle.Panel(root, "Face", 8f);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = face;
-        var weaponButton = root.AddComponent<InventoryWeaponButton>();
+        var weaponButton = root.AddComponent<WeaponButton>();
+        weaponButton.showsPrice = false;
         var icon = Ui.CreateRect(root, "Icon");
         MenuStyle.TopCentre(icon, 22f, new Vector2(230f, 230f));
         weaponButton.iconParent = icon.gameObject;
         var caption = MenuStyle.Label(root, "Caption", "", MenuStyle.SMALL_SIZE);
         MenuStyle.Place(caption.OwnRect(), Vector2.Zero, new Vector2(1f, 0f), new Vector2(12f, 18f), new Vector2(-12f, 72f));
-        weaponButton.caption = caption;
+        weaponButton.text = caption;
         weaponButton.selectionFrame = AddSelectionFrame(root);
         return root;
     }

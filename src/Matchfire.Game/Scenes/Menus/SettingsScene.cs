@@ -1,6 +1,7 @@
 using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.UI;
+using Matchfire.Game.Art;
 using Matchfire.Game.Menus;
 using Matchfire.Game.Templates;
 
@@ -59,10 +60,10 @@ internal static class SettingsScene
         settings.highContrastState = state;
         toggle.OnValueChanged.AddListener(_ => settings.OnHighContrastChange());
 
-        var swatches = new Image[SettingsUIController.Kinds.Length];
+        var swatches = new Image[KindTable.Kinds.Count];
         for (var i = 0; i < swatches.Length; i++)
         {
-            var kind = SettingsUIController.Kinds[i];
+            var kind = KindTable.Kinds[i];
             var swatch = Ui.CreateImage(row.gameObject, MenuStyle.KindName(kind), MenuStyle.Kind(kind), new Vector2(SWATCH_SIZE, SWATCH_SIZE));
             swatch.CornerRadius = SWATCH_SIZE / 2f;
             swatch.OutlineColor = MenuStyle.Cream;

@@ -3,6 +3,7 @@ using Matchfire.Engine;
 using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.UI;
+using Matchfire.Game.Art;
 using Matchfire.Game.Menus;
 using Matchfire.Game.Sound;
 using Matchfire.Game.Templates;
@@ -23,18 +24,18 @@ internal static class ShopScene
         var body = screen.Body.gameObject;
         var shop = body.AddComponent<ShopController>();
 
-        var kinds = new[] { WeaponType.arrow, WeaponType.bullet, WeaponType.special };
-        for (var i = 0; i < kinds.Length; i++)
+        var kinds = KindTable.Kinds;
+        for (var i = 0; i < kinds.Count; i++)
         {
             AddList(body, kinds[i], i * ROW_HEIGHT, shop);
         }
 
         var detailsArea = Ui.CreateRect(body, "DetailsArea");
-        MenuStyle.Band(detailsArea, kinds.Length * ROW_HEIGHT + 10f, 440f, 0f);
+        MenuStyle.Band(detailsArea, kinds.Count * ROW_HEIGHT + 10f, 440f, 0f);
         shop.detailsController = WeaponDetailsPanel.Build(detailsArea.gameObject, compareWithTracks: true);
 
         var buyRow = Ui.CreateRect(body, "BuyRow");
-        MenuStyle.Band(buyRow, kinds.Length * ROW_HEIGHT + 470f, 140f, 0f);
+        MenuStyle.Band(buyRow, kinds.Count * ROW_HEIGHT + 470f, 140f, 0f);
         var priceCaption = MenuStyle.Label(buyRow.gameObject, "PriceCaption", "Price", MenuStyle.BODY_SIZE, HorizontalAlignment.Left, MenuStyle.Muted);
         MenuStyle.Place(priceCaption.OwnRect(), Vector2.Zero, new Vector2(0f, 1f), new Vector2(20f, 0f), new Vector2(170f, 0f));
         var price = MenuStyle.Label(buyRow.gameObject, "Price", "$0", 72f, HorizontalAlignment.Left, MenuStyle.Gold);
@@ -80,8 +81,9 @@ internal static class ShopScene
         MenuStyle.Place(scroll.OwnRect(), Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -KIND_LABEL_HEIGHT));
         var list = scroll.gameObject.AddComponent<WeaponScrollView>();
         list.type = kind;
+        list.mode = WeaponListMode.Shop;
         list.content = scroll.Content!.gameObject;
         list.buttonPrefab = Resources.Load<ObjectTemplate>(MenuTemplates.SHOP_WEAPON_BUTTON);
-        list.controller = shop;
+        list.picker = shop;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.UI;
+using Matchfire.Game.Art;
 using Matchfire.Game.Menus;
 using Matchfire.Model.Data;
 
@@ -63,9 +64,9 @@ internal static class WeaponDetailsPanel
             details.comparedWith = Heading(root, "ComparedWith", "", figuresLeft + SHOT_WIDTH + SECOND_WIDTH + DIFFERENCE_LEFT, DIFFERENCE_WIDTH, HorizontalAlignment.Left);
         }
 
-        details.arrow = Row(details, WeaponStat.Arrow, "Arrow", MenuStyle.Kind(WeaponType.arrow), compareWithTracks);
-        details.bullet = Row(details, WeaponStat.Bullet, "Bullet", MenuStyle.Kind(WeaponType.bullet), compareWithTracks);
-        details.special = Row(details, WeaponStat.Special, "Special", MenuStyle.Kind(WeaponType.special), compareWithTracks);
+        details.arrow = KindDamageRow(details, WeaponType.arrow, compareWithTracks);
+        details.bullet = KindDamageRow(details, WeaponType.bullet, compareWithTracks);
+        details.special = KindDamageRow(details, WeaponType.special, compareWithTracks);
         details.range = Row(details, WeaponStat.Range, "Range", MenuStyle.Cream, compareWithTracks);
         details.attackSpeed = Row(details, WeaponStat.Speed, "Speed", MenuStyle.Gold, compareWithTracks);
         return details;
@@ -81,6 +82,9 @@ internal static class WeaponDetailsPanel
     }
 
     /// <summary>One row: a label, a dark track with the bar on it (anchored left, so it grows to the right), the figures and the difference.</summary>
+    private static DetailsProgressBar KindDamageRow(WeaponDetailsController details, WeaponType kind, bool withDifference) =>
+        Row(details, WeaponNumbers.StatOf(kind), KindTable.Of(kind).Name, MenuStyle.Kind(kind), withDifference);
+
     private static DetailsProgressBar Row(WeaponDetailsController details, WeaponStat stat, string label, Color color, bool withDifference)
     {
         var row = (int)stat;
