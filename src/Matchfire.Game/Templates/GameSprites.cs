@@ -155,7 +155,7 @@ public static class GameSprites
             if (!HasOwnTexture(name))
             {
                 var picture = art[name];
-                builder.Add(name, picture.Bitmap, picture.Pivot, picture.PixelsPerUnit);
+                builder.Add(name, picture.Bitmap, picture.Pivot, picture.PixelsPerUnit, HealthBarArt.PageGroup(name));
             }
         }
         return builder;
