@@ -9,22 +9,17 @@ namespace Matchfire.Game.Tests.Balance;
 /// <summary>The player-like bot's hands on a level where every lane needs a tap at once: one pointer, a human reaction, the kinds matched.</summary>
 public sealed class PlayerHandsTests : LevelSessionTest
 {
-    // Three bullet enemies enter together on the three lanes, which all start with the bow.
-    private const string THREE_GOLEMS = """
-        {"levels":[{"index":0,"trackCount":3,"enemies":[{"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":40,"resourcePath":"EnemyPrefabs/Scout"}]},
-        {"index":1,"trackCount":3,"enemies":[
-        {"health":{"arrow":0,"bullet":30,"special":0},"speed":0.8,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Golem"},
-        {"health":{"arrow":0,"bullet":30,"special":0},"speed":0.8,"track":1,"timestamp":1,"resourcePath":"EnemyPrefabs/Golem"},
-        {"health":{"arrow":0,"bullet":30,"special":0},"speed":0.8,"track":2,"timestamp":1,"resourcePath":"EnemyPrefabs/Golem"}]}]}
-        """;
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     public void It_taps_one_lane_at_a_time_after_a_reaction_and_wins(int seed)
     {
-        UseLevels(THREE_GOLEMS);
+        // Three bullet enemies enter together on the three lanes, which all start with the bow.
+        UseLevels(new LevelsJson()
+            .Level(3).Enemy("Scout", track: 0, at: 40, arrow: 30)
+            .Level(3).Enemy("Golem", track: 0, at: 1, speed: 0.8, bullet: 30).Enemy("Golem", track: 1, at: 1, speed: 0.8, bullet: 30)
+                .Enemy("Golem", track: 2, at: 1, speed: 0.8, bullet: 30));
         OpenLevel(1);
         var hands = new PlayerHands(Host, seed);
         hands.Reset(1, 0);

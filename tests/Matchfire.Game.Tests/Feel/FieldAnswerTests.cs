@@ -19,16 +19,10 @@ namespace Matchfire.Game.Tests.Feel;
 public sealed class FieldAnswerTests : LevelSessionTest
 {
     // Level 2: two scouts that stand still far from the weapons, on lanes 0 and 1. Level 3: a golem the bows cannot hurt rushes down lane 0.
-    private const string LEVELS = """
-        {"levels":[
-          {"index":0,"trackCount":3,"enemies":[{"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":2,"resourcePath":"EnemyPrefabs/Scout"}]},
-          {"index":1,"trackCount":3,"enemies":[
-            {"health":{"arrow":30,"bullet":0,"special":0},"speed":0,"track":0,"timestamp":0,"resourcePath":"EnemyPrefabs/Scout"},
-            {"health":{"arrow":30,"bullet":0,"special":0},"speed":0,"track":1,"timestamp":0,"resourcePath":"EnemyPrefabs/Scout"}]},
-          {"index":2,"trackCount":3,"enemies":[{"health":{"arrow":0,"bullet":40,"special":0},"speed":6,"track":0,"timestamp":0,"resourcePath":"EnemyPrefabs/Golem"}]}]}
-        """;
-
-    public FieldAnswerTests() => UseLevels(LEVELS);
+    public FieldAnswerTests() => UseLevels(new LevelsJson()
+        .Level(3).Enemy("Scout", track: 0, at: 2, arrow: 30)
+        .Level(3).Enemy("Scout", track: 0, at: 0, speed: 0, arrow: 30).Enemy("Scout", track: 1, at: 0, speed: 0, arrow: 30)
+        .Level(3).Enemy("Golem", track: 0, at: 0, speed: 6, bullet: 40));
 
     private static void ReduceMotion(bool on) => PlayerPrefsController.Instance.SetReduceMotion(on);
 

@@ -14,21 +14,14 @@ namespace Matchfire.Game.Tests.InGame;
 /// <summary>Losing at the barrier, and the adverts: a revive, a skipped and a failed advert, a revive that wins, a power-up for an advert.</summary>
 public sealed class DefeatAndAdvertTests : LevelSessionTest
 {
-    // Level 1: a golem the bows cannot hurt rushes down lane 1 at once; a second enemy comes at 30 s. Level 2: the golem alone.
-    private const string LEVELS = """
-        {"levels":[
-          {"index":0,"trackCount":3,"enemies":[{"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":2,"resourcePath":"EnemyPrefabs/Scout"}]},
-          {"index":1,"trackCount":3,"enemies":[
-            {"health":{"arrow":0,"bullet":40,"special":0},"speed":6,"track":0,"timestamp":0,"resourcePath":"EnemyPrefabs/Golem"},
-            {"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":1,"timestamp":30,"resourcePath":"EnemyPrefabs/Scout"}]},
-          {"index":2,"trackCount":3,"enemies":[
-            {"health":{"arrow":0,"bullet":40,"special":0},"speed":6,"track":0,"timestamp":0,"resourcePath":"EnemyPrefabs/Golem"}]}]}
-        """;
-
     private static readonly string Defeat = LevelScene.CANVAS + "/" + LevelScene.DEFEAT_MENU;
     private static readonly string Revive = Defeat + "/Card/Revive";
 
-    public DefeatAndAdvertTests() => UseLevels(LEVELS);
+    // Level 1: a golem the bows cannot hurt rushes down lane 1 at once; a second enemy comes at 30 s. Level 2: the golem alone.
+    public DefeatAndAdvertTests() => UseLevels(new LevelsJson()
+        .Level(3).Enemy("Scout", track: 0, at: 2, arrow: 30)
+        .Level(3).Enemy("Golem", track: 0, at: 0, speed: 6, bullet: 40).Enemy("Scout", track: 1, at: 30, arrow: 30)
+        .Level(3).Enemy("Golem", track: 0, at: 0, speed: 6, bullet: 40));
 
     private void LoseLevel(int level)
     {

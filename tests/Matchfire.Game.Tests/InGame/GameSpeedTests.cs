@@ -21,23 +21,16 @@ namespace Matchfire.Game.Tests.InGame;
 /// <summary>The level's 1x / 2x speed on the real scene: the same level in game time, the stopped clock, real time, the control, the preference.</summary>
 public sealed class GameSpeedTests : LevelSessionTest
 {
-    // Level 1: three tough, quick enemies that come into range and draw fire for several seconds before reaching the barrier.
-    // Level 2: a single enemy far in the future, so a lane is free for a shot placed by hand.
-    private const string LEVELS = """
-        {"levels":[
-          {"index":0,"trackCount":3,"enemies":[{"health":{"arrow":900,"bullet":900,"special":900},"speed":0.1,"track":0,"timestamp":20,"resourcePath":"EnemyPrefabs/Scout"}]},
-          {"index":1,"trackCount":3,"enemies":[
-            {"health":{"arrow":900,"bullet":900,"special":900},"speed":2.5,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"},
-            {"health":{"arrow":900,"bullet":900,"special":900},"speed":2.5,"track":1,"timestamp":1.5,"resourcePath":"EnemyPrefabs/Golem"},
-            {"health":{"arrow":900,"bullet":900,"special":900},"speed":2.5,"track":2,"timestamp":2.75,"resourcePath":"EnemyPrefabs/Wisp"}]},
-          {"index":2,"trackCount":3,"enemies":[{"health":{"arrow":9,"bullet":0,"special":0},"speed":0.1,"track":0,"timestamp":90,"resourcePath":"EnemyPrefabs/Scout"}]}]}
-        """;
-
     private static readonly string Overlay = LevelScene.CANVAS + "/" + LevelScene.OVERLAY;
     private static readonly string Speed = Overlay + "/" + LevelScene.SPEED;
     private static readonly string SpeedLabel = Speed + "/Text";
 
-    public GameSpeedTests() => UseLevels(LEVELS);
+    // Level 1: three tough, quick enemies that come into range and draw fire for several seconds before reaching the barrier.
+    // Level 2: a single enemy far in the future, so a lane is free for a shot placed by hand.
+    public GameSpeedTests() => UseLevels(new LevelsJson()
+        .Level(3).Tough("Scout", track: 0, at: 20, speed: 0.1)
+        .Level(3).Tough("Scout", track: 0, at: 1, speed: 2.5).Tough("Golem", track: 1, at: 1.5, speed: 2.5).Tough("Wisp", track: 2, at: 2.75, speed: 2.5)
+        .Level(3).Enemy("Scout", track: 0, at: 90, speed: 0.1, arrow: 9));
 
     private static PlayerPrefsController Prefs => PlayerPrefsController.Instance;
 

@@ -19,22 +19,12 @@ public sealed class ThreatPreviewTests : LevelSessionTest
     private const string INSTRUCTIONS = LevelScene.CANVAS + "/" + LevelScene.INSTRUCTIONS;
 
     // Level 2 brings two scouts (arrow), a golem (bullet and special) and a wisp (special).
-    private const string LEVELS = """
-        {"levels":[
-          {"index":0,"trackCount":3,"enemies":[{"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"}]},
-          {"index":1,"trackCount":3,"enemies":[
-            {"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"},
-            {"health":{"arrow":0,"bullet":40,"special":20},"speed":1,"track":1,"timestamp":2.5,"resourcePath":"EnemyPrefabs/Golem"},
-            {"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":2,"timestamp":3,"resourcePath":"EnemyPrefabs/Scout"},
-            {"health":{"arrow":0,"bullet":0,"special":25},"speed":1,"track":0,"timestamp":4.25,"resourcePath":"EnemyPrefabs/Wisp"}]},
-          {"index":2,"trackCount":3,"enemies":[{"health":{"arrow":0,"bullet":30,"special":0},"speed":1,"track":1,"timestamp":1,"resourcePath":"EnemyPrefabs/Raider"}]},
-          {"index":3,"trackCount":3,"enemies":[
-            {"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"},
-            {"health":{"arrow":50,"bullet":50,"special":50},"speed":0.5,"track":1,"timestamp":2,"resourcePath":"EnemyPrefabs/Warden"}]}
-        ]}
-        """;
-
-    public ThreatPreviewTests() => UseLevels(LEVELS);
+    public ThreatPreviewTests() => UseLevels(new LevelsJson()
+        .Level(3).Enemy("Scout", track: 0, at: 1, arrow: 30)
+        .Level(3).Enemy("Scout", track: 0, at: 1, arrow: 30).Enemy("Golem", track: 1, at: 2.5, bullet: 40, special: 20)
+            .Enemy("Scout", track: 2, at: 3, arrow: 30).Enemy("Wisp", track: 0, at: 4.25, special: 25)
+        .Level(3).Enemy("Raider", track: 1, at: 1, bullet: 30)
+        .Level(3).Enemy("Scout", track: 0, at: 1, arrow: 30).Enemy("Warden", track: 1, at: 2, speed: 0.5, arrow: 50, bullet: 50, special: 50));
 
     private ThreatPreview Preview => Host.Require<ThreatPreview>(CARD);
 

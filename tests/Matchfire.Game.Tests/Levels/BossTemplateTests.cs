@@ -21,7 +21,7 @@ public sealed class BossTemplateTests : GameTest
 
     public BossTemplateTests()
     {
-        UseLevels("""{"levels":[{"index":0,"trackCount":5,"enemies":[{"health":{"arrow":30,"bullet":30,"special":30},"speed":1,"track":2,"timestamp":1,"resourcePath":"EnemyPrefabs/Warden"},{"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"}]}]}""");
+        UseLevels(new LevelsJson().Level(5).Enemy("Warden", track: 2, at: 1, arrow: 30, bullet: 30, special: 30).Enemy("Scout", track: 0, at: 1, arrow: 30));
         BuildCombatStage();
         GameController.Instance.Reset();
         GameController.Instance.LoadLevel(0);

@@ -21,7 +21,7 @@ public sealed class ContentGradeTests : LevelSessionTest
     [Fact]
     public void A_level_without_enemies_is_a_warning_and_plays_to_a_three_star_victory()
     {
-        UseLevels("""{"levels":[{"index":0,"trackCount":3,"enemies":[]}]}""");
+        UseLevels(new LevelsJson().Level(3));
         var log = LogCapture.Install();
         GameVictoryEventArgs? victory = null;
 

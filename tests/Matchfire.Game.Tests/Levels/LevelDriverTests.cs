@@ -20,21 +20,14 @@ namespace Matchfire.Game.Tests.Levels;
 /// <summary>The level driver on the real scene: layout, the spawn and power-up schedules on the level clock, pause, restart, keys.</summary>
 public sealed class LevelDriverTests : LevelSessionTest
 {
-    private const string LEVELS = """
-        {"levels":[
-          {"index":0,"trackCount":3,"enemies":[{"health":{"arrow":900,"bullet":900,"special":900},"speed":0.1,"track":0,"timestamp":20,"resourcePath":"EnemyPrefabs/Scout"}]},
-          {"index":1,"trackCount":3,"enemies":[
-            {"health":{"arrow":900,"bullet":900,"special":900},"speed":0.1,"track":0,"timestamp":2,"resourcePath":"EnemyPrefabs/Scout"},
-            {"health":{"arrow":900,"bullet":900,"special":900},"speed":0.1,"track":1,"timestamp":2,"resourcePath":"EnemyPrefabs/Golem"},
-            {"health":{"arrow":900,"bullet":900,"special":900},"speed":0.1,"track":2,"timestamp":3,"resourcePath":"EnemyPrefabs/Wisp"},
-            {"health":{"arrow":900,"bullet":900,"special":900},"speed":0.1,"track":0,"timestamp":40,"resourcePath":"EnemyPrefabs/Scout"}]},
-          {"index":2,"trackCount":1,"enemies":[{"health":{"arrow":9,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":50,"resourcePath":"EnemyPrefabs/Scout"}]},
-          {"index":3,"trackCount":5,"enemies":[{"health":{"arrow":9,"bullet":0,"special":0},"speed":1,"track":4,"timestamp":50,"resourcePath":"EnemyPrefabs/Scout"}]}]}
-        """;
-
     private static readonly string Pause = LevelScene.CANVAS + "/" + LevelScene.OVERLAY + "/Pause";
 
-    public LevelDriverTests() => UseLevels(LEVELS);
+    public LevelDriverTests() => UseLevels(new LevelsJson()
+        .Level(3).Tough("Scout", track: 0, at: 20, speed: 0.1)
+        .Level(3).Tough("Scout", track: 0, at: 2, speed: 0.1).Tough("Golem", track: 1, at: 2, speed: 0.1).Tough("Wisp", track: 2, at: 3, speed: 0.1)
+            .Tough("Scout", track: 0, at: 40, speed: 0.1)
+        .Level(1).Enemy("Scout", track: 0, at: 50, arrow: 9)
+        .Level(5).Enemy("Scout", track: 4, at: 50, arrow: 9));
 
     [Theory]
     [InlineData(1, new[] { -4.8f, 0f, 4.8f })]

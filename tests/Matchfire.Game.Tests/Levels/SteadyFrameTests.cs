@@ -13,19 +13,11 @@ namespace Matchfire.Game.Tests.Levels;
 /// <summary>A running level's frames allocate nothing once the enemies are on the field and nothing new appears.</summary>
 public sealed class SteadyFrameTests : LevelSessionTest
 {
-    private const string LEVELS = """
-        {"levels":[
-          {"index":0,"trackCount":5,"enemies":[{"health":{"arrow":9,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":90,"resourcePath":"EnemyPrefabs/Scout"}]},
-          {"index":1,"trackCount":5,"enemies":[
-            {"health":{"arrow":30,"bullet":20,"special":0},"speed":0.3,"track":0,"timestamp":0,"resourcePath":"EnemyPrefabs/Raider"},
-            {"health":{"arrow":0,"bullet":40,"special":0},"speed":0.3,"track":1,"timestamp":0,"resourcePath":"EnemyPrefabs/Golem"},
-            {"health":{"arrow":0,"bullet":0,"special":30},"speed":0.3,"track":2,"timestamp":0,"resourcePath":"EnemyPrefabs/Wisp"},
-            {"health":{"arrow":30,"bullet":0,"special":30},"speed":0.3,"track":3,"timestamp":0,"resourcePath":"EnemyPrefabs/Shade"},
-            {"health":{"arrow":30,"bullet":0,"special":0},"speed":0.3,"track":4,"timestamp":0,"resourcePath":"EnemyPrefabs/Scout"},
-            {"health":{"arrow":30,"bullet":0,"special":0},"speed":0.3,"track":4,"timestamp":90,"resourcePath":"EnemyPrefabs/Scout"}]}]}
-        """;
-
-    public SteadyFrameTests() => UseLevels(LEVELS);
+    public SteadyFrameTests() => UseLevels(new LevelsJson()
+        .Level(5).Enemy("Scout", track: 0, at: 90, arrow: 9)
+        .Level(5).Enemy("Raider", track: 0, at: 0, speed: 0.3, arrow: 30, bullet: 20).Enemy("Golem", track: 1, at: 0, speed: 0.3, bullet: 40)
+            .Enemy("Wisp", track: 2, at: 0, speed: 0.3, special: 30).Enemy("Shade", track: 3, at: 0, speed: 0.3, arrow: 30, special: 30)
+            .Enemy("Scout", track: 4, at: 0, speed: 0.3, arrow: 30).Enemy("Scout", track: 4, at: 90, speed: 0.3, arrow: 30));
 
     [Fact]
     public void Walking_enemies_ticking_weapons_and_the_overlay_allocate_nothing_per_frame()

@@ -40,15 +40,14 @@ public sealed class LevelGridTests : MenuTest
         return shown;
     }
 
-    private static string Levels(int count)
+    private static LevelsJson Levels(int count)
     {
-        var levels = new List<string>();
+        var levels = new LevelsJson();
         for (var i = 0; i < count; i++)
         {
-            levels.Add("{\"index\":" + i.ToString(CultureInfo.InvariantCulture) +
-                ",\"trackCount\":3,\"enemies\":[{\"health\":{\"arrow\":30,\"bullet\":0,\"special\":0},\"speed\":1,\"track\":0,\"timestamp\":1,\"resourcePath\":\"EnemyPrefabs/Scout\"}]}");
+            levels.Level(3).Enemy("Scout", track: 0, at: 1, arrow: 30);
         }
-        return "{\"levels\":[" + string.Join(",", levels) + "]}";
+        return levels;
     }
 
     [Fact]
@@ -134,7 +133,7 @@ public sealed class LevelGridTests : MenuTest
     [Fact]
     public void An_empty_catalogue_makes_no_buttons()
     {
-        UseLevels("{\"levels\":[]}");
+        UseLevels(new LevelsJson());
         Open(UIConstants.SCENE_LEVELS);
         Host.Step();
         Assert.Empty(Buttons());

@@ -39,7 +39,7 @@ public sealed class KindGlyphTests : LevelSessionTest
     [Fact]
     public void The_level_weapons_show_their_badges_and_each_health_segment_shows_its_glyph_only_where_the_pool_has_life()
     {
-        UseLevels("""{"levels":[{"index":0,"trackCount":3,"enemies":[]},{"index":1,"trackCount":3,"enemies":[{"health":{"arrow":20,"bullet":10,"special":0},"speed":0,"track":0,"timestamp":0.1,"resourcePath":"EnemyPrefabs/Scout"}]}]}""");
+        UseLevels(new LevelsJson().Level(3).Level(3).Enemy("Scout", track: 0, at: 0.1, speed: 0, arrow: 20, bullet: 10));
         OpenLevel(1);
         var weapons = Container(Constants.WEAPONS_PARENT);
         Assert.Equal(3, weapons.ChildCount);

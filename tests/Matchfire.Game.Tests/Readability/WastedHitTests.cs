@@ -29,8 +29,7 @@ public sealed class WastedHitTests : LevelSessionTest
     public void The_victory_screen_shows_the_accuracy_and_the_wasted_hits_of_the_level_played(int useless, int useful, string accuracy, string wasted)
     {
         // The enemy stands at the top of its lane, out of every weapon's range: only the test's shots reach it.
-        var bullet = 10 * useful;
-        UseLevels("{\"levels\":[{\"index\":0,\"trackCount\":3,\"enemies\":[]},{\"index\":1,\"trackCount\":3,\"enemies\":[{\"health\":{\"arrow\":0,\"bullet\":" + bullet + ",\"special\":0},\"speed\":0,\"track\":1,\"timestamp\":0.1,\"resourcePath\":\"EnemyPrefabs/Scout\"}]}]}");
+        UseLevels(new LevelsJson().Level(3).Level(3).Enemy("Scout", track: 1, at: 0.1, speed: 0, bullet: 10 * useful));
         OpenLevel(1);
         GameVictoryEventArgs? victory = null;
         GameController.Instance.Victory += (_, e) => victory = e;

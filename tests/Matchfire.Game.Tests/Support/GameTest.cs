@@ -37,17 +37,11 @@ public abstract class GameTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Plays with the shipped catalogue in which the levels file is replaced by the given text.</summary>
-    internal void UseLevels(string levelsJson)
+    /// <summary>Plays with the shipped catalogue in which the levels are the given ones.</summary>
+    internal void UseLevels(LevelsJson levels)
     {
         catalogueRoot = Path.Combine(Host.DataFolder, "..", "catalogue-" + Guid.NewGuid().ToString("N"));
-        var data = Path.Combine(catalogueRoot, "Data");
-        Directory.CreateDirectory(data);
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Resources", "Data")))
-        {
-            File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
-        }
-        File.WriteAllText(Path.Combine(data, "levels.json"), levelsJson);
+        TestCatalogue.Copy(catalogueRoot, ("levels.json", levels.ToString()));
         TextResources.UseRoot(catalogueRoot);
     }
 
@@ -67,7 +61,7 @@ public abstract class GameTest : IDisposable
     /// <summary>The combat stage playing a one-enemy level of three lanes, with a track object on each lane, stepped once.</summary>
     internal List<TrackBehaviour> BuildThreeLaneStage()
     {
-        UseLevels("""{"levels":[{"index":0,"trackCount":3,"enemies":[{"health":{"arrow":30,"bullet":0,"special":0},"speed":1,"track":0,"timestamp":1,"resourcePath":"EnemyPrefabs/Scout"}]}]}""");
+        UseLevels(new LevelsJson().Level(3).Enemy("Scout", track: 0, at: 1, arrow: 30));
         BuildCombatStage();
         GameController.Instance.Reset();
         GameController.Instance.LoadLevel(0);

@@ -5,23 +5,6 @@ namespace Matchfire.Model.Tests.Catalogue;
 
 public sealed class CatalogueCheckTests : ModelTest
 {
-    private const string ENEMY = """{ "health": { "arrow": 10 }, "speed": 1, "track": 0, "timestamp": 1, "resourcePath": "EnemyPrefabs/Scout" }""";
-
-    private const string BROKEN_LEVELS = $$"""
-        { "levels": [
-          { "index": 0, "trackCount": 2, "enemies": [
-              {{ENEMY}},
-              { "health": { "arrow": 10 }, "speed": 1, "track": 2, "timestamp": 1, "resourcePath": "EnemyPrefabs/Scout" },
-              { "health": { "arrow": 10 }, "speed": 0, "track": 0, "timestamp": -1, "resourcePath": "" },
-              { "speed": 1, "track": 0, "timestamp": 1, "resourcePath": "EnemyPrefabs/Scout" },
-              { "health": { "arrow": -5, "bullet": 10 }, "speed": 1, "track": 0, "timestamp": 1, "resourcePath": "EnemyPrefabs/Scout" },
-              { "health": {}, "speed": 1, "track": 0, "timestamp": 1, "resourcePath": "EnemyPrefabs/Scout" },
-              null ] },
-          { "index": 0, "trackCount": 0, "enemies": [ {{ENEMY}} ] },
-          { "index": 4, "trackCount": 3 },
-          null ] }
-        """;
-
     private const string BROKEN_WEAPONS = """
         { "weapons": [
             { "type": 0, "name": "Bow", "frequency": 1, "range": 9, "projectile": { "name": "Arrow", "damage": [10, 0, 0], "speed": 18 }, "price": 0 },
@@ -51,8 +34,19 @@ public sealed class CatalogueCheckTests : ModelTest
     [Fact]
     public void A_broken_catalogue_reports_every_problem_with_its_file_and_entry()
     {
+        var levels = new LevelsJson()
+            .Level(2).Enemy("Scout", track: 0, at: 1, arrow: 10)
+                .Enemy("Scout", track: 2, at: 1, arrow: 10)
+                .RawEnemy("""{ "health": { "arrow": 10 }, "speed": 0, "track": 0, "timestamp": -1, "resourcePath": "" }""")
+                .RawEnemy("""{ "speed": 1, "track": 0, "timestamp": 1, "resourcePath": "EnemyPrefabs/Scout" }""")
+                .Enemy("Scout", track: 0, at: 1, arrow: -5, bullet: 10)
+                .Enemy("Scout", track: 0, at: 1)
+                .RawEnemy("null")
+            .Level(0, index: 0).Enemy("Scout", track: 0, at: 1, arrow: 10)
+            .RawLevel("""{ "index": 4, "trackCount": 3 }""")
+            .RawLevel("null");
         var root = UseCatalogue(
-            ("levels.json", BROKEN_LEVELS), ("weapons.json", BROKEN_WEAPONS), ("power_ups.json", BROKEN_POWER_UPS), ("backgrounds.json", BROKEN_BACKGROUNDS));
+            ("levels.json", levels.ToString()), ("weapons.json", BROKEN_WEAPONS), ("power_ups.json", BROKEN_POWER_UPS), ("backgrounds.json", BROKEN_BACKGROUNDS));
 
         var report = CatalogueCheck.Run(root);
         var lines = report.Lines.ToList();
@@ -102,14 +96,12 @@ public sealed class CatalogueCheckTests : ModelTest
     {
         var playable = new PlayableContent(5, new HashSet<string> { "EnemyPrefabs/Scout" }, new HashSet<string> { "BackgroundPrefabs/A", "BackgroundPrefabs/B" });
         var root = UseCatalogue(
-            ("levels.json", $$"""
-                { "levels": [
-                  { "index": 0, "trackCount": 6, "enemies": [
-                      { "health": { "arrow": 10 }, "speed": 1e39, "track": 0, "timestamp": 1, "resourcePath": "EnemyPrefabs/Scout" },
-                      { "health": { "arrow": 10 }, "speed": 1, "track": 0, "timestamp": 5e6, "resourcePath": "EnemyPrefabs/Dragon" },
-                      { "health": { "arrow": 2e7 }, "speed": 1, "track": 0, "timestamp": 1, "resourcePath": "EnemyPrefabs/Scout" } ] },
-                  { "index": 1, "trackCount": 3, "enemies": [] } ] }
-                """),
+            ("levels.json", new LevelsJson()
+                .Level(6).Enemy("Scout", track: 0, at: 1, speed: 1e39, arrow: 10)
+                    .Enemy("Dragon", track: 0, at: 5e6, arrow: 10)
+                    .Enemy("Scout", track: 0, at: 1, arrow: 2e7)
+                .Level(3)
+                .ToString()),
             ("weapons.json", TestCatalogue.ShippedText("weapons.json").Replace("\"frequency\": 1.2,", "\"frequency\": 1e39,", StringComparison.Ordinal)),
             ("backgrounds.json", """{ "resetValue": 1, "backgrounds": [ { "index": 0, "path": "BackgroundPrefabs/A" }, { "index": 1, "path": "BackgroundPrefabs/Nowhere" } ] }"""));
 

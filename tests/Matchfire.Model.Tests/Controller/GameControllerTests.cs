@@ -8,12 +8,6 @@ namespace Matchfire.Model.Tests.Controller;
 
 public sealed class GameControllerTests : ModelTest
 {
-    private const string TWO_ENEMIES = """
-        { "levels": [ { "index": 0, "trackCount": 2, "enemies": [
-            { "health": { "arrow": 20 }, "speed": 1, "track": 0, "timestamp": 3, "resourcePath": "EnemyPrefabs/Scout" },
-            { "health": { "bullet": 10, "special": 10 }, "speed": 1, "track": 1, "timestamp": 1, "resourcePath": "EnemyPrefabs/Warlock" } ] } ] }
-        """;
-
     private readonly List<GameVictoryEventArgs> victories = [];
     private int defeats;
 
@@ -47,7 +41,7 @@ public sealed class GameControllerTests : ModelTest
     [Fact]
     public void Loading_gives_every_track_its_own_weapons_in_selection_order()
     {
-        UseCatalogue(("levels.json", TWO_ENEMIES));
+        UseLevels(TwoEnemies());
         var controller = Start();
 
         Assert.Equal(2, controller.Tracks.Count);
@@ -69,7 +63,7 @@ public sealed class GameControllerTests : ModelTest
     [Fact]
     public void Hits_count_useless_shots_kill_and_win_with_stars_and_reward()
     {
-        UseCatalogue(("levels.json", TWO_ENEMIES));
+        UseLevels(TwoEnemies());
         var controller = Start();
         var scout = controller.CreateSimpleEnemy(controller.Tracks[0], 0, 20, 0, 1);
         var warlock = controller.CreateSimpleEnemy(controller.Tracks[1], 10, 0, 10, 1);
@@ -105,7 +99,7 @@ public sealed class GameControllerTests : ModelTest
     [Fact]
     public void The_killing_shot_is_judged_on_the_lives_before_it()
     {
-        UseCatalogue(("levels.json", TWO_ENEMIES));
+        UseLevels(TwoEnemies());
         var controller = Start();
         var enemy = controller.CreateSimpleEnemy(controller.Tracks[0], 5, 0, 0, 1);
 
@@ -118,7 +112,7 @@ public sealed class GameControllerTests : ModelTest
     [Fact]
     public void Defeat_repeats_on_every_contact_and_a_revive_plays_on_until_the_level_is_won()
     {
-        UseCatalogue(("levels.json", TWO_ENEMIES));
+        UseLevels(TwoEnemies());
         var controller = Start();
         var first = controller.CreateSimpleEnemy(controller.Tracks[1], 10, 0, 10, 1);
 
@@ -143,7 +137,7 @@ public sealed class GameControllerTests : ModelTest
     [Fact]
     public void Reset_clears_the_level_but_keeps_its_choice_and_handlers()
     {
-        UseCatalogue(("levels.json", TWO_ENEMIES));
+        UseLevels(TwoEnemies());
         var controller = Start();
         var enemy = controller.CreateSimpleEnemy(controller.Tracks[0], 0, 20, 0, 1);
         controller.OnEnemyHit(enemy, Shot(0, 1, 0));
@@ -161,7 +155,7 @@ public sealed class GameControllerTests : ModelTest
     [Fact]
     public void Power_up_hooks_reach_the_power_ups_events_and_damage_reaches_every_track()
     {
-        UseCatalogue(("levels.json", TWO_ENEMIES));
+        UseLevels(TwoEnemies());
         var controller = Start();
         var data = PowerUpRepo.Instance.GetAllPowerUps().powerUps[1];
         var powerUp = controller.CreatePowerUp(PowerUp.From(data));

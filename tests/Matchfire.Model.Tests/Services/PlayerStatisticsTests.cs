@@ -11,13 +11,8 @@ namespace Matchfire.Model.Tests.Services;
 
 public sealed class PlayerStatisticsTests : ModelTest
 {
-    private const string TWO_ENEMIES = """
-        { "levels": [ { "index": 0, "trackCount": 2, "enemies": [
-            { "health": { "arrow": 20 }, "speed": 1, "track": 0, "timestamp": 3, "resourcePath": "EnemyPrefabs/Scout" },
-            { "health": { "bullet": 10, "special": 10 }, "speed": 1, "track": 1, "timestamp": 1, "resourcePath": "EnemyPrefabs/Warlock" } ] },
-          { "index": 1, "trackCount": 1, "enemies": [
-            { "health": { "arrow": 20 }, "speed": 1, "track": 0, "timestamp": 1, "resourcePath": "EnemyPrefabs/Scout" } ] } ] }
-        """;
+    // The two-enemy level, then a one-lane level with a scout.
+    private static LevelsJson TwoEnemiesThenOne() => TwoEnemies().Level(1).Enemy("Scout", track: 0, at: 1, arrow: 20);
 
     private static SimpleProjectile Shot(float arrow, float bullet, float special) => new SimpleProjectile(arrow, bullet, special, 20, "ProjectilePrefabs/Test/Test");
 
@@ -52,7 +47,7 @@ public sealed class PlayerStatisticsTests : ModelTest
     [Fact]
     public void A_played_level_counts_its_hits_useless_hits_kills_and_victory_and_saves_them_when_it_is_won()
     {
-        UseCatalogue(("levels.json", TWO_ENEMIES));
+        UseLevels(TwoEnemiesThenOne());
         var controller = Start(0);
         var changes = 0;
         PlayerStatisticsService.Instance.StatisticsChanged += (_, _) => changes++;
@@ -94,7 +89,7 @@ public sealed class PlayerStatisticsTests : ModelTest
     [Fact]
     public void A_revive_kills_nothing_a_replay_wins_again_and_the_stars_are_the_best_per_level()
     {
-        UseCatalogue(("levels.json", TWO_ENEMIES));
+        UseLevels(TwoEnemiesThenOne());
         WinLevelZero();
         WinLevelZero();
         var controller = Start(1);
@@ -110,7 +105,7 @@ public sealed class PlayerStatisticsTests : ModelTest
     [Fact]
     public void The_figures_survive_a_restart_when_the_attempt_ended_and_a_defeat_or_a_new_attempt_saves_them()
     {
-        UseCatalogue(("levels.json", TWO_ENEMIES));
+        UseLevels(TwoEnemiesThenOne());
         WinLevelZero();
         var controller = Start(1);
         var scout = controller.CreateSimpleEnemy(controller.Tracks[0], 0, 20, 0, 1);
@@ -133,7 +128,7 @@ public sealed class PlayerStatisticsTests : ModelTest
     [Fact]
     public void A_folder_that_cannot_be_written_keeps_the_figures_in_memory_and_the_next_save_writes_them()
     {
-        UseCatalogue(("levels.json", TWO_ENEMIES));
+        UseLevels(TwoEnemiesThenOne());
         var blocked = Path.Combine(DataFolder, "blocked");
         File.WriteAllText(blocked, "not a folder");
         AppFolders.UseDataFolder(blocked);

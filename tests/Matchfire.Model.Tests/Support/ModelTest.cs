@@ -31,14 +31,17 @@ public abstract class ModelTest : IDisposable
     protected string UseCatalogue(params (string FileName, string Text)[] replacements)
     {
         var root = Path.Combine(DataFolder, "catalogue");
-        TestCatalogue.CopyShipped(root);
-        foreach (var (fileName, text) in replacements)
-        {
-            File.WriteAllText(Path.Combine(root, "Data", fileName), text);
-        }
+        TestCatalogue.Copy(root, replacements);
         TextResources.UseRoot(root);
         return root;
     }
+
+    /// <summary>A level of two lanes: a scout (arrow) entering lane 0 at 3 s and a warlock (bullet and special) entering lane 1 at 1 s.</summary>
+    private protected static LevelsJson TwoEnemies() =>
+        new LevelsJson().Level(2).Enemy("Scout", track: 0, at: 3, arrow: 20).Enemy("Warlock", track: 1, at: 1, bullet: 10, special: 10);
+
+    /// <summary>Points the catalogue at a copy of the shipped files whose levels are the given ones.</summary>
+    private protected string UseLevels(LevelsJson levels) => UseCatalogue(("levels.json", levels.ToString()));
 
     public void Dispose()
     {
