@@ -10,7 +10,7 @@ namespace Matchfire.Game.Tests.Rules;
 
 /// <summary>
 /// A game script compiled as the game assembly, against the real engine, with the game's own banned-call list: the calls
-/// only a host may make do not build, the ordinary ones do.
+/// only a host may make, and the wall clock, blocking and the console, do not build; the ordinary ones do.
 /// </summary>
 public sealed class BannedCallTests
 {
@@ -31,6 +31,10 @@ public sealed class BannedCallTests
     [InlineData("Input.PushGamepadButton(GamepadButton.A, true);", BANNED)]
     [InlineData("_ = new Wait();", BANNED)]
     [InlineData("Matchfire.Engine.Content.SceneManager.LoadSceneNow(\"Menu\");", INACCESSIBLE)]
+    [InlineData("_ = System.DateTime.Now;", BANNED)]
+    [InlineData("var watch = System.Diagnostics.Stopwatch.StartNew();", BANNED)]
+    [InlineData("System.Threading.Thread.Sleep(10);", BANNED)]
+    [InlineData("System.Console.WriteLine(\"hit\");", BANNED)]
     [InlineData("SceneManager.LoadScene(\"Menu\");", null)]
     [InlineData("_ = Wait.Seconds(0.5f); _ = Wait.NextFrame; _ = Wait.Frames(2);", null)]
     [InlineData("_ = Input.IsKeyDown(Key.Space); _ = Time.DeltaTime;", null)]
