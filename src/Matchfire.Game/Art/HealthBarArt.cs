@@ -51,10 +51,9 @@ internal static class HealthBarArt
         set.Add(SOLID, new ArtSprite(Solid(), ArtStyle.WorldPixelsPerUnit, centre));
         foreach (var row in KindTable.All)
         {
-            var (kind, name) = (row.Kind, row.Name);
-            set.Add("HealthBar/Fill/" + name, new ArtSprite(MiddleColumns(ToSize(Fill(palette[kind]), Border - 4, FILL_WIDTH, fillPixels)), ArtStyle.WorldPixelsPerUnit, centre));
-            set.Add(GLYPHS + name, new ArtSprite(Glyph(kind), ArtStyle.WorldPixelsPerUnit, centre));
-            set.Add(GLYPHS + "Badge/" + name, new ArtSprite(Badge(kind, palette[kind]), ArtStyle.WorldPixelsPerUnit, centre));
+            set.Add("HealthBar/Fill/" + row.Name, new ArtSprite(MiddleColumns(ToSize(Fill(palette[row.Kind]), Border - 4, FILL_WIDTH, fillPixels)), ArtStyle.WorldPixelsPerUnit, centre));
+            set.Add(GLYPHS + row.Name, new ArtSprite(Glyph(row.Kind), ArtStyle.WorldPixelsPerUnit, centre));
+            set.Add(GLYPHS + "Badge/" + row.Name, new ArtSprite(Badge(row.Kind, palette[row.Kind]), ArtStyle.WorldPixelsPerUnit, centre));
         }
     }
 

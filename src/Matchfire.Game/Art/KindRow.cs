@@ -1,5 +1,4 @@
 using Matchfire.Engine.Drawing;
-using Matchfire.Game.Menus;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Art;
@@ -9,8 +8,8 @@ public delegate void GlyphShape(PixelCanvas canvas, Color32 fill, float ink);
 
 /// <summary>
 /// Everything the game shows of one weapon kind: its name in art names and the details ("Arrow"), its menu label
-/// ("Arrows"), its look in both palettes, its glyph, its fury power-up's picture and doubling action, its details row,
-/// and the enemy pool it hurts.
+/// ("Arrows"), its look in both palettes, its glyph, its fury power-up's picture and doubling action, and the enemy
+/// pool it hurts.
 /// </summary>
 public sealed record KindRow(
     WeaponType Kind,
@@ -21,7 +20,6 @@ public sealed record KindRow(
     GlyphShape Glyph,
     string FuryArt,
     string DoublingAction,
-    WeaponStat Stat,
     Func<HealthData, float> Pool)
 {
     public KindSet Set => (KindSet)(1 << (int)Kind);

@@ -1,5 +1,4 @@
 using Matchfire.Engine.Drawing;
-using Matchfire.Game.Menus;
 using Matchfire.Model.Data;
 using Matchfire.Model.PowerUps;
 
@@ -12,47 +11,36 @@ namespace Matchfire.Game.Art;
 /// </summary>
 public static class KindTable
 {
-    public static IReadOnlyList<KindRow> All { get; } =
+    private static readonly KindRow[] Rows =
     [
         new(WeaponType.arrow, "Arrow", "Arrows",
             new(Shades("#5cc43c", "#b4f07a", "#2a7a22"), "green"),
             new(Shades("#3ff5b4", "#c2ffe8", "#0f8a5c"), "mint"),
-            Glyphs.DrawArrowhead, "PowerUps/ArrowFury", nameof(PowerUpDoubleArrow), WeaponStat.Arrow, health => health.arrow),
+            Glyphs.DrawArrowhead, "PowerUps/ArrowFury", nameof(PowerUpDoubleArrow), health => health.arrow),
         new(WeaponType.bullet, "Bullet", "Bullets",
             new(Shades("#f4a62a", "#ffe08a", "#a55a14"), "orange"),
             new(Shades("#ff8c00", "#ffc880", "#9a4a00"), "orange"),
-            Glyphs.DrawRoundShot, "PowerUps/BulletFury", nameof(PowerUpDoubleBullet), WeaponStat.Bullet, health => health.bullet),
+            Glyphs.DrawRoundShot, "PowerUps/BulletFury", nameof(PowerUpDoubleBullet), health => health.bullet),
         new(WeaponType.special, "Special", "Specials",
             new(Shades("#b05ce8", "#e6b8ff", "#5c2896"), "purple"),
             new(Shades("#c010ff", "#e890ff", "#5a0080"), "violet"),
-            Glyphs.DrawSparkle, "PowerUps/ArcaneFury", nameof(PowerUpDoubleSpecial), WeaponStat.Special, health => health.special),
+            Glyphs.DrawSparkle, "PowerUps/ArcaneFury", nameof(PowerUpDoubleSpecial), health => health.special),
     ];
 
+    public static IReadOnlyList<KindRow> All => Rows;
+
     /// <summary>The kinds, in order.</summary>
-    public static IReadOnlyList<WeaponType> Kinds { get; } = [.. All.Select(row => row.Kind)];
+    public static IReadOnlyList<WeaponType> Kinds { get; } = Array.ConvertAll(Rows, row => row.Kind);
 
     public static KindRow Of(WeaponType kind) =>
-        (uint)kind < (uint)All.Count ? All[(int)kind] : throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown weapon kind.");
+        (uint)kind < (uint)Rows.Length ? Rows[(int)kind] : throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown weapon kind.");
 
     /// <summary>The row whose doubling power-up action has this class name, if any.</summary>
     public static KindRow? OfDoublingAction(string className)
     {
-        foreach (var row in All)
+        foreach (var row in Rows)
         {
             if (row.DoublingAction == className)
-            {
-                return row;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>The kind of a details row, if it is a kind's.</summary>
-    public static KindRow? OfStat(WeaponStat stat)
-    {
-        foreach (var row in All)
-        {
-            if (row.Stat == stat)
             {
                 return row;
             }
@@ -64,7 +52,7 @@ public static class KindTable
     public static KindSet Pools(HealthData health)
     {
         var set = KindSet.None;
-        foreach (var row in All)
+        foreach (var row in Rows)
         {
             if (row.Pool(health) > 0f)
             {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Matchfire.Game.Art;
 using Matchfire.Model.Data;
 
 namespace Matchfire.Game.Menus;
@@ -29,7 +28,9 @@ public static class WeaponNumbers
     };
 
     public static WeaponType KindOf(WeaponStat stat) =>
-        KindTable.OfStat(stat)?.Kind ?? throw new ArgumentOutOfRangeException(nameof(stat), stat, "Not a kind's row.");
+        stat <= WeaponStat.Special ? (WeaponType)stat : throw new ArgumentOutOfRangeException(nameof(stat), stat, "Not a kind's row.");
+
+    public static WeaponStat StatOf(WeaponType kind) => (WeaponStat)kind;
 
     /// <summary>A figure to one decimal, without a trailing ".0": 12, 2.5.</summary>
     public static string Format(float value)

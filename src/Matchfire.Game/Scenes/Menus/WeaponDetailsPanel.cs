@@ -64,9 +64,9 @@ internal static class WeaponDetailsPanel
             details.comparedWith = Heading(root, "ComparedWith", "", figuresLeft + SHOT_WIDTH + SECOND_WIDTH + DIFFERENCE_LEFT, DIFFERENCE_WIDTH, HorizontalAlignment.Left);
         }
 
-        details.arrow = KindRow(details, WeaponType.arrow, compareWithTracks);
-        details.bullet = KindRow(details, WeaponType.bullet, compareWithTracks);
-        details.special = KindRow(details, WeaponType.special, compareWithTracks);
+        details.arrow = KindDamageRow(details, WeaponType.arrow, compareWithTracks);
+        details.bullet = KindDamageRow(details, WeaponType.bullet, compareWithTracks);
+        details.special = KindDamageRow(details, WeaponType.special, compareWithTracks);
         details.range = Row(details, WeaponStat.Range, "Range", MenuStyle.Cream, compareWithTracks);
         details.attackSpeed = Row(details, WeaponStat.Speed, "Speed", MenuStyle.Gold, compareWithTracks);
         return details;
@@ -82,11 +82,8 @@ internal static class WeaponDetailsPanel
     }
 
     /// <summary>One row: a label, a dark track with the bar on it (anchored left, so it grows to the right), the figures and the difference.</summary>
-    private static DetailsProgressBar KindRow(WeaponDetailsController details, WeaponType kind, bool withDifference)
-    {
-        var row = KindTable.Of(kind);
-        return Row(details, row.Stat, row.Name, MenuStyle.Kind(kind), withDifference);
-    }
+    private static DetailsProgressBar KindDamageRow(WeaponDetailsController details, WeaponType kind, bool withDifference) =>
+        Row(details, WeaponNumbers.StatOf(kind), KindTable.Of(kind).Name, MenuStyle.Kind(kind), withDifference);
 
     private static DetailsProgressBar Row(WeaponDetailsController details, WeaponStat stat, string label, Color color, bool withDifference)
     {
