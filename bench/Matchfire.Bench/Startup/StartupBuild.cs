@@ -2,7 +2,11 @@ using System.Diagnostics;
 
 namespace Matchfire.Bench.Startup;
 
-/// <summary>The programs the start-up benchmark launches, published from this checkout: the bare window and the game, each JIT and native.</summary>
+/// <summary>
+/// The programs the start-up benchmark launches, published from this checkout: the bare window and the game, each the way
+/// a package ships it. JIT is the Windows and macOS packages' form (self-contained, one file, compiled ReadyToRun, so the
+/// JIT compiles only what has no ready code); native is the Linux package's ahead-of-time build.
+/// </summary>
 internal sealed record StartupBuild(string Name, string BareWindow, string Game)
 {
     private const string BARE_PROJECT = "bench/Matchfire.BareWindow";
@@ -13,7 +17,9 @@ internal sealed record StartupBuild(string Name, string BareWindow, string Game)
     {
         var root = RepositoryRoot();
         var folder = Path.Combine(AppContext.BaseDirectory, "startup", name);
-        string[] how = native ? ["-r", "linux-x64", "-p:PublishAot=true"] : [];
+        string[] how = native
+            ? ["-r", "linux-x64", "-p:PublishAot=true"]
+            : ["-r", "linux-x64", "--self-contained", "-p:PublishSingleFile=true", "-p:PublishReadyToRun=true"];
         output.WriteLine($"publishing the bare window and the game ({name}) ...");
         var bare = Run(root, BARE_PROJECT, Path.Combine(folder, "bare"), how);
         var game = Run(root, GAME_PROJECT, Path.Combine(folder, "game"), how);
@@ -22,6 +28,11 @@ internal sealed record StartupBuild(string Name, string BareWindow, string Game)
 
     private static string Run(string root, string project, string outputFolder, string[] how)
     {
+        // Nothing of an earlier publish in another form may stay beside the new one.
+        if (Directory.Exists(outputFolder))
+        {
+            Directory.Delete(outputFolder, recursive: true);
+        }
         var start = new ProcessStartInfo("dotnet")
         {
             WorkingDirectory = root,

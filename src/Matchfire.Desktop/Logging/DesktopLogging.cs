@@ -27,16 +27,13 @@ internal sealed class DesktopLogging : IDisposable
         fileError = null;
         var file = dataFolder is null ? null : FileLoggerProvider.TryCreate(dataFolder, errors, out fileError);
         var recent = new RecentLogLines();
-        var factory = LoggerFactory.Create(builder =>
+        List<ILoggerProvider> providers = [new ConsoleLoggerProvider(Console.Out, errors), recent];
+        if (file is not null)
         {
-            builder.SetMinimumLevel(LogLevel.Information);
-            builder.AddProvider(new ConsoleLoggerProvider(Console.Out, errors));
-            builder.AddProvider(recent);
-            if (file is not null)
-            {
-                builder.AddProvider(file);
-            }
-        });
+            providers.Add(file);
+        }
+        // Built by hand rather than through a service container: the same factory, without the container's start-up cost.
+        var factory = new LoggerFactory(providers, new LoggerFilterOptions { MinLevel = LogLevel.Information });
         Debug.UseLogger(factory.CreateLogger("Matchfire"));
         return new DesktopLogging(factory, file, recent);
     }

@@ -67,6 +67,31 @@ internal static class DesktopApp
             return code;
         }
 
+        // Content the game cannot play, or a level it does not have, ends the start before anything is shown.
+        int? Refused(IReadOnlyList<string> problems)
+        {
+            if (problems.Count > 0)
+            {
+                for (var i = 0; i < problems.Count; i++)
+                {
+                    logging.File?.WriteLine(LogLevel.Error, problems[i]);
+                }
+                var more = problems.Count switch
+                {
+                    1 => "",
+                    2 => " (and 1 more problem)",
+                    _ => string.Create(CultureInfo.InvariantCulture, $" (and {problems.Count - 1} more problems)"),
+                };
+                // A parser's message ends with its own full stop.
+                return Fail($"The game's content is broken: {problems[0].TrimEnd('.')}{more}.");
+            }
+            if (options.Level is { } level && level >= game.LevelCount)
+            {
+                return Fail(string.Create(CultureInfo.InvariantCulture, $"--level {level}: the game has levels 0 to {game.LevelCount - 1}."), EXIT_USAGE);
+            }
+            return null;
+        }
+
         if (AppFolders.Unavailable is { } noFolder)
         {
             Debug.LogWarning($"There is no folder to save progress in: {noFolder}. This session's progress is kept in memory only and is lost when the game closes; set HOME or MATCHFIRE_DATA_DIR, or start with --data-dir DIR.");
@@ -92,42 +117,40 @@ internal static class DesktopApp
         RaylibHost? host = null;
         try
         {
-            // The splash's art is drawn on a worker while the content is checked and the window opens.
+            // The splash's art is drawn, the content checked and the icon drawn on workers while the window opens. The
+            // window shows with the first frame, so content that cannot be played never flashes one.
             game.PrepareFirstFrame();
-            var problems = game.CheckContent();
-            if (problems.Count > 0)
+            var check = Task.Run(game.CheckContent);
+            var icon = Task.Run(() => game.DrawIcon(IconExport.WINDOW_SIZE));
+            try
             {
-                for (var i = 0; i < problems.Count; i++)
+                host = RaylibHost.Open(new HostOptions
                 {
-                    logging.File?.WriteLine(LogLevel.Error, problems[i]);
+                    Fullscreen = options.Fullscreen,
+                    Frames = options.Frames,
+                    FixedStepSeconds = options.FixedStepSeconds,
+                    ScreenshotPath = options.ScreenshotPath,
+                    ScreenshotFolder = AppFolders.Data is { } data ? Path.Combine(data, SCREENSHOTS_FOLDER) : null,
+                    FontPath = options.FontPath,
+                    Mute = options.Mute,
+                    RecordAudioPath = options.RecordAudioPath,
+                    Icon = icon,
+                    AfterFirstFrame = game.BeginLoading,
+                });
+            }
+            catch (HostStartupException)
+            {
+                // Broken content is the first thing to mend, whether or not a window could open.
+                if (Refused(check.GetAwaiter().GetResult()) is { } refusedFirst)
+                {
+                    return refusedFirst;
                 }
-                var more = problems.Count switch
-                {
-                    1 => "",
-                    2 => " (and 1 more problem)",
-                    _ => string.Create(CultureInfo.InvariantCulture, $" (and {problems.Count - 1} more problems)"),
-                };
-                // A parser's message ends with its own full stop.
-                return Fail($"The game's content is broken: {problems[0].TrimEnd('.')}{more}.");
+                throw;
             }
-            if (options.Level is { } level && level >= game.LevelCount)
+            if (Refused(check.GetAwaiter().GetResult()) is { } refused)
             {
-                return Fail(string.Create(CultureInfo.InvariantCulture, $"--level {level}: the game has levels 0 to {game.LevelCount - 1}."), EXIT_USAGE);
+                return refused;
             }
-
-            host = RaylibHost.Open(new HostOptions
-            {
-                Fullscreen = options.Fullscreen,
-                Frames = options.Frames,
-                FixedStepSeconds = options.FixedStepSeconds,
-                ScreenshotPath = options.ScreenshotPath,
-                ScreenshotFolder = AppFolders.Data is { } data ? Path.Combine(data, SCREENSHOTS_FOLDER) : null,
-                FontPath = options.FontPath,
-                Mute = options.Mute,
-                RecordAudioPath = options.RecordAudioPath,
-                Icon = game.DrawIcon(IconExport.WINDOW_SIZE),
-                AfterFirstFrame = game.BeginLoading,
-            });
             game.Register(options.Developer);
             var scene = options.Scene ?? (options.Level is { } chosen ? game.PrepareLevel(chosen) : game.FirstScene);
             if (!SceneManager.Exists(scene))

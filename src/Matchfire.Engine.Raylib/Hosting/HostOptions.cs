@@ -31,8 +31,8 @@ public sealed record HostOptions
     /// <summary>Record the mix of everything played into this WAV file, with or without an audio device.</summary>
     public string? RecordAudioPath { get; init; }
 
-    /// <summary>The window's icon (in the task bar and the window list); null keeps the system's default.</summary>
-    public Bitmap? Icon { get; init; }
+    /// <summary>The window's icon (in the task bar and the window list), drawn while the window opens; null keeps the system's default.</summary>
+    public Task<Bitmap>? Icon { get; init; }
 
     /// <summary>Runs once on the main thread, right after the first frame is on the screen: the time to start work that frame need not wait for.</summary>
     public Action? AfterFirstFrame { get; init; }

@@ -33,16 +33,17 @@ public sealed unsafe class RaylibHost : IDisposable
     private readonly AudioRecorder? recorder;
     private (int Width, int Height) windowedSize;
     private bool disposed;
+    private bool shown;
     private volatile bool closeRequested;
 
-    private RaylibHost(HostOptions options, FontLibrary fonts, RaylibAudioOutput? audio, AudioRecorder? recorder, (int Width, int Height) size)
+    private RaylibHost(HostOptions options, FontLibrary fonts, ShapeAtlas shapes, RaylibAudioOutput? audio, AudioRecorder? recorder, (int Width, int Height) size)
     {
         this.options = options;
         this.fonts = fonts;
         this.audio = audio;
         this.recorder = recorder;
         windowedSize = size;
-        renderer = new FrameRenderer(fonts);
+        renderer = new FrameRenderer(fonts, shapes);
     }
 
     /// <summary>How long the first frame took to appear, counted from the process start; set after the first frame.</summary>
@@ -60,12 +61,15 @@ public sealed unsafe class RaylibHost : IDisposable
             FontLibrary.CheckRequested(fontPath);
         }
         using var display = DisplayProbe.Open(out var noDisplay) ?? throw new HostStartupException(noDisplay!);
-        // fontconfig answers in another process; asking while the window opens hides that wait.
-        var systemFonts = options.FontPath is null ? Task.Run(FontLocator.FindBoth) : null;
+        // What needs no window is made on the thread pool while the window opens: the faces (fontconfig answers in
+        // another process, and rasterising is plain CPU work) and the UI's shapes.
+        var faces = FontLibrary.Begin(options.FontPath);
+        var shapes = Task.Run(() => new ShapeAtlas());
 
         var size = WindowSettings.Load();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until the loop starts, so a start refused after the window opened never shows one.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         RL.InitWindow(size.Width, size.Height, options.Title);
         if (!RL.IsWindowReady())
         {
@@ -74,7 +78,7 @@ public sealed unsafe class RaylibHost : IDisposable
         RL.SetWindowMinSize(WindowSettings.MIN_SIDE, WindowSettings.MIN_SIDE);
         if (options.Icon is { } icon)
         {
-            SetIcon(icon);
+            SetIcon(icon.GetAwaiter().GetResult());
         }
         GlfwMouseButtons.Install();
         GlfwScreenshotKey.Install();
@@ -93,7 +97,7 @@ public sealed unsafe class RaylibHost : IDisposable
         FontLibrary fonts;
         try
         {
-            fonts = FontLibrary.Load(options.FontPath, systemFonts?.GetAwaiter().GetResult());
+            fonts = FontLibrary.Finish(faces.GetAwaiter().GetResult());
         }
         catch
         {
@@ -126,7 +130,7 @@ public sealed unsafe class RaylibHost : IDisposable
             AudioSystem.UseOutput(output);
         }
         Matchfire.Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
-        var host = new RaylibHost(options, fonts, audio, recorder, size);
+        var host = new RaylibHost(options, fonts, shapes.GetAwaiter().GetResult(), audio, recorder, size);
         UpdateScreenSize();
         return host;
     }
@@ -138,6 +142,7 @@ public sealed unsafe class RaylibHost : IDisposable
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestClose);
+        Show();
         var process = Process.GetCurrentProcess();
         var clock = Stopwatch.StartNew();
         var lastFrameStart = clock.Elapsed;
@@ -206,6 +211,7 @@ public sealed unsafe class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(title);
         ArgumentNullException.ThrowIfNull(lines);
+        Show();
         // Keys pressed while the game still ran must not close the message before it is seen.
         while (RL.GetKeyPressed() != 0)
         {
@@ -248,11 +254,15 @@ public sealed unsafe class RaylibHost : IDisposable
             return;
         }
         disposed = true;
-        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode) && !RL.IsWindowFullscreen())
+        // A window never shown was never sized by the player.
+        if (shown)
         {
-            windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
+            if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode) && !RL.IsWindowFullscreen())
+            {
+                windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
+            }
+            WindowSettings.Save(windowedSize.Width, windowedSize.Height);
         }
-        WindowSettings.Save(windowedSize.Width, windowedSize.Height);
         renderer.Dispose();
         fonts.Dispose();
         if (recorder is not null)
@@ -274,6 +284,15 @@ public sealed unsafe class RaylibHost : IDisposable
         fixed (byte* pixels = icon.Pixels)
         {
             RL.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
+    private void Show()
+    {
+        if (!shown)
+        {
+            shown = true;
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
         }
     }
 

@@ -22,11 +22,12 @@ internal sealed class FrameRenderer : IDisposable
     private BloomPass? bloom;
     private int framesWithoutBloom;
 
-    public FrameRenderer(FontLibrary fonts)
+    /// <summary>A renderer drawing text with the fonts and UI shapes from the atlas, drawn now unless given (the host draws it while the window opens).</summary>
+    public FrameRenderer(FontLibrary fonts, ShapeAtlas? shapes = null)
     {
         this.fonts = fonts;
         world = new WorldRenderer(textures);
-        ui = new UiRenderer(textures, fonts);
+        ui = new UiRenderer(textures, fonts, shapes ?? new ShapeAtlas());
     }
 
     public DebugOverlay Overlay { get; } = new();

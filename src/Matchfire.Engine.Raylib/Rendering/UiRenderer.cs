@@ -10,9 +10,8 @@ using RL = Raylib_cs.Raylib;
 namespace Matchfire.Engine.Raylib.Rendering;
 
 /// <summary>Draws the UI's draw commands: plain, rounded, outlined, sprite and nine-sliced rectangles and text lines, clipped by scroll viewports.</summary>
-internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
+internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts, ShapeAtlas shapes)
 {
-    private readonly ShapeAtlas shapes = new();
     private bool scissorOn;
     private EngineRect scissor;
 

@@ -18,9 +18,16 @@ internal sealed unsafe class FontFace : IDisposable
 
     private const int REFERENCE_SIZE = 63;
 
+    // Space kept around each glyph in its atlas, as raylib's own loader keeps it, so bilinear edges never bleed.
+    private const int GLYPH_PADDING = 4;
+
+    // Runs of glyphs rasterised at once for one size: enough to spread a large size over a few cores.
+    private const int RASTER_RUNS = 4;
+
     private readonly byte[]? fileBytes;
-    private readonly string fileType;
+    private readonly bool readable;
     private readonly Font?[] loaded = new Font?[Sizes.Length];
+    private readonly Task<Rasterised>?[] rasterising = new Task<Rasterised>?[Sizes.Length];
     private readonly Font reference;
     private readonly bool builtIn;
     private readonly float referenceSize;
@@ -30,7 +37,6 @@ internal sealed unsafe class FontFace : IDisposable
     {
         Name = name;
         this.fileBytes = fileBytes;
-        this.fileType = fileType;
         builtIn = fileBytes is null;
         if (builtIn)
         {
@@ -39,11 +45,19 @@ internal sealed unsafe class FontFace : IDisposable
         }
         else
         {
+            // raylib's loader reads TrueType and OpenType files only, whatever their bytes.
+            readable = fileType is ".ttf" or ".otf";
             var index = Array.IndexOf(Sizes, REFERENCE_SIZE);
-            reference = LoadSize(index);
+            var first = Rasterise(index);
+            rasterising[index] = Task.FromResult(first);
+            reference = first.Font;
             referenceSize = REFERENCE_SIZE;
         }
         referenceAdvance = new float[GlyphSet.Count];
+        if (reference.GlyphCount == 0)
+        {
+            return;
+        }
         for (var i = 0; i < GlyphSet.Count; i++)
         {
             var glyph = RL.GetGlyphIndex(reference, GlyphSet.Codepoints[i]);
@@ -57,7 +71,10 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>The file the face came from, or "raylib built-in".</summary>
     public string Name { get; }
 
-    /// <summary>Loads a TrueType or OpenType file; null with the reason when it is not one raylib can use.</summary>
+    /// <summary>
+    /// Reads a TrueType or OpenType file and rasterises its reference size; null with the reason when it is not one raylib
+    /// can use. Needs no window: the atlases go to the GPU when they are first drawn.
+    /// </summary>
     public static FontFace? FromFile(string path, out string? problem)
     {
         var bytes = File.ReadAllBytes(path);
@@ -67,8 +84,7 @@ internal sealed unsafe class FontFace : IDisposable
             return null;
         }
         var face = new FontFace(path, bytes, Path.GetExtension(path).ToLowerInvariant());
-        // raylib answers a file it cannot read with its built-in font.
-        if (face.reference.GlyphCount == 0 || face.reference.Texture.Id == 0 || face.reference.Texture.Id == RL.GetFontDefault().Texture.Id)
+        if (face.reference.GlyphCount == 0)
         {
             face.Dispose();
             problem = "raylib could not read its characters";
@@ -131,6 +147,20 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
+    /// <summary>Starts rasterising, on the thread pool, the atlas that text of this size will be drawn from, unless it is made already.</summary>
+    public void Prefetch(float pixelSize)
+    {
+        if (builtIn || pixelSize <= 0.5f)
+        {
+            return;
+        }
+        var index = IndexFor(pixelSize);
+        if (loaded[index] is null && rasterising[index] is null)
+        {
+            rasterising[index] = Task.Run(() => Rasterise(index));
+        }
+    }
+
     public void Dispose()
     {
         if (builtIn)
@@ -144,7 +174,28 @@ internal sealed unsafe class FontFace : IDisposable
                 RL.UnloadFont(font);
                 loaded[i] = null;
             }
+            else if (rasterising[i] is { } pending)
+            {
+                // Made but never drawn: only its memory is given back.
+                var made = pending.GetAwaiter().GetResult();
+                RL.UnloadImage(made.Atlas);
+                RL.UnloadFontData(made.Font.Glyphs, made.Font.GlyphCount);
+                RL.MemFree(made.Font.Recs);
+            }
+            rasterising[i] = null;
         }
+    }
+
+    private static int IndexFor(float pixelSize)
+    {
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] >= pixelSize - 0.01f)
+            {
+                return i;
+            }
+        }
+        return Sizes.Length - 1;
     }
 
     private Font Pick(float pixelSize, out float baseSize)
@@ -154,30 +205,70 @@ internal sealed unsafe class FontFace : IDisposable
             baseSize = reference.BaseSize;
             return reference;
         }
-        var index = Sizes.Length - 1;
-        for (var i = 0; i < Sizes.Length; i++)
-        {
-            if (Sizes[i] >= pixelSize - 0.01f)
-            {
-                index = i;
-                break;
-            }
-        }
+        var index = IndexFor(pixelSize);
         baseSize = Sizes[index];
-        return loaded[index] ?? LoadSize(index);
+        return loaded[index] ?? Upload(index);
     }
 
-    private Font LoadSize(int index)
+    /// <summary>
+    /// The glyphs and their atlas at one size, made on the CPU as raylib's loader makes them; safe on any thread. The
+    /// glyphs are rasterised in a few runs at once: each glyph is rasterised on its own, so the atlas packed from them all
+    /// is the one a single run would give.
+    /// </summary>
+    private Rasterised Rasterise(int index)
     {
-        Font font;
-        fixed (byte* data = fileBytes)
-        fixed (int* codepoints = GlyphSet.Codepoints)
-        fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(fileType + "\0"))
+        if (!readable)
         {
-            font = RL.LoadFontFromMemory((sbyte*)type, data, fileBytes!.Length, Sizes[index], codepoints, GlyphSet.Count);
+            return default;
         }
+        var size = Sizes[index];
+        var count = GlyphSet.Count;
+        // raylib allocates zeroed memory, so a run that fails leaves empty glyphs that free as nothing.
+        var all = (nint)RL.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var failed = 0;
+        Parallel.For(0, RASTER_RUNS, run =>
+        {
+            var first = count * run / RASTER_RUNS;
+            var length = (count * (run + 1) / RASTER_RUNS) - first;
+            fixed (byte* data = fileBytes)
+            fixed (int* codepoints = GlyphSet.Codepoints)
+            {
+                var part = RL.LoadFontData(data, fileBytes!.Length, size, codepoints + first, length, FontType.Default);
+                if (part is null)
+                {
+                    Interlocked.Exchange(ref failed, 1);
+                    return;
+                }
+                var bytes = length * sizeof(GlyphInfo);
+                Buffer.MemoryCopy(part, (GlyphInfo*)all + first, bytes, bytes);
+                // The glyphs' pictures now belong to the whole set; only the run's own list goes.
+                RL.MemFree(part);
+            }
+        });
+        var glyphs = (GlyphInfo*)all;
+        if (failed != 0)
+        {
+            RL.UnloadFontData(glyphs, count);
+            return default;
+        }
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, count, size, GLYPH_PADDING, 0);
+        var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GLYPH_PADDING, Glyphs = glyphs, Recs = recs };
+        return new Rasterised(font, atlas);
+    }
+
+    /// <summary>Puts a size's atlas on the GPU, waiting for its rasterising when it was started earlier.</summary>
+    private Font Upload(int index)
+    {
+        var made = (rasterising[index] ?? Task.FromResult(Rasterise(index))).GetAwaiter().GetResult();
+        rasterising[index] = null;
+        var font = made.Font;
+        font.Texture = RL.LoadTextureFromImage(made.Atlas);
+        RL.UnloadImage(made.Atlas);
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         loaded[index] = font;
         return font;
     }
+
+    private readonly record struct Rasterised(Font Font, Image Atlas);
 }

@@ -21,8 +21,15 @@ public static class GameContent
     private static Task<Made<GameSoundSet>>? sounds;
     private static GameSoundSet? soundSet;
 
+    /// <summary>
+    /// The clear border around the splash's emblem on its texture. It makes the texture's sides no power of two, as the
+    /// UI shapes drawn beside it are, so software GL samples both with one compiled shader where a first start would
+    /// otherwise compile two. At 16 pixels every mip level down to a sixteenth holds the same pixels as without it.
+    /// </summary>
+    internal const int LOGO_BORDER = 16;
+
     /// <summary>Starts drawing the splash's emblem on the thread pool.</summary>
-    public static void BeginSplash() => logo ??= Task.Run(LogoArt.Draw);
+    public static void BeginSplash() => logo ??= Task.Run(DrawLogo);
 
     /// <summary>
     /// Starts reading the art in the palette in use and the sounds from the content cache, or making them where it has
@@ -41,7 +48,7 @@ public static class GameContent
     }
 
     /// <summary>The splash's emblem, drawn apart from the sheets so the first frame needs nothing else.</summary>
-    internal static Bitmap Logo() => (logo ??= Task.FromResult(LogoArt.Draw())).GetAwaiter().GetResult();
+    internal static Bitmap Logo() => (logo ??= Task.FromResult(DrawLogo())).GetAwaiter().GetResult();
 
     /// <summary>The shared pictures and those of the palette: what the workers drew when they drew that palette, else drawn now.</summary>
     /// <remarks>Handed out once, to the sheets, which take the pictures over; nothing is kept here.</remarks>
@@ -68,6 +75,14 @@ public static class GameContent
     {
         BeginLoading();
         return soundSet ??= Logged(sounds!);
+    }
+
+    private static Bitmap DrawLogo()
+    {
+        var emblem = LogoArt.Draw();
+        var bordered = new Bitmap(emblem.Width + 2 * LOGO_BORDER, emblem.Height + 2 * LOGO_BORDER);
+        bordered.CopyFrom(emblem, new PixelRect(0, 0, emblem.Width, emblem.Height), LOGO_BORDER, LOGO_BORDER);
+        return bordered;
     }
 
     private static ContentCache? Cache() => AppFolders.Cache is { } folder ? new ContentCache(folder) : null;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Matchfire.Engine.Drawing;
 using Matchfire.Engine.Rendering;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Art;
@@ -40,7 +42,12 @@ public static class GameSprites
     }
 
     /// <summary>The emblem on a texture of its own, the one picture the splash shows, so its first frame waits for no sheet.</summary>
-    public static Sprite SplashLogo => splashLogo ??= Sprite.Create(new Texture(GameContent.Logo(), "Ui/Logo"), UiArt.PixelsPerUnit, "Ui/Logo");
+    public static Sprite SplashLogo => splashLogo ??= new Sprite(
+        new Texture(GameContent.Logo(), "Ui/Logo"),
+        new PixelRect(GameContent.LOGO_BORDER, GameContent.LOGO_BORDER, LogoArt.Size, LogoArt.Size),
+        new Vector2(0.5f, 0.5f),
+        UiArt.PixelsPerUnit,
+        "Ui/Logo");
 
     /// <summary>The frames prefix + 0 .. prefix + (count − 1), or null when any is missing.</summary>
     public static Sprite[]? Frames(string prefix, int count)

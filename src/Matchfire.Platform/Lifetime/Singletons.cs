@@ -6,7 +6,14 @@ public static class Singletons
     private static readonly List<Action> resets = [];
 
     /// <summary>Called by a singleton when it creates its instance.</summary>
-    public static void Track(Action reset) => resets.Add(reset);
+    public static void Track(Action reset)
+    {
+        // The start-up reads the catalogue on a worker while the main thread opens the window.
+        lock (resets)
+        {
+            resets.Add(reset);
+        }
+    }
 
     /// <summary>
     /// Registers a new instance in its slot, then initialises it (which may already use the slot). When the initialisation
@@ -32,10 +39,13 @@ public static class Singletons
     /// <summary>The one reset hook: forgets every singleton created since the last reset, newest first.</summary>
     internal static void ResetAll()
     {
-        for (var i = resets.Count - 1; i >= 0; i--)
+        lock (resets)
         {
-            resets[i]();
+            for (var i = resets.Count - 1; i >= 0; i--)
+            {
+                resets[i]();
+            }
+            resets.Clear();
         }
-        resets.Clear();
     }
 }
