@@ -48,6 +48,9 @@ public sealed partial class EngineHost : IDisposable
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "matchfire-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         AppFolders.UseDataFolder(folder);
+        // Every scene reads its art from the cache: one for all tests, keyed like any by the generator's build, so a
+        // run draws each picture once instead of in every test's fresh data folder.
+        AppFolders.UseCacheFolder(Path.Combine(Path.GetTempPath(), "matchfire-tests", "cache"));
         var log = LogCapture.Install();
         Screen.SetSize(screenWidth, screenHeight);
         return new EngineHost(folder, dataFolder is null, log);
@@ -182,6 +185,7 @@ public sealed partial class EngineHost : IDisposable
         EngineLoop.Reset();
         Singletons.ResetAll();
         AppFolders.UseDataFolder(null);
+        AppFolders.UseCacheFolder(null);
         Debug.UseLogger(NullLogger.Instance);
         if (!ownsDataFolder)
         {

@@ -7,13 +7,14 @@ using RL = Raylib_cs.Raylib;
 namespace Matchfire.Engine.Raylib.Rendering;
 
 /// <summary>
-/// One GPU texture per engine texture, uploaded on first use and again when its version changes; textures the game no
-/// longer holds are freed now and then.
+/// One GPU texture per engine texture, uploaded on first use and again when its version changes; textures the game
+/// released are freed at the end of the frame, and those it no longer holds now and then.
 /// </summary>
 /// <remarks>
 /// Art is drawn at the reference screen's resolution. In a window of about that size, bilinear art is read from its base
-/// level, which costs software GL half the texel reads of trilinear; in a smaller window, where it shows shrunk, and for
-/// trilinear art always, its mipmaps keep it from shimmering.
+/// level, which costs software GL half the texel reads of trilinear, and is uploaded without mipmaps, which under
+/// software GL are process memory too; in a smaller window, where it shows shrunk, and for trilinear art always, its
+/// mipmaps keep it from shimmering, and bilinear art is uploaded again with them when the window shrinks.
 /// </remarks>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -74,39 +75,55 @@ internal sealed unsafe class TextureCache : IDisposable
         shrunk = now;
         foreach (var entry in entries.Values)
         {
-            if (entry.Gpu.Id != 0)
+            if (entry.Gpu.Id == 0)
+            {
+                continue;
+            }
+            if (shrunk && !entry.Mipmapped && entry.Filter == EngineTextureFilter.Bilinear)
+            {
+                // Uploaded at full size without mipmaps: the next use uploads it again with them.
+                entry.Version = 0;
+                lastTexture = null;
+            }
+            else
             {
                 RL.SetTextureFilter(entry.Gpu, FilterOf(entry.Filter));
             }
         }
     }
 
-    /// <summary>Once a frame: every few seconds, frees the GPU copies of textures that were collected.</summary>
+    /// <summary>Once a frame: frees the GPU copies of textures the game released, and every few seconds those of textures that were collected.</summary>
     public void EndFrame()
     {
         mipBuffer = null;
-        if (releasedThisFrame)
-        {
-            releasedThisFrame = false;
-            GiveBackMemory();
-        }
-        if (++framesSinceSweep < SWEEP_EVERY_FRAMES)
-        {
-            return;
-        }
-        framesSinceSweep = 0;
         gone.Clear();
+        var sweep = ++framesSinceSweep >= SWEEP_EVERY_FRAMES;
         foreach (var (id, entry) in entries)
         {
-            if (!entry.Source.TryGetTarget(out _))
+            if (!entry.Source.TryGetTarget(out var texture) ? sweep : texture.IsReleased)
             {
+                // A load let the texture go: what it held goes back to the system with the GPU copy.
+                releasedThisFrame |= texture is not null;
                 gone.Add(id);
             }
+        }
+        if (sweep)
+        {
+            framesSinceSweep = 0;
+        }
+        if (gone.Count > 0)
+        {
+            lastTexture = null;
         }
         for (var i = 0; i < gone.Count; i++)
         {
             RL.UnloadTexture(entries[gone[i]].Gpu);
             entries.Remove(gone[i]);
+        }
+        if (releasedThisFrame)
+        {
+            releasedThisFrame = false;
+            GiveBackMemory();
         }
     }
 
@@ -149,11 +166,10 @@ internal sealed unsafe class TextureCache : IDisposable
     private void Upload(Entry entry, EngineTexture texture)
     {
         var bitmap = texture.Bitmap;
-        var smooth = texture.Filter != EngineTextureFilter.Point;
-        // Built whatever the window, so a window made smaller samples them at once.
+        var mipmapped = texture.Filter == EngineTextureFilter.Trilinear || (texture.Filter == EngineTextureFilter.Bilinear && shrunk);
         var levels = 1;
         var data = bitmap.Pixels;
-        if (smooth)
+        if (mipmapped)
         {
             var length = MipChain.Build(bitmap, ref mipBuffer, out levels);
             data = mipBuffer.AsSpan(0, length);
@@ -175,6 +191,7 @@ internal sealed unsafe class TextureCache : IDisposable
             entry.Gpu = RL.LoadTextureFromImage(image);
         }
         entry.Filter = texture.Filter;
+        entry.Mipmapped = mipmapped;
         entry.Opaque = AllOpaque(bitmap.Pixels);
         RL.SetTextureFilter(entry.Gpu, FilterOf(texture.Filter));
         RL.SetTextureWrap(entry.Gpu, texture.Wrap == EngineTextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
@@ -198,6 +215,8 @@ internal sealed unsafe class TextureCache : IDisposable
         public int Version;
 
         public EngineTextureFilter Filter;
+
+        public bool Mipmapped;
 
         public bool Opaque;
     }

@@ -278,6 +278,12 @@ internal sealed unsafe class FontFace : IDisposable
         font.Texture = RL.LoadTextureFromImage(made.Atlas);
         RL.UnloadImage(made.Atlas);
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // raylib keeps a picture of every glyph beside the atlas it uploaded; text is drawn from the atlas alone.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            RL.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         loaded[index] = font;
         return font;
     }

@@ -100,6 +100,25 @@ public sealed class ContentCache
         }
     }
 
+    /// <summary>Whether an entry made under the key is there, judged by its header alone: cheap, for skipping work; reading it still checks it all.</summary>
+    public bool Holds(string entry, ulong key)
+    {
+        try
+        {
+            using var file = new FileStream(PathOf(entry), FileMode.Open, FileAccess.Read, FileShare.Read, HEADER_BYTES);
+            Span<byte> header = stackalloc byte[HEADER_BYTES];
+            return file.Length >= HEADER_BYTES
+                && file.Read(header) == HEADER_BYTES
+                && BinaryPrimitives.ReadUInt64LittleEndian(header) == Magic
+                && BinaryPrimitives.ReadUInt64LittleEndian(header[8..]) == key
+                && BinaryPrimitives.ReadInt64LittleEndian(header[16..]) == file.Length - HEADER_BYTES;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Writes the entry under the key, replacing any older file whole; false, with the reason, when the folder cannot be written.</summary>
     public bool Save(string entry, ulong key, Action<CacheWriter> write, out string? problem)
     {

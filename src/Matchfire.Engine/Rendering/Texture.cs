@@ -6,7 +6,8 @@ namespace Matchfire.Engine.Rendering;
 /// <remarks>
 /// The back end keeps one GPU texture per <see cref="Id"/> and uploads again whenever <see cref="Version"/> differs from
 /// what it uploaded. A texture made with a way to draw its picture again lets the back end drop the pixels once they are
-/// uploaded (<see cref="ReleasePixels"/>), so generated sheets do not sit in memory twice.
+/// uploaded (<see cref="ReleasePixels"/>), so generated sheets do not sit in memory twice. <see cref="Release"/> lets a
+/// texture the game has finished with go from the GPU as well.
 /// </remarks>
 public sealed class Texture
 {
@@ -17,6 +18,7 @@ public sealed class Texture
     private int height;
     private TextureWrap wrap;
     private TextureFilter filter;
+    private bool released;
 
     /// <summary>A texture of the bitmap; <paramref name="redraw"/>, when given, draws the same picture again should the pixels be asked for after <see cref="ReleasePixels"/>.</summary>
     public Texture(Bitmap bitmap, string name = "", TextureWrap wrap = TextureWrap.Clamp, TextureFilter filter = TextureFilter.Bilinear, Func<Bitmap>? redraw = null)
@@ -41,8 +43,18 @@ public sealed class Texture
     /// <summary>Starts at 1 and grows with every change of pixels or settings.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The pixels; drawn again first if they were released.</summary>
-    public Bitmap Bitmap => bitmap ??= redraw!();
+    /// <summary>The pixels; drawn again first if they were released. Asking for them takes back a <see cref="Release"/>.</summary>
+    public Bitmap Bitmap
+    {
+        get
+        {
+            released = false;
+            return bitmap ??= redraw!();
+        }
+    }
+
+    /// <summary>True from <see cref="Release"/> until the pixels are asked for again.</summary>
+    public bool IsReleased => released;
 
     /// <summary>False while the pixels are released.</summary>
     public bool HoldsPixels => bitmap is not null;
@@ -84,6 +96,17 @@ public sealed class Texture
         {
             bitmap = null;
         }
+    }
+
+    /// <summary>
+    /// The game is done with the texture: the back end frees its GPU copy at the end of the frame, and pixels that can
+    /// be drawn again are dropped. Drawn after all, it is drawn and uploaded again.
+    /// </summary>
+    public void Release()
+    {
+        released = true;
+        ReleasePixels();
+        Version++;
     }
 
     /// <summary>Call after drawing into <see cref="Bitmap"/>, so the back end uploads the new pixels.</summary>

@@ -15,6 +15,9 @@ internal static partial class BackgroundArt
     public const int Height = 960;
     public const float PixelsPerUnit = Width / 14.4f;
 
+    /// <summary>The name of the overlay under "Backgrounds/".</summary>
+    public const string BOTTOM_SHADE = "BottomShade";
+
     private const int FieldStep = 4;
 
     public static void Add(GameArtSet set, BackgroundTheme theme) =>
@@ -22,7 +25,7 @@ internal static partial class BackgroundArt
 
     /// <summary>The overlay that darkens the ground towards the bottom edge, where the weapons stand; it does not scroll.</summary>
     public static void AddBottomShade(GameArtSet set) =>
-        set.Add("Backgrounds/BottomShade", new ArtSprite(BottomShade(), PixelsPerUnit / 4f, new Vector2(0.5f, 0f)));
+        set.Add("Backgrounds/" + BOTTOM_SHADE, new ArtSprite(BottomShade(), PixelsPerUnit / 4f, new Vector2(0.5f, 0f)));
 
     private static Bitmap Draw(BackgroundTheme theme)
     {

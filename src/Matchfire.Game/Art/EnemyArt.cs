@@ -38,27 +38,39 @@ internal static class EnemyArt
     /// <summary>Frames of the archetype's death clip.</summary>
     public static int DeathFrames(EnemyDesign design) => (design.IsBoss ? BossDeath : CommonDeath).Length;
 
-    /// <summary>Draws one archetype's walk cycle and death animation.</summary>
+    /// <summary>
+    /// Draws one archetype's walk cycle and death animation on square frames centred on the figure, then crops them all
+    /// alike to what any of them covers, so they still line up frame to frame and stand where the square ones did.
+    /// </summary>
     public static void Add(GameArtSet set, EnemyDesign design, KindPalette palette)
     {
-        var centre = new Vector2(0.5f, 0.5f);
         string root = "Enemies/" + design.Name;
         int size = EnemyDrawing.SizeOf(design);
         float pixelsPerUnit = ArtStyle.WorldPixelsPerUnit * EnemyDrawing.DetailOf(design);
-        Bitmap? standing = null;
+        var keys = design.IsBoss ? BossDeath : CommonDeath;
+        var frames = new Bitmap[GameArt.WalkFrames + keys.Length];
         for (int phase = 0; phase < GameArt.WalkFrames; phase++)
         {
             var bitmap = new Bitmap(size, size);
             EnemyDrawing.Draw(new PixelCanvas(bitmap), design, palette, phase);
             BitmapEffects.AddHalo(bitmap, Halo, (int)MathF.Round(3f * EnemyDrawing.PixelScaleOf(design)), 0.45f);
-            standing ??= bitmap;
-            set.Add(root + "/Walk/" + phase, new ArtSprite(bitmap, pixelsPerUnit, centre));
+            frames[phase] = bitmap;
         }
 
-        var keys = design.IsBoss ? BossDeath : CommonDeath;
         for (int i = 0; i < keys.Length; i++)
         {
-            set.Add(root + "/Death/" + i, new ArtSprite(Death(standing!, design, palette, keys[i], i == 0), pixelsPerUnit, centre));
+            frames[GameArt.WalkFrames + i] = Death(frames[0], design, palette, keys[i], i == 0);
+        }
+
+        var cropped = FrameCrop.ToFigure(frames, pixelsPerUnit, new Vector2(0.5f, 0.5f));
+        for (int phase = 0; phase < GameArt.WalkFrames; phase++)
+        {
+            set.Add(root + "/Walk/" + phase, cropped[phase]);
+        }
+
+        for (int i = 0; i < keys.Length; i++)
+        {
+            set.Add(root + "/Death/" + i, cropped[GameArt.WalkFrames + i]);
         }
     }
 

@@ -38,78 +38,26 @@ public static class GameArt
     /// <summary>Where projectiles leave a weapon, in world units from the weapon sprite's pivot (its bottom centre).</summary>
     public static Vector2 WeaponMuzzleOffset => new(0f, (WeaponArt.Size - WeaponArt.MuzzleY) / WorldPixelsPerUnit);
 
-    /// <summary>Draws the whole set with the kinds' colours from the palette (the normal one unless given).</summary>
-    public static GameArtSet Build(KindPalette? palette = null)
-    {
-        var (shared, kinds) = BuildBoth(palette ?? KindPalette.Normal);
-        shared.AddAll(kinds);
-        return shared;
-    }
+    /// <summary>The height of the archetype's full, uncropped frame in world units: its figure's scale, whatever its pictures were cropped to.</summary>
+    public static float EnemyFrameHeight(string name) => EnemyDesign.Find(name) is { } design
+        ? EnemyDrawing.SizeOf(design) / (WorldPixelsPerUnit * EnemyDrawing.DetailOf(design))
+        : EnemyDrawing.Size / WorldPixelsPerUnit;
+
+    /// <summary>Draws every group (<see cref="ArtGroups"/>) with the kinds' colours from the palette (the normal one unless given).</summary>
+    public static GameArtSet Build(KindPalette? palette = null) => Build(ArtGroups.All, palette ?? KindPalette.Normal);
 
     /// <summary>
-    /// Draws, in one batch so the start-up uses every core at once, the pictures no palette changes (backgrounds,
-    /// their bottom shade, the interface pieces) and those of <see cref="BuildKinds"/>.
+    /// Draws the groups, each on the thread pool so a batch uses every core at once; gathering them in the order given
+    /// makes the result the same on every run and machine.
     /// </summary>
-    public static (GameArtSet Shared, GameArtSet Kinds) BuildBoth(KindPalette palette)
+    public static GameArtSet Build(IReadOnlyList<string> groups, KindPalette palette)
     {
-        var jobs = KindJobs(palette);
-        int kindJobs = jobs.Count;
-        foreach (var theme in BackgroundTheme.All)
-        {
-            jobs.Add(set => BackgroundArt.Add(set, theme));
-        }
-
-        jobs.Add(BackgroundArt.AddBottomShade);
-        jobs.Add(UiArt.AddAll);
-        var parts = Run(jobs);
-        return (Gather(parts, kindJobs, parts.Length), Gather(parts, 0, kindJobs));
-    }
-
-    /// <summary>Everything that carries a kind's colour: weapons and icons, enemies, projectiles and glows, health bars, glyph badges, power-ups and particles.</summary>
-    public static GameArtSet BuildKinds(KindPalette palette)
-    {
-        var parts = Run(KindJobs(palette));
-        return Gather(parts, 0, parts.Length);
-    }
-
-    private static List<Action<GameArtSet>> KindJobs(KindPalette palette)
-    {
-        var jobs = new List<Action<GameArtSet>>();
-        foreach (var design in WeaponDesign.All)
-        {
-            jobs.Add(set => WeaponArt.Add(set, design, palette));
-        }
-
-        foreach (var design in EnemyDesign.All)
-        {
-            jobs.Add(set => EnemyArt.Add(set, design, palette));
-        }
-
-        jobs.Add(set => ProjectileArt.AddAll(set, palette));
-        jobs.Add(set => HealthBarArt.AddAll(set, palette));
-        jobs.Add(set => PowerUpArt.AddAll(set, palette));
-        return jobs;
-    }
-
-    /// <summary>The pictures are independent, so the jobs are drawn on the thread pool; gathering them in job order makes the result the same on every run and machine.</summary>
-    private static GameArtSet[] Run(List<Action<GameArtSet>> jobs)
-    {
-        var parts = new GameArtSet[jobs.Count];
-        Parallel.For(0, jobs.Count, i =>
-        {
-            var part = new GameArtSet();
-            jobs[i](part);
-            parts[i] = part;
-        });
-        return parts;
-    }
-
-    private static GameArtSet Gather(GameArtSet[] parts, int from, int to)
-    {
+        var parts = new GameArtSet[groups.Count];
+        Parallel.For(0, groups.Count, i => parts[i] = ArtGroups.Draw(groups[i], palette));
         var all = new GameArtSet();
-        for (int i = from; i < to; i++)
+        foreach (var part in parts)
         {
-            all.AddAll(parts[i]);
+            all.AddAll(part);
         }
 
         return all;

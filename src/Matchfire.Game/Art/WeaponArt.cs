@@ -13,13 +13,16 @@ internal static class WeaponArt
     private const float OffsetY = 12f;
     public const int IconSize = 256;
 
+    /// <summary>The last part of a shop icon's name.</summary>
+    public const string ICON = "/Icon";
+
     /// <summary>Weapons stand on their base: the pivot is the bottom centre.</summary>
     public static readonly Vector2 Pivot = new(0.5f, 0f);
 
     /// <summary>Where shots leave, in pixels from the top of a frame.</summary>
     public const float MuzzleY = OffsetY + 24f;
 
-    /// <summary>Draws one weapon's idle frame, firing frames and icon.</summary>
+    /// <summary>Draws one weapon's idle frame and firing frames, cropped alike to what any of them covers.</summary>
     public static void Add(GameArtSet set, WeaponDesign design, KindPalette palette)
     {
         var poses = WeaponPose.Firing;
@@ -29,16 +32,24 @@ internal static class WeaponArt
         var footingCanvas = new PixelCanvas(footing);
         footingCanvas.Translate(OffsetX, OffsetY);
         DrawBase(footingCanvas, kind, design.Tier);
-        set.Add(root + "/Idle", World(Frame(footing, design, kind, WeaponPose.Idle, 0)));
+        var frames = new Bitmap[poses.Length + 1];
+        frames[0] = Frame(footing, design, kind, WeaponPose.Idle, 0);
         for (int i = 0; i < poses.Length; i++)
         {
-            set.Add(root + "/Fire/" + i, World(Frame(footing, design, kind, poses[i], i + 1)));
+            frames[i + 1] = Frame(footing, design, kind, poses[i], i + 1);
         }
 
-        set.Add(root + "/Icon", new ArtSprite(Icon(design, kind), UiArt.PixelsPerUnit, new Vector2(0.5f, 0.5f)));
+        var cropped = FrameCrop.ToFigure(frames, ArtStyle.WorldPixelsPerUnit, Pivot);
+        set.Add(root + "/Idle", cropped[0]);
+        for (int i = 0; i < poses.Length; i++)
+        {
+            set.Add(root + "/Fire/" + i, cropped[i + 1]);
+        }
     }
 
-    private static ArtSprite World(Bitmap bitmap) => new(bitmap, ArtStyle.WorldPixelsPerUnit, Pivot);
+    /// <summary>Draws one weapon's shop icon.</summary>
+    public static void AddIcon(GameArtSet set, WeaponDesign design, KindPalette palette) =>
+        set.Add("Weapons/" + design.Name + ICON, new ArtSprite(Icon(design, palette[design.Kind]), UiArt.PixelsPerUnit, new Vector2(0.5f, 0.5f)));
 
     private static Bitmap Frame(Bitmap footing, WeaponDesign design, KindColors kind, WeaponPose pose, int step)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Matchfire.Engine;
+using Matchfire.Engine.Rendering;
 using Matchfire.Engine.UI;
 using Matchfire.Game.Art;
 using Matchfire.Game.Templates;
@@ -326,6 +327,20 @@ public sealed class ThreatPreview : Behaviour
         return (perRow, scale);
     }
 
+    /// <summary>
+    /// The box stands for the enemy's full square frame, centred on the figure, and the picture is cropped to the figure:
+    /// the box shrinks to where the crop lies in that frame, so the figure shows as large and where it did.
+    /// </summary>
+    private static void PlaceInFrame(RectTransform box, Sprite figure, float framePixels)
+    {
+        var scale = box.SizeDelta.X / framePixels;
+        var size = figure.PixelSize;
+        var left = framePixels * 0.5f - figure.Pivot.X * size.X;
+        var top = framePixels - (framePixels * 0.5f - figure.Pivot.Y * size.Y) - size.Y;
+        box.AnchoredPosition += new Vector2((left + size.X * 0.5f - framePixels * 0.5f) * scale, -top * scale);
+        box.SizeDelta = size * scale;
+    }
+
     private static GameObject BuildEntry(GameObject area, ThreatEntry entry, Vector2 position, float scale)
     {
         var cell = Ui.CreateRect(area, ENTRY);
@@ -346,6 +361,10 @@ public sealed class ThreatPreview : Behaviour
         body.RectTransform!.AnchorMin = body.RectTransform.AnchorMax = body.RectTransform.Pivot = new Vector2(0.5f, 1f);
         body.RectTransform.AnchoredPosition = new Vector2(0f, (pictureSize - spriteSize) * 0.6f);
         body.Sprite = GameSprites.Find("Enemies/" + entry.EnemyName + "/Walk/0");
+        if (body.Sprite is Sprite figure)
+        {
+            PlaceInFrame(body.RectTransform, figure, GameArt.EnemyFrameHeight(entry.EnemyName) * figure.PixelsPerUnit);
+        }
         body.PreserveAspect = true;
         body.RaycastTarget = false;
         if (entry.IsNew)

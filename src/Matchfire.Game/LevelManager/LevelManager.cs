@@ -5,6 +5,7 @@ using Matchfire.Engine.Content;
 using Matchfire.Engine.Routines;
 using Matchfire.Game.InGame;
 using Matchfire.Game.PowerUps;
+using Matchfire.Game.Templates;
 using Matchfire.Model.Controller;
 using Matchfire.Model.Data;
 using Matchfire.Model.Repositories;
@@ -105,6 +106,8 @@ public sealed class LevelManager : Behaviour
         var controller = GameController.Instance;
         controller.Reset();
         controller.LoadLevel(levelIndex);
+        // The level before's art goes; this one's is drawn together as its first objects are made.
+        SceneArt.KeepLevel(controller);
         InstantiateBackground();
         InstantiateTracks();
         InstantiateWeapons();

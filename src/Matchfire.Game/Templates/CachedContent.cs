@@ -16,15 +16,31 @@ internal static class CachedContent
     // Everything that draws or synthesises lives in these two; a rebuild of either makes every entry stale.
     private static readonly System.Reflection.Assembly[] Generators = [typeof(GameArt).Assembly, typeof(PixelCanvas).Assembly];
 
-    public static Made<(GameArtSet Shared, GameArtSet Kinds)> Art(ContentCache? cache, KindPalette palette)
+    /// <summary>One art group's pictures in the palette (<see cref="ArtGroups"/>).</summary>
+    public static Made<GameArtSet> Group(ContentCache? cache, string group, KindPalette palette) =>
+        Through(cache, EntryOf(group, palette), () => ArtGroups.Draw(group, palette), ReadSet, WriteSet);
+
+    /// <summary>
+    /// Fills the cache at a start: every group in the palette that has no valid entry is drawn, each on the thread pool,
+    /// and saved, so the scenes that come later only read theirs. Nothing drawn is kept.
+    /// </summary>
+    public static string Fill(ContentCache? cache, KindPalette palette)
     {
-        var entry = "art-" + PaletteName(palette);
-        return Through(cache, entry, () => GameArt.BuildBoth(palette), ReadArt, WriteArt);
+        if (cache is null)
+        {
+            return "Content cache: with no home folder there is no cache; each scene draws its art.";
+        }
+        var missing = ArtGroups.All.Where(g => !cache.Holds(EntryOf(g, palette), ContentCache.Key(Generators, EntryOf(g, palette)))).ToArray();
+        var notes = new string[missing.Length];
+        Parallel.For(0, missing.Length, i => notes[i] = Group(cache, missing[i], palette).Note);
+        return missing.Length == 0
+            ? $"Content cache: all {ArtGroups.All.Count} art groups are there."
+            : $"Content cache: {missing.Length} of {ArtGroups.All.Count} art groups drawn for the cache; the first: {notes[0]}";
     }
 
-    /// <summary>Only the kind-coloured pictures, for a palette chosen after the start.</summary>
-    public static Made<GameArtSet> Kinds(ContentCache? cache, KindPalette palette) =>
-        Through(cache, "kinds-" + PaletteName(palette), () => GameArt.BuildKinds(palette), ReadSet, WriteSet);
+    // The interface and the backgrounds are the same in every palette, so they have one entry each.
+    private static string EntryOf(string group, KindPalette palette) =>
+        "art-" + (ArtGroups.IsPaletteFree(group) ? "" : PaletteName(palette) + "-") + group.Replace('/', '-');
 
     public static Made<GameSoundSet> Sounds(ContentCache? cache) => Through(cache, "sounds", GameSounds.Build, ReadSounds, WriteSounds);
 
@@ -39,21 +55,13 @@ internal static class CachedContent
         var key = ContentCache.Key(Generators, entry);
         if (cache.TryLoad(entry, key, read, out var loaded, out var problem))
         {
-            return new Made<T>(loaded, $"Content cache: {entry} read back.");
+            return new Made<T>(loaded, $"Content cache: {entry} read back.", ReadBack: true);
         }
         var made = make();
         var saved = cache.Save(entry, key, writer => write(writer, made), out var cannotSave);
         var why = problem is null ? "" : $" ({problem})";
         var note = saved ? $"Content cache: {entry} made{why} and saved." : $"Content cache: {entry} made{why}; {cannotSave}, so it is made again at the next start.";
         return new Made<T>(made, note);
-    }
-
-    private static (GameArtSet, GameArtSet) ReadArt(CacheReader reader) => (ReadSet(reader), ReadSet(reader));
-
-    private static void WriteArt(CacheWriter writer, (GameArtSet Shared, GameArtSet Kinds) art)
-    {
-        WriteSet(writer, art.Shared);
-        WriteSet(writer, art.Kinds);
     }
 
     private static GameArtSet ReadSet(CacheReader reader)

@@ -4,9 +4,15 @@ using Matchfire.Engine.Rendering;
 
 namespace Matchfire.Game.Templates;
 
-/// <summary>The particle effects of the level, set up on an object the template made.</summary>
+/// <summary>
+/// The particle effects of the level, set up on an object the template made. Each pool holds what the effect can have
+/// alive at once, not the engine's default thousand: every enemy carries several of these.
+/// </summary>
 public static class Effects
 {
+    // A burst can play again before its last sparks die (a shot lands every few tenths of a second): room for this many plays at once.
+    private const int OVERLAPPING_PLAYS = 4;
+
     /// <summary>A soft, steady sparkle around a waiting pick-up.</summary>
     public static ParticleSystem Sparkle(GameObject obj, Color color)
     {
@@ -17,6 +23,8 @@ public static class Effects
         ps.StartSize = new FloatRange(0.25f, 0.5f);
         ps.Shape = ParticleShape.Circle;
         ps.ShapeRadius = 0.7f;
+        // 14 a second living up to 1.1 s, with room to spare.
+        ps.MaxParticles = 32;
         ps.StartColor = color;
         ps.ColorOverLifetime = Gradient.Fade(Color.White, Color.White.WithAlpha(0f));
         ps.BlendMode = ParticleBlendMode.Additive;
@@ -32,6 +40,7 @@ public static class Effects
         ps.Duration = 1f;
         ps.EmissionRate = 0f;
         ps.AddBurst(0f, count);
+        ps.MaxParticles = count * OVERLAPPING_PLAYS;
         ps.StartLifetime = new FloatRange(0.5f, 0.9f);
         ps.StartSpeed = new FloatRange(speed * 0.5f, speed);
         ps.StartSize = new FloatRange(0.3f, 0.6f);

@@ -131,6 +131,8 @@ public static class EnemyTemplates
             ps.Duration = 1.6f;
             ps.AddBurst(0.35f + (0.15f * i), 12);
             ps.AddBurst(0.7f, 10);
+            // It plays once, at the boss's death: room for its three bursts.
+            ps.MaxParticles = 18 + 12 + 10;
             ps.ShapeRadius = 0.8f;
             ps.StartSize = new FloatRange(0.4f, 0.9f);
         }
@@ -156,7 +158,8 @@ public static class EnemyTemplates
         var walking = animator.AddState("Walk", new AnimationClip(prefix + "/Walk", walk, WALK_FRAMES_PER_SECOND, loop: true));
         var dying = animator.AddState("Death", new AnimationClip(prefix + "/Death", death, DEATH_FRAMES_PER_SECOND, loop: false));
         animator.AddTransition(walking, dying).WhenBool(EnemyBehaviour.IS_DEAD, true);
-        return walk[0].Size.Y * 0.7f;
+        // The frames are cropped to the figure; the bar stands by the full frame's height, as the figure's scale.
+        return GameArt.EnemyFrameHeight(name) * 0.7f;
     }
 
     /// <summary>A small world canvas above the body: the trough, the bullet, arrow and special segments with their fills and glyphs, the frame.</summary>

@@ -8,16 +8,16 @@ using Matchfire.Platform.Storage;
 namespace Matchfire.Game.Templates;
 
 /// <summary>
-/// Makes the game's art and sound on worker threads, so the window shows the splash at once and they are drawn while
-/// it shows. Whoever needs them first waits for them, on the main thread, so a scene always gets the same
-/// content whatever the timing: the splash holds its last frame until they are done rather than opening the menu early.
+/// Makes the game's art and sound on worker threads, so the window shows the splash at once and they are made while it
+/// shows: the sounds, and the content cache filled with every art group (drawn only where it holds no valid entry).
+/// Whoever needs them first waits for them, on the main thread, so a scene always gets the same content whatever the
+/// timing: the splash holds its last frame until they are done rather than opening the menu early. Each scene then
+/// reads only the art groups it shows.
 /// </summary>
 public static class GameContent
 {
     private static Task<Bitmap>? logo;
-    private static Task<Made<(GameArtSet Shared, GameArtSet Kinds)>>? art;
-    private static KindPalette? artPalette;
-    private static bool artTaken;
+    private static Task<string>? filling;
     private static Task<Made<GameSoundSet>>? sounds;
     private static GameSoundSet? soundSet;
 
@@ -32,17 +32,16 @@ public static class GameContent
     public static void BeginSplash() => logo ??= Task.Run(DrawLogo);
 
     /// <summary>
-    /// Starts reading the art in the palette in use and the sounds from the content cache, or making them where it has
-    /// no valid entry, each on the thread pool; what is started or done already is left alone.
+    /// Starts filling the content cache with the art in the palette in use and reading the sounds from it, or making
+    /// them where it has no valid entry, each on the thread pool; what is started or done already is left alone.
     /// </summary>
     public static void BeginLoading()
     {
         var cache = Cache();
-        if (art is null && !artTaken)
+        if (filling is null)
         {
             var palette = Palette.Kinds;
-            artPalette = palette;
-            art = Task.Run(() => CachedContent.Art(cache, palette));
+            filling = Task.Run(() => CachedContent.Fill(cache, palette));
         }
         sounds ??= Task.Run(() => CachedContent.Sounds(cache));
     }
@@ -50,24 +49,33 @@ public static class GameContent
     /// <summary>The splash's emblem, drawn apart from the sheets so the first frame needs nothing else.</summary>
     internal static Bitmap Logo() => (logo ??= Task.FromResult(DrawLogo())).GetAwaiter().GetResult();
 
-    /// <summary>The shared pictures and those of the palette: what the workers drew when they drew that palette, else drawn now.</summary>
-    /// <remarks>Handed out once, to the sheets, which take the pictures over; nothing is kept here.</remarks>
-    internal static (GameArtSet Shared, GameArtSet Kinds) TakeArt(KindPalette palette)
+    /// <summary>The pictures of the groups in the palette, in the groups' order: read from the cache, else drawn now, the groups side by side on the thread pool.</summary>
+    internal static GameArtSet Art(IReadOnlyList<string> groups, KindPalette palette)
     {
         // Whoever waits first starts everything, so the sounds are made while this waits for the art.
         BeginLoading();
-        var started = art;
-        art = null;
-        artTaken = true;
-        return started is not null && ReferenceEquals(artPalette, palette) ? Logged(started) : GameArt.BuildBoth(palette);
-    }
-
-    /// <summary>The kind-coloured pictures of a palette switched to after the start: from the cache, else drawn now.</summary>
-    internal static GameArtSet Kinds(KindPalette palette)
-    {
-        var (value, note) = CachedContent.Kinds(Cache(), palette);
-        Debug.Log(note);
-        return value;
+        if (filling is { } started)
+        {
+            filling = Task.FromResult("");
+            if (started.GetAwaiter().GetResult() is { Length: > 0 } note)
+            {
+                Debug.Log(note);
+            }
+        }
+        var cache = Cache();
+        var parts = new Made<GameArtSet>[groups.Count];
+        Parallel.For(0, groups.Count, i => parts[i] = CachedContent.Group(cache, groups[i], palette));
+        var all = new GameArtSet();
+        foreach (var (value, note, readBack) in parts)
+        {
+            // A scene's groups are read at every visit; only what had to be drawn is news.
+            if (!readBack)
+            {
+                Debug.Log(note);
+            }
+            all.AddAll(value);
+        }
+        return all;
     }
 
     /// <summary>Every sound: what the workers made, started now if they had not begun.</summary>
@@ -89,7 +97,7 @@ public static class GameContent
 
     private static T Logged<T>(Task<Made<T>> made)
     {
-        var (value, note) = made.GetAwaiter().GetResult();
+        var (value, note, _) = made.GetAwaiter().GetResult();
         Debug.Log(note);
         return value;
     }

@@ -8,25 +8,24 @@ using Matchfire.Game.Art;
 namespace Matchfire.Game.Templates;
 
 /// <summary>
-/// The game's drawn pictures as sprites. The pictures that no palette changes are drawn once, on first use: one sheet,
-/// plus textures of their own for the backgrounds, which must repeat to scroll. The kind-coloured pictures get one
-/// sheet per palette, drawn the first time that palette is asked for and kept, so start-up draws only the palette in
-/// use and switching back costs nothing. Lookups follow <see cref="Palette.Kinds"/>, read when a template or scene
-/// makes its objects, so a new palette reaches everything made after the switch and nothing per frame looks at it.
+/// The game's drawn pictures as sprites, holding only what the scene shows. The interface pieces and the small common
+/// ones (shots, bar pieces, glyphs, effects) live in a sheet each for the whole run. Everything else comes in groups
+/// (<see cref="ArtGroups"/>): each scene names the groups it shows (<see cref="Keep"/>), which are packed together into
+/// one sheet on first use, so a level draws all its enemies and weapons from one texture and its bars from another; the
+/// groups of the scene before are let go. A picture of a group the scene did not name still comes, in a sheet of its
+/// own. Backgrounds repeat to scroll, so each has a texture of its own.
+/// Lookups follow <see cref="Palette.Kinds"/>, read when a template or scene makes its objects, so a new palette reaches
+/// everything made after the switch and nothing per frame looks at it.
 /// </summary>
 public static class GameSprites
 {
-    private const string BACKGROUNDS = "Backgrounds/";
-    private const string SHARED = "game";
-    private const string NORMAL_KINDS = "kinds";
-    private const string CONTRAST_KINDS = "kinds-contrast";
+    private const string SCENE_SHEET = "scene";
 
-    private static SpriteSheet? shared;
-    private static SpriteSheet? normalKinds;
-    private static SpriteSheet? contrastKinds;
+    private static readonly Dictionary<(string Group, KindPalette Palette), ArtSheet> resident = [];
+    private static readonly Dictionary<(string Group, KindPalette Palette), ArtSheet> held = [];
+    private static readonly HashSet<string> wanted = new(StringComparer.Ordinal);
+    private static TextureFilter wantedFilter = TextureFilter.Trilinear;
     private static Sprite? splashLogo;
-    private static readonly Dictionary<string, Sprite> ownTextures = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> sliceBorders = new(StringComparer.Ordinal);
 
     /// <summary>The sprite of that art name in the palette in use, or null when the art set has no such picture.</summary>
     public static Sprite? Find(string name) => Find(name, Palette.Kinds);
@@ -34,11 +33,31 @@ public static class GameSprites
     /// <summary>The sprite of that art name drawn with the given palette, or null when there is no such picture.</summary>
     public static Sprite? Find(string name, KindPalette palette)
     {
-        if (KindSheet(palette).TryGet(name, out var sprite) || Shared.TryGet(name, out sprite))
+        var group = ArtGroups.Of(name);
+        var sheet = IsResident(group) ? Resident(group, palette) : Held(group, palette);
+        return sheet?.Find(name);
+    }
+
+    /// <summary>
+    /// The groups the scene being built shows: the sheets of the scene before are let go (their textures freed) unless
+    /// it showed the same, and these are drawn together the first time one of them is asked for, sampled with the filter:
+    /// <see cref="TextureFilter.Bilinear"/> for art drawn at about its size, trilinear for art always drawn smaller.
+    /// </summary>
+    public static void Keep(IEnumerable<string> groups, TextureFilter filter)
+    {
+        var next = new HashSet<string>(groups.Where(g => !IsResident(g)), StringComparer.Ordinal);
+        if (next.SetEquals(wanted) && filter == wantedFilter && held.Count > 0)
         {
-            return sprite;
+            return;
         }
-        return ownTextures.TryGetValue(name, out var own) ? own : null;
+        wantedFilter = filter;
+        foreach (var sheet in held.Values.Distinct())
+        {
+            sheet.Release();
+        }
+        held.Clear();
+        wanted.Clear();
+        wanted.UnionWith(next);
     }
 
     /// <summary>The emblem on a texture of its own, the one picture the splash shows, so its first frame waits for no sheet.</summary>
@@ -72,7 +91,8 @@ public static class GameSprites
             return;
         }
         image.Sprite = sprite;
-        if (sliceBorders.TryGetValue(name, out var border) && border > 0)
+        var border = ArtSheet.SliceBorder(name);
+        if (border > 0)
         {
             image.Type = ImageType.Sliced;
             image.SliceBorder = new System.Numerics.Vector4(border);
@@ -80,97 +100,49 @@ public static class GameSprites
         }
     }
 
-    private static SpriteSheet Shared
-    {
-        get
-        {
-            if (shared is null)
-            {
-                DrawFirst(Palette.Kinds);
-            }
-            return shared!;
-        }
-    }
+    /// <summary>Every texture the held sheets are made of, those kept for the whole run and the scene's, for checks.</summary>
+    internal static IEnumerable<Texture> HeldTextures() => resident.Values.Concat(held.Values).Distinct().SelectMany(sheet => sheet.Textures);
 
-    private static SpriteSheet KindSheet(KindPalette palette)
-    {
-        if (shared is null)
-        {
-            DrawFirst(palette);
-        }
-        var contrast = ReferenceEquals(palette, KindPalette.HighContrast);
-        return contrast
-            ? contrastKinds ??= Pack(CONTRAST_KINDS, GameContent.Kinds(palette), palette)
-            : normalKinds ??= Pack(NORMAL_KINDS, GameContent.Kinds(palette), palette);
-    }
+    private static bool IsResident(string group) => group is ArtGroups.INTERFACE or ArtGroups.COMMON;
 
-    /// <summary>The first use draws the shared pictures and the asked palette's in one batch.</summary>
-    private static void DrawFirst(KindPalette palette)
+    // Every scene shows these. The interface is drawn at its size, so it is sampled without mipmaps; the common pieces
+    // (bars, glyphs, badges) are drawn at a fraction of theirs even in a full-size window.
+    private static ArtSheet Resident(string group, KindPalette palette)
     {
-        var (sharedArt, kindArt) = GameContent.TakeArt(palette);
-        shared = Pack(SHARED, sharedArt, palette);
-        var kinds = Pack(ReferenceEquals(palette, KindPalette.HighContrast) ? CONTRAST_KINDS : NORMAL_KINDS, kindArt, palette);
-        if (ReferenceEquals(palette, KindPalette.HighContrast))
+        var interfaceGroup = group == ArtGroups.INTERFACE;
+        var key = (group, interfaceGroup ? KindPalette.Normal : palette);
+        if (!resident.TryGetValue(key, out var sheet))
         {
-            contrastKinds = kinds;
-        }
-        else
-        {
-            normalKinds = kinds;
-        }
-        // The pictures now live in the sheets' pages; collecting their copies before the pages are uploaded keeps
-        // the two from ever being in memory together with the GPU's.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
-
-    /// <summary>
-    /// The sheet and the backgrounds' own textures. Their pixels are let go once uploaded; the drawing is deterministic,
-    /// so should they be needed again they are drawn and packed again, the same.
-    /// </summary>
-    private static SpriteSheet Pack(string sheetName, GameArtSet art, KindPalette palette)
-    {
-        foreach (var name in art.Names)
-        {
-            var picture = art[name];
-            if (picture.SliceBorder > 0)
-            {
-                sliceBorders[name] = picture.SliceBorder;
-            }
-            if (HasOwnTexture(name))
-            {
-                var texture = new Texture(picture.Bitmap, name, TextureWrap.Repeat, redraw: () => Redraw(sheetName, palette)[name].Bitmap);
-                ownTextures[name] = Sprite.Create(texture, picture.PixelsPerUnit, name);
-            }
-        }
-        var sheet = Layout(sheetName, art).Build(page => Layout(sheetName, Redraw(sheetName, palette)).Build().Textures[page].Bitmap);
-        if (sheetName != SHARED)
-        {
-            // The kinds' pictures (bar pieces, glyphs, badges) are drawn at a fraction of their size even in a full-size window.
-            for (var i = 0; i < sheet.Textures.Count; i++)
-            {
-                sheet.Textures[i].Filter = TextureFilter.Trilinear;
-            }
+            sheet = ArtSheet.Pack(group.ToLowerInvariant(), [group], key.Item2, interfaceGroup ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+            resident[key] = sheet;
         }
         return sheet;
     }
 
-    private static SpriteSheetBuilder Layout(string sheetName, GameArtSet art)
+    private static ArtSheet? Held(string group, KindPalette palette)
     {
-        var builder = new SpriteSheetBuilder(sheetName);
-        foreach (var name in art.Names)
+        if (ArtGroups.IsPaletteFree(group))
         {
-            if (!HasOwnTexture(name))
-            {
-                var picture = art[name];
-                builder.Add(name, picture.Bitmap, picture.Pivot, picture.PixelsPerUnit);
-            }
+            palette = KindPalette.Normal;
         }
-        return builder;
+        if (held.TryGetValue((group, palette), out var sheet))
+        {
+            return sheet;
+        }
+        if (!ArtGroups.All.Contains(group))
+        {
+            return null;
+        }
+        // The scene's groups come together, the first time any of them is asked for; a group it did not name comes alone.
+        var named = wanted.Contains(group);
+        var groups = named
+            ? ArtGroups.All.Where(g => wanted.Contains(g) && !held.ContainsKey((g, ArtGroups.IsPaletteFree(g) ? KindPalette.Normal : palette))).ToArray()
+            : [group];
+        sheet = ArtSheet.Pack(SCENE_SHEET, groups, palette, named ? wantedFilter : TextureFilter.Trilinear);
+        foreach (var g in groups)
+        {
+            held[(g, ArtGroups.IsPaletteFree(g) ? KindPalette.Normal : palette)] = sheet;
+        }
+        return sheet;
     }
-
-    // Backgrounds repeat to scroll, which a region of an atlas cannot.
-    private static bool HasOwnTexture(string name) => name.StartsWith(BACKGROUNDS, StringComparison.Ordinal) && name != BACKGROUNDS + "BottomShade";
-
-    private static GameArtSet Redraw(string sheetName, KindPalette palette) =>
-        sheetName == SHARED ? GameArt.BuildBoth(palette).Shared : GameArt.BuildKinds(palette);
 }

@@ -8,6 +8,7 @@ public static class AppFolders
     public const string CACHE_DIR_VARIABLE = "MATCHFIRE_CACHE_DIR";
 
     private static string? dataOverride;
+    private static string? cacheOverride;
 
     /// <summary>
     /// The private data folder: the override, else $MATCHFIRE_DATA_DIR, else $XDG_DATA_HOME/matchfire, else
@@ -25,13 +26,17 @@ public static class AppFolders
         : "no home folder is set (HOME)";
 
     /// <summary>
-    /// Where content made by code is kept between starts: $MATCHFIRE_CACHE_DIR, else a "cache" folder inside an overridden
+    /// Where content made by code is kept between starts: the cache override, else $MATCHFIRE_CACHE_DIR, else a "cache" folder inside an overridden
     /// data folder (so a test or a --data-dir run never touches the player's own cache), else $XDG_CACHE_HOME/matchfire,
     /// else ~/.cache/matchfire; null like <see cref="Data"/>, and the content is then made at every start.
     /// </summary>
     public static string? Cache =>
-        FromEnvironment(CACHE_DIR_VARIABLE)
+        cacheOverride
+        ?? FromEnvironment(CACHE_DIR_VARIABLE)
         ?? ((dataOverride ?? FromEnvironment(DATA_DIR_VARIABLE)) is { } data ? Path.Combine(data, "cache") : Xdg("XDG_CACHE_HOME", ".cache"));
+
+    /// <summary>Points the content cache at a folder of its own, whatever the data folder (tests share one, so the art is drawn once a run).</summary>
+    public static void UseCacheFolder(string? path) => cacheOverride = string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);
 
     /// <summary>Points both folders at one directory (the --data-dir option, and every test).</summary>
     public static void UseDataFolder(string? path) => dataOverride = string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);

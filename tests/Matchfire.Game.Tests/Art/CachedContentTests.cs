@@ -10,17 +10,24 @@ public sealed class CachedContentTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "matchfire-content-cache", Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void The_art_is_drawn_and_cached_then_loaded_with_the_same_pixels()
+    public void Every_art_group_is_drawn_into_the_cache_once_then_read_back_with_the_same_pixels()
     {
         var cache = new ContentCache(folder);
 
-        var drawn = CachedContent.Art(cache, KindPalette.Normal);
-        var loaded = CachedContent.Art(cache, KindPalette.Normal);
+        var filled = CachedContent.Fill(cache, KindPalette.Normal);
+        var again = CachedContent.Fill(cache, KindPalette.Normal);
 
-        Assert.Contains("made and saved", drawn.Note, StringComparison.Ordinal);
-        Assert.Contains("read back", loaded.Note, StringComparison.Ordinal);
-        AssertSamePictures(drawn.Value.Shared, loaded.Value.Shared);
-        AssertSamePictures(drawn.Value.Kinds, loaded.Value.Kinds);
+        Assert.Contains($"{ArtGroups.All.Count} of {ArtGroups.All.Count} art groups drawn", filled, StringComparison.Ordinal);
+        Assert.Contains("are there", again, StringComparison.Ordinal);
+        foreach (var group in new[] { ArtGroups.INTERFACE, ArtGroups.COMMON, ArtGroups.Enemy("Warden"), ArtGroups.Weapon("Shortbow"), ArtGroups.Background("Marsh") })
+        {
+            var loaded = CachedContent.Group(cache, group, KindPalette.Normal);
+            Assert.True(loaded.ReadBack, group);
+            AssertSamePictures(ArtGroups.Draw(group, KindPalette.Normal), loaded.Value);
+        }
+        // The interface and the grounds look the same in every palette: one entry serves both.
+        Assert.True(CachedContent.Group(cache, ArtGroups.INTERFACE, KindPalette.HighContrast).ReadBack);
+        Assert.False(CachedContent.Group(cache, ArtGroups.COMMON, KindPalette.HighContrast).ReadBack);
     }
 
     [Fact]

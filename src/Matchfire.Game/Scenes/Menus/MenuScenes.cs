@@ -1,5 +1,6 @@
 using Matchfire.Engine.Content;
 using Matchfire.Game.Menus;
+using Matchfire.Game.Templates;
 using Matchfire.Model.Services;
 
 namespace Matchfire.Game.Scenes.Menus;
@@ -15,13 +16,20 @@ public static class MenuScenes
     {
         MenuTemplates.Register(WeaponStructureService.Instance.Weapons);
         SceneManager.Register(SPLASH, SplashScene.Build);
-        SceneManager.Register(UIConstants.SCENE_MENU, MainMenuScene.Build);
-        SceneManager.Register(UIConstants.SCENE_LEVELS, LevelsScene.Build);
-        SceneManager.Register(UIConstants.SCENE_SHOP, ShopScene.Build);
-        SceneManager.Register(UIConstants.SCENE_INVENTORY, InventoryScene.Build);
-        SceneManager.Register(UIConstants.SCENE_SETTINGS, () => SettingsScene.Build(developerAid));
-        SceneManager.Register(UIConstants.SCENE_INSTRUCTIONS, InstructionsScene.Build);
-        SceneManager.Register(UIConstants.SCENE_CREDITS, CreditsScene.Build);
-        SceneManager.Register(UIConstants.SCENE_STATISTICS, StatisticsScene.Build);
+        Menu(UIConstants.SCENE_MENU, MainMenuScene.Build);
+        Menu(UIConstants.SCENE_LEVELS, LevelsScene.Build);
+        Menu(UIConstants.SCENE_SHOP, ShopScene.Build);
+        Menu(UIConstants.SCENE_INVENTORY, InventoryScene.Build);
+        Menu(UIConstants.SCENE_SETTINGS, () => SettingsScene.Build(developerAid));
+        Menu(UIConstants.SCENE_INSTRUCTIONS, InstructionsScene.Build);
+        Menu(UIConstants.SCENE_CREDITS, CreditsScene.Build);
+        Menu(UIConstants.SCENE_STATISTICS, StatisticsScene.Build);
     }
+
+    // Every menu shows the same art, so going from one to another keeps it; coming from a level lets the level's go.
+    private static void Menu(string name, Action build) => SceneManager.Register(name, () =>
+    {
+        SceneArt.KeepMenus();
+        build();
+    });
 }

@@ -1,0 +1,40 @@
+using Matchfire.Engine.Rendering;
+using Matchfire.Game.Art;
+using Matchfire.Model.Controller;
+
+namespace Matchfire.Game.Templates;
+
+/// <summary>
+/// The art groups each scene shows (<see cref="GameSprites.Keep"/>) beside the interface and the common pieces: the
+/// menus' weapon icons, drawn smaller than their art, or a level's own enemies, weapons and ground, drawn at about their size.
+/// </summary>
+internal static class SceneArt
+{
+    public static void KeepMenus() => GameSprites.Keep([ArtGroups.ICONS], TextureFilter.Trilinear);
+
+    /// <summary>The loaded level's: its background, the weapons its lanes cycle through and its enemies.</summary>
+    public static void KeepLevel(GameController controller) => GameSprites.Keep(Level(controller), TextureFilter.Bilinear);
+
+    public static List<string> Level(GameController controller)
+    {
+        var groups = new List<string>();
+        if (controller.selectedBackground is { } background)
+        {
+            groups.Add(ArtGroups.Background(LastPart(background.path)));
+        }
+        if (controller.Tracks.Count > 0)
+        {
+            foreach (var weapon in controller.GetWeapons())
+            {
+                groups.Add(ArtGroups.Weapon(weapon.GetName()));
+            }
+        }
+        foreach (var enemy in controller.PotentialEnemies ?? [])
+        {
+            groups.Add(ArtGroups.Enemy(LastPart(enemy.resourcePath)));
+        }
+        return groups;
+    }
+
+    private static string LastPart(string path) => path[(path.LastIndexOf('/') + 1)..];
+}

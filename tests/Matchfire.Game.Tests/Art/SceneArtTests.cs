@@ -1,0 +1,55 @@
+using Matchfire.Engine.Rendering;
+using Matchfire.Game.Menus;
+using Matchfire.Game.Templates;
+using Matchfire.Game.Tests.Support;
+
+namespace Matchfire.Game.Tests.Art;
+
+/// <summary>What a scene holds of the art: a level its own enemies and weapons, in one texture, let go when the menus open.</summary>
+public sealed class SceneArtTests : LevelSessionTest
+{
+    private static Texture TextureOf(string name) => GameSprites.Find(name)!.Texture;
+
+    [Fact]
+    public void A_level_draws_its_enemies_and_weapons_from_one_texture_and_lets_it_go_for_the_menus()
+    {
+        OpenLevel(2);
+        var level = TextureOf("Enemies/Scout/Walk/0");
+        var bar = TextureOf("HealthBar/Fill/Arrow");
+        var coin = TextureOf("Ui/Coin");
+
+        foreach (var name in new[] { "Enemies/Golem/Death/4", "Enemies/Wisp/Walk/3", "Weapons/Shortbow/Fire/2", "Weapons/Pistol/Idle", "Weapons/Wand/Idle" })
+        {
+            Assert.Same(level, TextureOf(name));
+        }
+        // A picture of a group the level did not name still comes, from a sheet of its own.
+        Assert.NotSame(level, TextureOf("Enemies/Emberlord/Walk/0"));
+        Assert.Contains(level, GameSprites.HeldTextures());
+
+        Host.LoadScene(UIConstants.SCENE_SHOP);
+        Host.Step(2);
+
+        Assert.True(level.IsReleased);
+        Assert.DoesNotContain(level, GameSprites.HeldTextures());
+        // The interface and the bars' pieces serve every scene and stay.
+        Assert.Same(coin, TextureOf("Ui/Coin"));
+        Assert.Same(bar, TextureOf("HealthBar/Fill/Arrow"));
+        Assert.False(coin.IsReleased || bar.IsReleased);
+        Assert.NotSame(level, TextureOf("Weapons/Shortbow/Icon"));
+    }
+
+    [Fact]
+    public void The_next_level_played_in_place_brings_its_own_art_and_lets_the_last_go()
+    {
+        OpenLevel(3);
+        var raider = TextureOf("Enemies/Raider/Walk/0");
+
+        Ui.StartNextLevel();
+        Driver.RestartLevel();
+        Host.Step();
+
+        Assert.True(raider.IsReleased);
+        Assert.Same(TextureOf("Enemies/Runner/Walk/0"), TextureOf("Enemies/Raider/Walk/0"));
+        Assert.NotSame(raider, TextureOf("Enemies/Raider/Walk/0"));
+    }
+}
