@@ -93,10 +93,14 @@ internal sealed class StressBenchmark : IBenchmark
             throw new AggregateException("A script of the stress level failed.", ScriptErrors.Take());
         }
 
+        var drawn = new FrameTextures();
+        drawn.Count();
         var inFlight = enemies.ChildCount == ENEMIES && projectiles.ChildCount == PROJECTILES && powerUps.ChildCount == POWER_UPS;
         output.WriteLine($"stress: level index {level} emptied, {LANES} lanes, {ENEMIES} enemies and {PROJECTILES} projectiles from the real templates, {POWER_UPS} power-ups tapped; "
             + $"{MEASURED_FRAMES:N0} frames of {FRAME_SECONDS * 1000f:0.00} ms after {WARM_UP_FRAMES} warm-up frames");
         output.WriteLine($"  at the end: {enemies.ChildCount} enemies, {projectiles.ChildCount} projectiles, {powerUps.ChildCount} power-ups, {GameController.Instance.ProjectileLaunchedCount} hits; gen-0 collections: {collections}");
+        output.WriteLine($"  the last frame's world: {drawn.Quads:N0} quads, {drawn.CanvasQuads:N0} of them world canvases' (health bars, {(double)drawn.CanvasQuads / ENEMIES:0.#} per enemy); "
+            + $"{drawn.Switches} texture switches, {drawn.SwitchesAtCanvases} of them between a sprite and a world canvas");
         output.WriteLine();
         var goalsMet = ledger.WriteTo(output, GOAL_MICROSECONDS);
         output.WriteLine($"goal: everything still in flight at the end: {(inFlight ? "met" : "MISSED")}");

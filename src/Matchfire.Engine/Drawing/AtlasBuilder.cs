@@ -4,10 +4,13 @@ namespace Matchfire.Engine.Drawing;
 /// Packs many bitmaps into as few atlas pages as possible (skyline packing, tallest first), so the GPU can draw
 /// them in one batch. Each bitmap's border pixels are repeated into a padding ring around it, so bilinear
 /// sampling at a region's edge never picks up a neighbour; transparent pixels take their neighbours' colour.
+/// Bitmaps added under one group name are packed as one block, so they share a page (the pieces of one thing drawn
+/// together need no texture switch).
 /// </summary>
 public sealed class AtlasBuilder
 {
     private readonly List<Bitmap> bitmaps = [];
+    private readonly List<string?> groups = [];
     private readonly Dictionary<string, int> indexByName = new(StringComparer.Ordinal);
 
     /// <param name="maxPageSize">The largest page side in pixels; pages are trimmed to what they use.</param>
@@ -39,6 +42,7 @@ public sealed class AtlasBuilder
         }
 
         bitmaps.Add(bitmap);
+        groups.Add(null);
         return bitmaps.Count - 1;
     }
 
@@ -56,27 +60,53 @@ public sealed class AtlasBuilder
         return index;
     }
 
+    /// <summary>Adds a bitmap under a name, on the same page as every other bitmap of the group.</summary>
+    public int Add(string name, Bitmap bitmap, string? group)
+    {
+        int index = Add(name, bitmap);
+        groups[index] = group;
+        return index;
+    }
+
     public Atlas Build()
     {
-        var order = new int[bitmaps.Count];
-        for (int i = 0; i < order.Length; i++)
+        // A group is first packed on a page of its own; the block it fills is then placed like one more bitmap.
+        var blocks = new List<Block>();
+        var blockOf = new Dictionary<string, int>(StringComparer.Ordinal);
+        var items = new List<int>();
+        var local = new (int X, int Y)[bitmaps.Count];
+        foreach (int index in TallestFirst(Enumerable.Range(0, bitmaps.Count)))
         {
-            order[i] = i;
+            if (groups[index] is not { } group)
+            {
+                items.Add(index);
+                continue;
+            }
+
+            if (!blockOf.TryGetValue(group, out int block))
+            {
+                block = blocks.Count;
+                blockOf.Add(group, block);
+                blocks.Add(new Block(new SkylinePage(MaxPageSize)));
+                items.Add(~block);
+            }
+
+            if (!blocks[block].Page.TryPlace(bitmaps[index].Width + (2 * Padding), bitmaps[index].Height + (2 * Padding), out int x, out int y))
+            {
+                throw new InvalidOperationException($"The group \"{group}\" does not fit one {MaxPageSize} px atlas page.");
+            }
+
+            local[index] = (x, y);
         }
 
-        Array.Sort(order, (a, b) =>
-        {
-            int byHeight = bitmaps[b].Height.CompareTo(bitmaps[a].Height);
-            return byHeight != 0 ? byHeight : bitmaps[b].Width.CompareTo(bitmaps[a].Width);
-        });
-
+        var placed = new (int Page, int X, int Y)[blocks.Count];
         var slots = new AtlasRegion[bitmaps.Count];
         var packers = new List<SkylinePage>();
-        foreach (int index in order)
+        foreach (int item in TallestFirst(items, blocks))
         {
-            var bitmap = bitmaps[index];
-            int w = bitmap.Width + (2 * Padding);
-            int h = bitmap.Height + (2 * Padding);
+            var (w, h) = item >= 0
+                ? (bitmaps[item].Width + (2 * Padding), bitmaps[item].Height + (2 * Padding))
+                : (blocks[~item].Page.UsedWidth, blocks[~item].Page.UsedHeight);
             int page = 0;
             int x = 0, y = 0;
             while (page < packers.Count && !packers[page].TryPlace(w, h, out x, out y))
@@ -90,7 +120,23 @@ public sealed class AtlasBuilder
                 packers[page].TryPlace(w, h, out x, out y);
             }
 
-            slots[index] = new AtlasRegion(page, x + Padding, y + Padding, bitmap.Width, bitmap.Height);
+            if (item >= 0)
+            {
+                slots[item] = new AtlasRegion(page, x + Padding, y + Padding, bitmaps[item].Width, bitmaps[item].Height);
+            }
+            else
+            {
+                placed[~item] = (page, x, y);
+            }
+        }
+
+        for (int index = 0; index < bitmaps.Count; index++)
+        {
+            if (groups[index] is { } group)
+            {
+                var (page, x, y) = placed[blockOf[group]];
+                slots[index] = new AtlasRegion(page, x + local[index].X + Padding, y + local[index].Y + Padding, bitmaps[index].Width, bitmaps[index].Height);
+            }
         }
 
         var pages = new Bitmap[packers.Count];
@@ -115,6 +161,21 @@ public sealed class AtlasBuilder
         return new Atlas(pages, slots, new Dictionary<string, int>(indexByName, StringComparer.Ordinal));
     }
 
+    /// <summary>Bitmaps (and blocks, as the complement of their index) tallest first, then widest.</summary>
+    private List<int> TallestFirst(IEnumerable<int> items, List<Block>? blocks = null)
+    {
+        (int W, int H) SizeOf(int item) => item >= 0 ? (bitmaps[item].Width, bitmaps[item].Height) : (blocks![~item].Page.UsedWidth, blocks[~item].Page.UsedHeight);
+        var order = items.ToList();
+        order.Sort((a, b) =>
+        {
+            var (aw, ah) = SizeOf(a);
+            var (bw, bh) = SizeOf(b);
+            int byHeight = bh.CompareTo(ah);
+            return byHeight != 0 ? byHeight : bw.CompareTo(aw);
+        });
+        return order;
+    }
+
     private void Extrude(Bitmap page, AtlasRegion region)
     {
         for (int k = 1; k <= Padding; k++)
@@ -131,4 +192,6 @@ public sealed class AtlasBuilder
             page.CopyFrom(page, new PixelRect(region.X + region.Width - 1, top, 1, height), region.X + region.Width - 1 + k, top);
         }
     }
+
+    private sealed record Block(SkylinePage Page);
 }

@@ -22,10 +22,13 @@ public sealed class SpriteSheetBuilder
 
     public int Count => entries.Count;
 
-    /// <summary>Adds a bitmap to become the sprite of this name; pivot 0–1 from the bottom-left corner (default the centre).</summary>
-    public void Add(string spriteName, Bitmap bitmap, Vector2? pivot = null, float pixelsPerUnit = Sprite.DEFAULT_PIXELS_PER_UNIT)
+    /// <summary>
+    /// Adds a bitmap to become the sprite of this name; pivot 0–1 from the bottom-left corner (default the centre). The sprites
+    /// of one group share a texture.
+    /// </summary>
+    public void Add(string spriteName, Bitmap bitmap, Vector2? pivot = null, float pixelsPerUnit = Sprite.DEFAULT_PIXELS_PER_UNIT, string? group = null)
     {
-        atlas.Add(spriteName, bitmap);
+        atlas.Add(spriteName, bitmap, group);
         entries.Add(new Entry(spriteName, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit));
     }
 

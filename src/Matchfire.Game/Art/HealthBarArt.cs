@@ -5,10 +5,11 @@ using Matchfire.Model.Data;
 namespace Matchfire.Game.Art;
 
 /// <summary>
-/// The health bar's pieces: nine-slice a rounded frame, the dark trough behind the segments and one fill per kind
-/// in the kind's colour, and a plain white patch that the segments' tints colour, so a whole bar draws from this one
-/// sheet without a texture switch; plus the kinds' glyphs as small white pictures for bars and effects, and as
-/// badges (the white glyph on a disc of the kind's colour) for weapons, projectiles and icons.
+/// The health bar's pieces, each drawn as one plain quad: a rounded frame and the dark trough behind the segments, both
+/// drawn at the bar's own size, one fill per kind in the kind's colour that stretches to any width, and a plain white
+/// patch that the segments' tints colour, so a whole bar draws from this one sheet without a texture switch; plus the
+/// kinds' glyphs as small white pictures for bars and effects, and as badges (the white glyph on a disc of the kind's
+/// colour) for weapons, projectiles and icons.
 /// </summary>
 internal static class HealthBarArt
 {
@@ -17,28 +18,42 @@ internal static class HealthBarArt
     /// <summary>The badge's side in pixels.</summary>
     public const int BadgeSize = 72;
 
-    /// <summary>The bar's height in its canvas's layout units, the segments' inset from its edge, and layout units per art pixel.</summary>
+    /// <summary>The bar's size in its canvas's layout units, the segments' inset from its edge, and layout units per art pixel.</summary>
+    public const float BAR_WIDTH = 190f;
     public const float BAR_HEIGHT = 36f;
     public const float SEGMENT_INSET = 3f;
     public const float SLICE_SCALE = 0.5f;
 
+    // A fill's gradient is drawn as wide as a full segment's middle would be, then kept as a few columns.
+    private const int FILL_WIDTH = 120;
+    private const int FILL_COLUMNS = 4;
+
     /// <summary>The plain white patch; the sheet repeats its edge around it, so any stretch of it stays uniformly white.</summary>
     public const string SOLID = "HealthBar/Solid";
+
+    private const string GLYPHS = "Glyphs/";
+
+    /// <summary>The pieces a bar draws share one page of their sheet, so a bar draws without a texture switch; null for any other picture.</summary>
+    public static string? PageGroup(string name) =>
+        name.StartsWith("HealthBar/", StringComparison.Ordinal) || (name.StartsWith(GLYPHS, StringComparison.Ordinal) && !name.StartsWith(GLYPHS + "Badge/", StringComparison.Ordinal))
+            ? "HealthBar"
+            : null;
 
     public static void AddAll(GameArtSet set, KindPalette palette)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        // Frame, trough and fills are drawn at the height they show at, so a bar's piece is three quads, not nine.
+        // Frame and trough are drawn at the size they show at, and a fill is one column of its gradient, so each is one quad.
+        var barWidthPixels = (int)(BAR_WIDTH / SLICE_SCALE);
         var barPixels = (int)(BAR_HEIGHT / SLICE_SCALE);
         var fillPixels = (int)((BAR_HEIGHT - 2f * SEGMENT_INSET) / SLICE_SCALE);
-        set.Add("HealthBar/Frame", new ArtSprite(ToHeight(Frame(), Border, barPixels), ArtStyle.WorldPixelsPerUnit, centre, Border));
-        set.Add("HealthBar/Back", new ArtSprite(ToHeight(Back(), Border - 2, barPixels), ArtStyle.WorldPixelsPerUnit, centre, Border - 2));
+        set.Add("HealthBar/Frame", new ArtSprite(ToSize(Frame(), Border, barWidthPixels, barPixels), ArtStyle.WorldPixelsPerUnit, centre));
+        set.Add("HealthBar/Back", new ArtSprite(ToSize(Back(), Border - 2, barWidthPixels, barPixels), ArtStyle.WorldPixelsPerUnit, centre));
         set.Add(SOLID, new ArtSprite(Solid(), ArtStyle.WorldPixelsPerUnit, centre));
         foreach (var row in KindTable.All)
         {
-            set.Add("HealthBar/Fill/" + row.Name, new ArtSprite(ToHeight(Fill(palette[row.Kind]), Border - 4, fillPixels), ArtStyle.WorldPixelsPerUnit, centre, Border - 4));
-            set.Add("Glyphs/" + row.Name, new ArtSprite(Glyph(row.Kind), ArtStyle.WorldPixelsPerUnit, centre));
-            set.Add("Glyphs/Badge/" + row.Name, new ArtSprite(Badge(row.Kind, palette[row.Kind]), ArtStyle.WorldPixelsPerUnit, centre));
+            set.Add("HealthBar/Fill/" + row.Name, new ArtSprite(MiddleColumns(ToSize(Fill(palette[row.Kind]), Border - 4, FILL_WIDTH, fillPixels)), ArtStyle.WorldPixelsPerUnit, centre));
+            set.Add(GLYPHS + row.Name, new ArtSprite(Glyph(row.Kind), ArtStyle.WorldPixelsPerUnit, centre));
+            set.Add(GLYPHS + "Badge/" + row.Name, new ArtSprite(Badge(row.Kind, palette[row.Kind]), ArtStyle.WorldPixelsPerUnit, centre));
         }
     }
 
@@ -51,13 +66,42 @@ internal static class HealthBarArt
         return bitmap;
     }
 
-    /// <summary>An image's slice borders for a piece drawn at its own height: its left and right borders only.</summary>
-    public static void SliceSidesOnly(Engine.UI.Image image) => image.SliceBorder = image.SliceBorder with { Y = 0f, W = 0f };
-
     /// <summary>
-    /// The piece as its nine-slice draws at this height: the top and bottom borders kept, the rows between stretched with
-    /// the bilinear reading a stretched middle slice gets.
+    /// The piece as its nine-slice draws it at this size: the borders kept, the rows and columns between stretched with the
+    /// bilinear reading a stretched middle slice gets.
     /// </summary>
+    private static Bitmap ToSize(Bitmap piece, int border, int width, int height) =>
+        Transpose(ToHeight(Transpose(ToHeight(piece, border, height)), border, width));
+
+    /// <summary>The rows as columns.</summary>
+    private static Bitmap Transpose(Bitmap bitmap)
+    {
+        var turned = new Bitmap(bitmap.Height, bitmap.Width);
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                turned.SetPixel(y, x, bitmap.GetPixel(x, y));
+            }
+        }
+        return turned;
+    }
+
+    /// <summary>A few copies of the picture's middle column: stretched to any width, it shows the middle of the picture as it was.</summary>
+    private static Bitmap MiddleColumns(Bitmap picture)
+    {
+        var columns = new Bitmap(FILL_COLUMNS, picture.Height);
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < FILL_COLUMNS; x++)
+            {
+                columns.SetPixel(x, y, picture.GetPixel(picture.Width / 2, y));
+            }
+        }
+        return columns;
+    }
+
+    /// <summary>The piece as its nine-slice draws at this height: the top and bottom borders kept, the rows between stretched.</summary>
     private static Bitmap ToHeight(Bitmap piece, int border, int height)
     {
         var stretched = new Bitmap(piece.Width, height);

@@ -88,7 +88,7 @@ internal sealed class ArtSheet
             if (!HasOwnTexture(name))
             {
                 var picture = art[name];
-                builder.Add(name, picture.Bitmap, picture.Pivot, picture.PixelsPerUnit);
+                builder.Add(name, picture.Bitmap, picture.Pivot, picture.PixelsPerUnit, HealthBarArt.PageGroup(name));
             }
         }
         return builder;

@@ -32,7 +32,7 @@ public static class EnemyTemplates
     public const float DEATH_FRAMES_PER_SECOND = GameArt.DeathFrames;
 
     /// <summary>The bar in layout units, and world units per layout unit.</summary>
-    public static readonly Vector2 HEALTH_BAR_SIZE = new(190f, HealthBarArt.BAR_HEIGHT);
+    public static readonly Vector2 HEALTH_BAR_SIZE = new(HealthBarArt.BAR_WIDTH, HealthBarArt.BAR_HEIGHT);
 
     /// <summary>The kind's glyph in the middle of each segment, in layout units: a little taller than the bar so it reads at phone size.</summary>
     public const float SEGMENT_GLYPH_SIZE = 40f;
@@ -172,8 +172,7 @@ public static class EnemyTemplates
         var canvas = Ui.CreateWorldCanvas("Bar", holder, HEALTH_BAR_SIZE, HEALTH_BAR_SCALE * enlargement, Vector2.Zero, SortingOrders.ENEMY + 1);
         var bar = canvas.gameObject;
         var back = Ui.CreatePanel(bar, "Back", new Color(0.1f, 0.1f, 0.12f, 0.85f));
-        GameSprites.Apply(back, "HealthBar/Back", HealthBarArt.SLICE_SCALE);
-        HealthBarArt.SliceSidesOnly(back);
+        GameSprites.Apply(back, "HealthBar/Back");
         back.RaycastTarget = false;
 
         var segments = Ui.CreateRect(bar, "Segments");
@@ -183,8 +182,7 @@ public static class EnemyTemplates
         AddSegment(segments.gameObject, root, HealthSegmentBehaviour.HealthType.Special, HealthValueBehaviour.HealthType.Special, WeaponType.special);
 
         var frame = Ui.CreatePanel(bar, "Frame", Color.White);
-        GameSprites.Apply(frame, "HealthBar/Frame", HealthBarArt.SLICE_SCALE);
-        HealthBarArt.SliceSidesOnly(frame);
+        GameSprites.Apply(frame, "HealthBar/Frame");
         frame.RaycastTarget = false;
         if (frame.Sprite is null)
         {
@@ -205,8 +203,7 @@ public static class EnemyTemplates
 
         var value = Ui.CreatePanel(segment.gameObject, "Value", trough);
         value.RaycastTarget = false;
-        GameSprites.Apply(value, "HealthBar/Fill/" + artName, HealthBarArt.SLICE_SCALE);
-        HealthBarArt.SliceSidesOnly(value);
+        GameSprites.Apply(value, "HealthBar/Fill/" + artName);
         if (value.Sprite is not null)
         {
             value.Color = Color.White;

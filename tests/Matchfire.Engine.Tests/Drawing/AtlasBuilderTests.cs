@@ -28,17 +28,22 @@ public sealed class AtlasBuilderTests
         return bitmaps;
     }
 
+    // Every sixth bitmap in group "a", every seventh of the rest in group "b".
+    private static string? GroupOf(int index) => index % 6 == 0 ? "a" : index % 7 == 0 ? "b" : null;
+
     [Theory]
-    [InlineData(2048, 2, 120)]
-    [InlineData(256, 1, 40)]
-    [InlineData(300, 0, 25)]
-    public void Regions_hold_their_bitmaps_inside_pages_without_touching_padding(int pageSize, int padding, int count)
+    [InlineData(2048, 2, 120, false)]
+    [InlineData(256, 1, 40, false)]
+    [InlineData(300, 0, 25, false)]
+    [InlineData(2048, 2, 120, true)]
+    [InlineData(600, 1, 60, true)]
+    public void Regions_hold_their_bitmaps_inside_pages_without_touching_padding(int pageSize, int padding, int count, bool grouped)
     {
         var bitmaps = Mixed(count);
         var builder = new AtlasBuilder(pageSize, padding);
-        foreach (var bitmap in bitmaps)
+        for (int i = 0; i < count; i++)
         {
-            builder.Add(bitmap);
+            builder.Add("bitmap " + i, bitmaps[i], grouped ? GroupOf(i) : null);
         }
 
         var atlas = builder.Build();
@@ -64,6 +69,26 @@ public sealed class AtlasBuilderTests
             Assert.InRange(page.Width, 1, pageSize);
             Assert.InRange(page.Height, 1, pageSize);
         }
+
+        foreach (var group in Enumerable.Range(0, count).Where(i => grouped && GroupOf(i) is not null).GroupBy(GroupOf))
+        {
+            Assert.Single(group.Select(i => atlas.Regions[i].Page).Distinct());
+        }
+    }
+
+    [Fact]
+    public void A_group_shares_a_page_where_tallest_first_would_split_it()
+    {
+        var builder = new AtlasBuilder(256, 0);
+        builder.Add("tall", Filled(200, 256, 0));
+        builder.Add("large", Filled(100, 100, 1), "bar");
+        builder.Add("small", Filled(48, 48, 2), "bar");
+        builder.Add("loose", Filled(48, 48, 3));
+
+        var atlas = builder.Build();
+        // Alone, the small piece would fill the room beside the tall one and the large piece start the next page.
+        Assert.Equal(0, atlas["loose"].Page);
+        Assert.Equal(atlas["large"].Page, atlas["small"].Page);
     }
 
     [Fact]
