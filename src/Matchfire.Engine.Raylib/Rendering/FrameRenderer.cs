@@ -45,6 +45,7 @@ internal sealed class FrameRenderer : IFramePainter, IDisposable
     {
         var width = Screen.Width;
         var height = Screen.Height;
+        textures.BeginFrame();
         textures.SampleFor(height / Canvas.REFERENCE_HEIGHT);
         uiList.Build();
         var batches = uiList.Batches;
