@@ -18,7 +18,11 @@ public static class GameBootstrap
     /// <summary>The scene that plays the level in <see cref="GameController.CurrentLevel"/>.</summary>
     public const string LEVEL_SCENE = LevelScene.NAME;
 
-    /// <summary>Every broken rule of the shipped catalogue, one line each; empty when the game can play it.</summary>
+    /// <summary>
+    /// Every broken rule of the shipped catalogue, one line each; empty when the game can play it, and then the catalogue
+    /// is read for the templates as well. The host calls it on a worker while the window opens, before anything else
+    /// touches the catalogue.
+    /// </summary>
     public static IReadOnlyList<string> CheckContent()
     {
         var report = CatalogueCheck.Run(PlayableTemplates.Content);
@@ -26,6 +30,14 @@ public static class GameBootstrap
         foreach (var warning in report.Warnings)
         {
             Debug.LogWarning("The game's content is unusual: " + warning);
+        }
+        if (report.IsValid)
+        {
+            // Registering reads these next; read here, they cost the first frame nothing.
+            _ = WeaponStructureRepo.Instance;
+            _ = LevelStructureRepo.Instance;
+            _ = PowerUpRepo.Instance;
+            _ = BackgroundRepo.Instance;
         }
         return [.. report.Lines];
     }

@@ -10,6 +10,7 @@ using Matchfire.Engine.Raylib.Native;
 using Matchfire.Engine.Raylib.Rendering;
 using Matchfire.Engine.Raylib.Text;
 using Matchfire.Engine.Rendering;
+using Matchfire.Platform.Storage;
 using Raylib_cs;
 using Debug = Matchfire.Platform.Logging.Debug;
 using RaylibColor = Raylib_cs.Color;
@@ -31,13 +32,15 @@ public sealed unsafe class RaylibHost : IDisposable
     private readonly FrameRenderer renderer;
     private readonly RaylibAudioOutput? audio;
     private readonly AudioRecorder? recorder;
+    private readonly IReadOnlyList<FontSize> firstSizes;
     private (int Width, int Height) windowedSize;
     private bool disposed;
     private bool shown;
     private volatile bool closeRequested;
 
-    private RaylibHost(HostOptions options, FontLibrary fonts, ShapeAtlas shapes, RaylibAudioOutput? audio, AudioRecorder? recorder, (int Width, int Height) size)
+    private RaylibHost(HostOptions options, FontLibrary fonts, ShapeAtlas shapes, RaylibAudioOutput? audio, AudioRecorder? recorder, (int Width, int Height) size, IReadOnlyList<FontSize> firstSizes)
     {
+        this.firstSizes = firstSizes;
         this.options = options;
         this.fonts = fonts;
         this.audio = audio;
@@ -63,7 +66,8 @@ public sealed unsafe class RaylibHost : IDisposable
         using var display = DisplayProbe.Open(out var noDisplay) ?? throw new HostStartupException(noDisplay!);
         // What needs no window is made on the thread pool while the window opens: the faces (fontconfig answers in
         // another process, and rasterising is plain CPU work) and the UI's shapes.
-        var faces = FontLibrary.Begin(options.FontPath);
+        var firstSizes = FirstFrameFonts.Read(AppFolders.Cache);
+        var faces = FontLibrary.Begin(options.FontPath, firstSizes);
         var shapes = Task.Run(() => new ShapeAtlas());
 
         var size = WindowSettings.Load();
@@ -130,7 +134,7 @@ public sealed unsafe class RaylibHost : IDisposable
             AudioSystem.UseOutput(output);
         }
         Matchfire.Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
-        var host = new RaylibHost(options, fonts, shapes.GetAwaiter().GetResult(), audio, recorder, size);
+        var host = new RaylibHost(options, fonts, shapes.GetAwaiter().GetResult(), audio, recorder, size, firstSizes);
         UpdateScreenSize();
         return host;
     }
@@ -194,6 +198,7 @@ public sealed unsafe class RaylibHost : IDisposable
             {
                 FirstFrameAfter = DateTime.Now - process.StartTime;
                 Debug.Log($"First frame shown {FirstFrameAfter.Value.TotalMilliseconds:0} ms after the process started.");
+                FirstFrameFonts.Write(AppFolders.Cache, fonts.DrawnSizes(), firstSizes);
                 options.AfterFirstFrame?.Invoke();
             }
             if (lastFrame)

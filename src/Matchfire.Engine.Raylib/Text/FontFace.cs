@@ -161,6 +161,18 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
+    /// <summary>The pixel sizes whose atlases are on the GPU: those drawn so far.</summary>
+    public IEnumerable<int> DrawnSizes()
+    {
+        for (var i = 0; i < loaded.Length; i++)
+        {
+            if (loaded[i] is not null)
+            {
+                yield return Sizes[i];
+            }
+        }
+    }
+
     public void Dispose()
     {
         if (builtIn)

@@ -44,15 +44,27 @@ internal sealed class FontLibrary : IDisposable
     }
 
     /// <summary>Loads the faces now, with the window open: the requested file, else the system's, else raylib's own.</summary>
-    public static FontLibrary Load(string? requestedPath) => Finish(ReadFaces(requestedPath, null));
+    public static FontLibrary Load(string? requestedPath) => Finish(ReadFaces(requestedPath, []));
 
     /// <summary>
     /// Reads and rasterises the faces on the thread pool, which needs no window, so it runs while the window opens:
-    /// the requested file (checked by <see cref="CheckRequested"/>), else the system's (looked up now unless given).
-    /// Null when the system has no usable font; <see cref="Finish"/> then takes raylib's own.
+    /// the requested file (checked by <see cref="CheckRequested"/>), else the system's. The sizes given are
+    /// rasterised too, ready for the first frame. Null when the system has no usable font; <see cref="Finish"/> then
+    /// takes raylib's own.
     /// </summary>
-    public static Task<FontLibrary?> Begin(string? requestedPath, SystemFontPaths? located = null) =>
-        Task.Run(() => ReadFaces(requestedPath, located));
+    public static Task<FontLibrary?> Begin(string? requestedPath, IReadOnlyList<FontSize> firstSizes) =>
+        Task.Run(() => ReadFaces(requestedPath, firstSizes));
+
+    /// <summary>The sizes drawn so far, of the bold face only where it has been drawn and is a face of its own.</summary>
+    public IReadOnlyList<FontSize> DrawnSizes()
+    {
+        var sizes = Regular.DrawnSizes().Select(pixels => new FontSize(false, pixels)).ToList();
+        if (bold is not null && !ReferenceEquals(bold, Regular))
+        {
+            sizes.AddRange(bold.DrawnSizes().Select(pixels => new FontSize(true, pixels)));
+        }
+        return sizes;
+    }
 
     /// <summary>With the window open: the faces read by <see cref="Begin"/>, or raylib's built-in font when there were none.</summary>
     public static FontLibrary Finish(FontLibrary? read)
@@ -75,7 +87,7 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
-    private static FontLibrary? ReadFaces(string? requestedPath, SystemFontPaths? located)
+    private static FontLibrary? ReadFaces(string? requestedPath, IReadOnlyList<FontSize> firstSizes)
     {
         if (requestedPath is not null)
         {
@@ -95,14 +107,15 @@ internal sealed class FontLibrary : IDisposable
                 throw new HostStartupException($"Cannot use the font file {requestedPath}: {problem}.");
             }
             Debug.Log($"Text font: {requestedPath}");
+            Prefetch(face, firstSizes, bold: null);
             return new FontLibrary(face, face, null);
         }
 
-        var system = located ?? FontLocator.FindBoth();
+        var system = FontLocator.FindBoth();
         // The first screens have bold titles, so the bold face is read beside the regular one.
         var boldPath = system.Bold is { } found && found != system.Regular ? found : null;
-        var boldLoading = boldPath is null ? null : Task.Run(() => TryLoad(boldPath));
-        var regular = system.Regular is { } regularPath ? TryLoad(regularPath) : null;
+        var boldLoading = boldPath is null ? null : Task.Run(() => Prefetch(TryLoad(boldPath), firstSizes, bold: true));
+        var regular = Prefetch(system.Regular is { } regularPath ? TryLoad(regularPath) : null, firstSizes, bold: boldPath is null ? null : false);
         if (regular is null)
         {
             boldLoading?.GetAwaiter().GetResult()?.Dispose();
@@ -111,6 +124,22 @@ internal sealed class FontLibrary : IDisposable
         }
         Debug.Log($"Text font: {regular.Name}, bold {boldPath ?? regular.Name}");
         return new FontLibrary(regular, null, boldLoading);
+    }
+
+    /// <summary>Starts rasterising the listed sizes of one face (of either face when <paramref name="bold"/> is null: it serves both).</summary>
+    private static FontFace? Prefetch(FontFace? face, IReadOnlyList<FontSize> sizes, bool? bold)
+    {
+        if (face is not null)
+        {
+            foreach (var size in sizes)
+            {
+                if (bold is null || size.Bold == bold)
+                {
+                    face.Prefetch(size.Pixels);
+                }
+            }
+        }
+        return face;
     }
 
     private static FontFace? TryLoad(string path)
