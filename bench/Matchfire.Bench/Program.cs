@@ -1,7 +1,7 @@
 using Matchfire.Bench;
 using Matchfire.Bench.Benchmarks;
 
-IBenchmark[] benchmarks = [new FrameBenchmark(), new ContactsBenchmark(), new DrawBenchmark(), new BalanceBenchmark(), new LevelBenchmark(), new StressBenchmark(), new WindowBenchmark(), new StartupBenchmark()];
+IBenchmark[] benchmarks = [new FrameBenchmark(), new ContactsBenchmark(), new DrawBenchmark(), new BalanceBenchmark(), new LevelBenchmark(), new StressBenchmark(), new WindowBenchmark(), new StartupBenchmark(), new SessionBenchmark()];
 
 if (args.Length == 0 || args[0] is "--help" or "-h")
 {

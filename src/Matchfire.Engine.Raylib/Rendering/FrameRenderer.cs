@@ -42,6 +42,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         var width = Screen.Width;
         var height = Screen.Height;
+        textures.BeginFrame();
         textures.SampleFor(height / Canvas.REFERENCE_HEIGHT);
         uiList.Build();
         var batches = uiList.Batches;

@@ -92,33 +92,17 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Once a frame: frees the GPU copies of textures the game released, and every few seconds those of textures that were collected.</summary>
+    /// <summary>Before the frame's draws: frees the GPU copies of textures the game released, so a load never holds them beside the new ones it uploads.</summary>
+    public void BeginFrame() => Free(collected: false);
+
+    /// <summary>Once a frame: every few seconds, frees the GPU copies of textures that were collected.</summary>
     public void EndFrame()
     {
         mipBuffer = null;
-        gone.Clear();
-        var sweep = ++framesSinceSweep >= SWEEP_EVERY_FRAMES;
-        foreach (var (id, entry) in entries)
-        {
-            if (!entry.Source.TryGetTarget(out var texture) ? sweep : texture.IsReleased)
-            {
-                // A load let the texture go: what it held goes back to the system with the GPU copy.
-                releasedThisFrame |= texture is not null;
-                gone.Add(id);
-            }
-        }
-        if (sweep)
+        if (++framesSinceSweep >= SWEEP_EVERY_FRAMES)
         {
             framesSinceSweep = 0;
-        }
-        if (gone.Count > 0)
-        {
-            lastTexture = null;
-        }
-        for (var i = 0; i < gone.Count; i++)
-        {
-            RL.UnloadTexture(entries[gone[i]].Gpu);
-            entries.Remove(gone[i]);
+            Free(collected: true);
         }
         if (releasedThisFrame)
         {
@@ -154,6 +138,33 @@ internal sealed unsafe class TextureCache : IDisposable
             }
         }
         return true;
+    }
+
+    private void Free(bool collected)
+    {
+        gone.Clear();
+        foreach (var (id, entry) in entries)
+        {
+            if (entry.Source.TryGetTarget(out var texture) ? texture.IsReleased : collected)
+            {
+                gone.Add(id);
+            }
+        }
+        if (gone.Count == 0)
+        {
+            return;
+        }
+        lastTexture = null;
+        for (var i = 0; i < gone.Count; i++)
+        {
+            RL.UnloadTexture(entries[gone[i]].Gpu);
+            entries.Remove(gone[i]);
+        }
+        if (!collected)
+        {
+            // A load let the textures go: what they held goes back to the system with the GPU copies, before the new ones arrive.
+            GiveBackMemory();
+        }
     }
 
     private TextureFilter FilterOf(EngineTextureFilter filter) => filter switch
