@@ -5,7 +5,7 @@ namespace Matchfire.Desktop.Startup;
 /// <summary>What the host needs from a game: its content check, its registrations, its first scene and how to open a level.</summary>
 internal interface IGameEntry
 {
-    /// <summary>Every broken rule of the game's content, one line each; empty when it can be played.</summary>
+    /// <summary>Every broken rule of the game's content, one line each; empty when it can be played. Runs on a worker while the window opens.</summary>
     IReadOnlyList<string> CheckContent();
 
     /// <summary>Starts drawing what the first scene shows on a worker thread; runs before the window opens, which it must not wait for.</summary>
@@ -26,7 +26,7 @@ internal interface IGameEntry
     /// <summary>Makes the zero-based level the one to play; returns the scene that plays it.</summary>
     string PrepareLevel(int levelIndex);
 
-    /// <summary>The game's icon drawn at a size in pixels (square).</summary>
+    /// <summary>The game's icon drawn at a size in pixels (square); for the window it is drawn on a worker while the window opens.</summary>
     Bitmap DrawIcon(int size);
 
     /// <summary>Saves what the game keeps only in memory; runs once, after the last frame of a normal end.</summary>
