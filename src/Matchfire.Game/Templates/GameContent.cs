@@ -49,6 +49,9 @@ public static class GameContent
     /// <summary>The splash's emblem, drawn apart from the sheets so the first frame needs nothing else.</summary>
     internal static Bitmap Logo() => (logo ??= Task.FromResult(DrawLogo())).GetAwaiter().GetResult();
 
+    /// <summary>Lets the splash's emblem go: once a later scene is built the splash never shows again.</summary>
+    internal static void ForgetLogo() => logo = null;
+
     /// <summary>The pictures of the groups in the palette, in the groups' order: read from the cache, else drawn now, the groups side by side on the thread pool.</summary>
     internal static GameArtSet Art(IReadOnlyList<string> groups, KindPalette palette)
     {
