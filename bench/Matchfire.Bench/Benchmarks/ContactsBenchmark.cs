@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Matchfire.Bench.Measurement;
 using Matchfire.Bench.Scenes;
 using Matchfire.Engine.Physics;
@@ -18,6 +19,7 @@ internal sealed class ContactsBenchmark : IBenchmark
     public const float DENSITY = 1_000f / (10f * 10f * 9f / 16f);
 
     private const int ROUNDS = 5;
+    private const int MAX_WARM_ROUNDS = 10;
     private const int WARM_UP_RUNS = 100;
     private const int MEASURED_RUNS = 600;
     private const float STEP_SECONDS = 1f / 60f;
@@ -31,9 +33,18 @@ internal sealed class ContactsBenchmark : IBenchmark
         var small = new Size(SMALL, ROUNDS * MEASURED_RUNS);
         var large = new Size(LARGE, ROUNDS * MEASURED_RUNS);
         var roundRatios = new double[ROUNDS];
-        // A first round of both sizes that is not kept: the code reaches its optimised form before anything counts.
-        Measure(new Size(SMALL, MEASURED_RUNS), seed: -1);
-        Measure(new Size(LARGE, MEASURED_RUNS), seed: -1);
+        // Rounds of both sizes that are not kept, until one passes with the JIT quiet: the code reaches its optimised form
+        // (which the runtime makes on a thread of its own, later on a loaded machine) before anything counts.
+        for (var warm = 0; warm < MAX_WARM_ROUNDS; warm++)
+        {
+            var compiled = JitInfo.GetCompiledMethodCount();
+            Measure(new Size(SMALL, MEASURED_RUNS), seed: -1);
+            Measure(new Size(LARGE, MEASURED_RUNS), seed: -1);
+            if (warm > 0 && JitInfo.GetCompiledMethodCount() == compiled)
+            {
+                break;
+            }
+        }
         for (var round = 0; round < ROUNDS; round++)
         {
             // Alternating the sizes round by round keeps drift of the machine out of the ratio.
@@ -47,7 +58,7 @@ internal sealed class ContactsBenchmark : IBenchmark
         Array.Sort(roundRatios);
 
         output.WriteLine($"contacts: ContactSystem.Run on moving colliders (boxes and circles of {ContactField.COLLIDER_SIZE} units, half of them triggers), "
-            + $"{ResultTable.Number(DENSITY, "0.0")} per square unit on a 9:16 area; {ROUNDS} alternating rounds of {MEASURED_RUNS} runs, each after {WARM_UP_RUNS} warm-up runs, after one unkept round");
+            + $"{ResultTable.Number(DENSITY, "0.0")} per square unit on a 9:16 area; {ROUNDS} alternating rounds of {MEASURED_RUNS} runs, each after {WARM_UP_RUNS} warm-up runs, after unkept rounds until the JIT was quiet");
         output.WriteLine();
         var table = new ResultTable("colliders", "area (units)", "median", "p99", "per collider", "touching pairs per collider", "contacts begun per run");
         small.AddRow(table, smallSummary);

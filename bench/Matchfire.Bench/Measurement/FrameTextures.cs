@@ -31,9 +31,12 @@ internal sealed class FrameTextures : IWorldPainter
     /// <summary>Of those, the changes between a sprite and a world canvas's quad (an enemy and a bar), either way.</summary>
     public int SwitchesAtCanvases { get; private set; }
 
+    /// <summary>Of those, the changes from one world canvas quad to the next (within a bar, or from one bar to the next).</summary>
+    public int SwitchesInCanvases { get; private set; }
+
     public void Count()
     {
-        (Quads, CanvasQuads, Switches, SwitchesAtCanvases, texture) = (0, 0, 0, 0, null);
+        (Quads, CanvasQuads, Switches, SwitchesAtCanvases, SwitchesInCanvases, texture) = (0, 0, 0, 0, 0, null);
         ui.Build();
         var batches = ui.Batches;
         var next = 0;
@@ -85,6 +88,7 @@ internal sealed class FrameTextures : IWorldPainter
         {
             Switches++;
             SwitchesAtCanvases += canvas != inCanvas ? 1 : 0;
+            SwitchesInCanvases += canvas && inCanvas ? 1 : 0;
         }
         texture = quadTexture;
         inCanvas = canvas;
