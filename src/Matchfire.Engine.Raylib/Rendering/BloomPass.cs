@@ -9,8 +9,8 @@ namespace Matchfire.Engine.Raylib.Rendering;
 /// <summary>
 /// Bloom through a filtered chain at low resolution. The world is drawn a second time at a quarter of the screen's side
 /// (a sixteenth of its pixels), its bright part kept, halved three more times and tent-filtered back up with every level
-/// added; the sum is laid over the screen's world, tile by tile where it holds any light, in one pass that lightens
-/// like a screen, so a pixel brightens but never clips to white and dark outlines keep their contrast. Every level is a fixed share of the screen, so the glow
+/// added; the sum is laid over the screen's world in one pass that lightens like a screen, so a pixel brightens but
+/// never clips to white and dark outlines keep their contrast. Every level is a fixed share of the screen, so the glow
 /// looks the same at every window size; the screen's own world is never copied. Its targets exist only while bloom is used.
 /// </summary>
 internal sealed class BloomPass : IDisposable
@@ -34,12 +34,13 @@ internal sealed class BloomPass : IDisposable
     private readonly Shader prefilter;
     private readonly Shader down;
     private readonly Shader up;
+    private readonly Shader glow;
     private readonly int prefilterTexel;
     private readonly int thresholdLocation;
     private readonly int downTexel;
     private readonly int upTexel;
+    private readonly int strengthLocation;
     private readonly RenderTexture2D[] levels = new RenderTexture2D[LEVELS];
-    private readonly GlowTiles tiles = new();
     private RenderTexture2D world;
     private int width;
     private int height;
@@ -49,8 +50,9 @@ internal sealed class BloomPass : IDisposable
         prefilter = RL.LoadShaderFromMemory(null, BloomShaders.PREFILTER);
         down = RL.LoadShaderFromMemory(null, BloomShaders.DOWN);
         up = RL.LoadShaderFromMemory(null, BloomShaders.UP);
+        glow = RL.LoadShaderFromMemory(null, BloomShaders.GLOW);
         var defaultId = Rlgl.GetShaderIdDefault();
-        IsAvailable = prefilter.Id != defaultId && down.Id != defaultId && up.Id != defaultId && tiles.IsAvailable;
+        IsAvailable = prefilter.Id != defaultId && down.Id != defaultId && up.Id != defaultId && glow.Id != defaultId;
         if (!IsAvailable)
         {
             Debug.LogWarning("The bloom shaders did not compile on this graphics driver; the game is drawn without bloom.");
@@ -59,6 +61,7 @@ internal sealed class BloomPass : IDisposable
         thresholdLocation = RL.GetShaderLocation(prefilter, "threshold");
         downTexel = RL.GetShaderLocation(down, "texel");
         upTexel = RL.GetShaderLocation(up, "texel");
+        strengthLocation = RL.GetShaderLocation(glow, "strength");
     }
 
     public bool IsAvailable { get; }
@@ -111,14 +114,14 @@ internal sealed class BloomPass : IDisposable
             Resample(up, upTexel, levels[i], levels[i - 1]);
         }
         RL.EndBlendMode();
-        var top = levels[0].Texture;
-        Rlgl.DisableColorBlend();
-        tiles.Mark(top);
-        Rlgl.EnableColorBlend();
 
         Rlgl.SetBlendFactors(GL_ONE_MINUS_DST_COLOR, GL_ONE, GL_FUNC_ADD);
         RL.BeginBlendMode(BlendMode.Custom);
-        tiles.Lay(top, width, height, Strength(intensity));
+        RL.BeginShaderMode(glow);
+        RL.SetShaderValue(glow, strengthLocation, Strength(intensity), ShaderUniformDataType.Float);
+        var top = levels[0].Texture;
+        RL.DrawTexturePro(top, Flipped(top), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RaylibColor.White);
+        RL.EndShaderMode();
         RL.EndBlendMode();
     }
 
@@ -130,7 +133,6 @@ internal sealed class BloomPass : IDisposable
             return;
         }
         RL.UnloadRenderTexture(world);
-        tiles.ReleaseTarget();
         for (var i = 0; i < LEVELS; i++)
         {
             RL.UnloadRenderTexture(levels[i]);
@@ -142,10 +144,10 @@ internal sealed class BloomPass : IDisposable
     public void Dispose()
     {
         ReleaseTargets();
-        tiles.Dispose();
         RL.UnloadShader(prefilter);
         RL.UnloadShader(down);
         RL.UnloadShader(up);
+        RL.UnloadShader(glow);
     }
 
     private static Rectangle Flipped(Texture2D texture) => new(0, 0, texture.Width, -texture.Height);

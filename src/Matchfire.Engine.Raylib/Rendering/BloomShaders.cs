@@ -93,49 +93,4 @@ internal static class BloomShaders
             finalColor = vec4(min(glow * strength, vec3(1.0)), 1.0);
         }
         """;
-
-    /// <summary>
-    /// One texel per tile of the glow: lit when any texel a pixel of the tile reads (its own and a one-texel rim, for
-    /// the bilinear reads at its edges) holds light.
-    /// </summary>
-    public const string MARK = """
-        #version 330
-        uniform sampler2D texture0;
-        uniform ivec2 size;
-        uniform int tile;
-        out vec4 finalColor;
-        void main()
-        {
-            ivec2 cell = ivec2(gl_FragCoord.xy);
-            ivec2 low = max(cell * tile - 1, ivec2(0));
-            ivec2 high = min(cell * tile + tile, size - 1);
-            float light = 0.0;
-            for (int y = low.y; y <= high.y; y++)
-            {
-                for (int x = low.x; x <= high.x; x++)
-                {
-                    light = max(light, dot(texelFetch(texture0, ivec2(x, y), 0).rgb, vec3(1.0)));
-                }
-            }
-            finalColor = vec4(light > 0.0 ? 1.0 : 0.0, 0.0, 0.0, 1.0);
-        }
-        """;
-
-    /// <summary>A tile's corner where the screen puts it, or out of sight when its tile is unlit (its cell comes in the colour).</summary>
-    public const string TILE_VERTEX = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform sampler2D marks;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            ivec4 bytes = ivec4(vertexColor * 255.0 + 0.5);
-            ivec2 cell = bytes.xy + 256 * bytes.zw;
-            gl_Position = texelFetch(marks, cell, 0).r > 0.0 ? mvp * vec4(vertexPosition, 1.0) : vec4(2.0, 2.0, 2.0, 1.0);
-        }
-        """;
 }
