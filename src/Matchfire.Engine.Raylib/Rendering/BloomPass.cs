@@ -91,9 +91,6 @@ internal sealed class BloomPass : IDisposable
     {
         RL.EndTextureMode();
 
-        // The bright part and the halvings cover their targets with opaque pixels, so they are copied, not blended:
-        // blending would give the very same pixels after reading every one beneath.
-        Rlgl.DisableColorBlend();
         RL.BeginTextureMode(levels[0]);
         RL.BeginShaderMode(prefilter);
         RL.SetShaderValue(prefilter, prefilterTexel, Texel(world.Texture), ShaderUniformDataType.Vec2);
@@ -106,7 +103,6 @@ internal sealed class BloomPass : IDisposable
         {
             Resample(down, downTexel, levels[i - 1], levels[i]);
         }
-        Rlgl.EnableColorBlend();
         // Each level is added over the one above it, so the top one ends up holding the whole chain.
         RL.BeginBlendMode(BlendMode.Additive);
         for (var i = LEVELS - 1; i > 0; i--)

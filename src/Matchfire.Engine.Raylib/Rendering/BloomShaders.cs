@@ -48,7 +48,7 @@ internal static class BloomShaders
         }
         """;
 
-    /// <summary>Twice the size through a 3 x 3 tent, added over the level above: the levels' sum is a wide, smooth glow; black adds nothing and is dropped.</summary>
+    /// <summary>Twice the size through a 3 x 3 tent, added over the level above: the levels' sum is a wide, smooth glow.</summary>
     public const string UP = """
         #version 330
         in vec2 fragTexCoord;
@@ -66,16 +66,11 @@ internal static class BloomShaders
             sum += texture(texture0, fragTexCoord + texel * vec2(1.0, -1.0)).rgb;
             sum += texture(texture0, fragTexCoord + texel * vec2(-1.0, 1.0)).rgb;
             sum += texture(texture0, fragTexCoord + texel * vec2(1.0, 1.0)).rgb;
-            // Adding black changes nothing: far from anything bright the pixel is dropped before the blend reads and writes it.
-            if (sum == vec3(0.0))
-            {
-                discard;
-            }
             finalColor = vec4(sum * 0.0625, 1.0);
         }
         """;
 
-    /// <summary>The summed glow scaled to its strength, capped at full light, for the screen blend over the world; black is dropped.</summary>
+    /// <summary>The summed glow scaled to its strength, capped at full light, for the screen blend over the world.</summary>
     public const string GLOW = """
         #version 330
         in vec2 fragTexCoord;
@@ -84,13 +79,7 @@ internal static class BloomShaders
         out vec4 finalColor;
         void main()
         {
-            vec3 glow = texture(texture0, fragTexCoord).rgb;
-            // Most of the screen has no glow, and lightening by black leaves it as it is: those pixels skip the blend.
-            if (glow == vec3(0.0))
-            {
-                discard;
-            }
-            finalColor = vec4(min(glow * strength, vec3(1.0)), 1.0);
+            finalColor = vec4(min(texture(texture0, fragTexCoord).rgb * strength, vec3(1.0)), 1.0);
         }
         """;
 }
