@@ -59,14 +59,18 @@ internal sealed class GameSession(EngineHost host)
         return stars;
     }
 
-    /// <summary>From the level grid, scrolls down until the level shows, presses it, runs the level scene's first frame and closes its threat card.</summary>
+    /// <summary>
+    /// From the level grid, scrolls towards the level until it shows, presses it, runs the level scene's first frame and
+    /// closes its threat card. The grid opens on the level to play next, so an earlier level may lie above the view.
+    /// </summary>
     public void PressLevel(int level)
     {
         var viewport = Host.Require<RectTransform>(GRID_AREA + "/Viewport");
         var button = LevelButton(level).GetComponent<RectTransform>()!;
         for (var notch = 0; notch < MAX_SCROLL_NOTCHES && !viewport.ScreenRect.Contains(button.ScreenRect.Center); notch++)
         {
-            Host.Scroll(GRID_AREA, -1f);
+            // Screen y grows downwards; a positive notch brings the top of the grid into view.
+            Host.Scroll(GRID_AREA, button.ScreenRect.Center.Y < viewport.ScreenRect.Center.Y ? 1f : -1f);
         }
         Host.Click(button.gameObject);
         Host.Step();

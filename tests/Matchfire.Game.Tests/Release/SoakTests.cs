@@ -16,7 +16,7 @@ namespace Matchfire.Game.Tests.Release;
 /// <summary>
 /// Three quarters of an hour of play at 60 frames a second by a seeded player who goes round the menus and the levels: winning and going on,
 /// losing and reviving, pausing, restarting, leaving. Every visit to the menu is a checkpoint: no handler left behind on the
-/// model's and services' events, and after the warm-up the managed memory and the live objects stay flat.
+/// model's and services' events, and after the warm-up the managed memory grows no further and the live objects stay flat.
 /// </summary>
 public sealed class SoakTests : GameTest
 {
@@ -76,7 +76,9 @@ public sealed class SoakTests : GameTest
         var baseline = after[0];
         foreach (var checkpoint in after)
         {
-            AssertFlat(baseline.Bytes, checkpoint.Bytes, "managed bytes", checkpoint.Frame);
+            // Less memory than after the warm-up is no leak: the bytes may only not grow.
+            Assert.True(checkpoint.Bytes - baseline.Bytes <= baseline.Bytes * FLAT_SHARE,
+                $"managed bytes at frame {checkpoint.Frame}: {checkpoint.Bytes} against {baseline.Bytes} after the warm-up; {Summary()}");
             AssertFlat(baseline.Census.SceneObjects + baseline.Census.KeptObjects, checkpoint.Census.SceneObjects + checkpoint.Census.KeptObjects, "objects", checkpoint.Frame);
             AssertFlat(baseline.Census.RegisteredBehaviours, checkpoint.Census.RegisteredBehaviours, "registered behaviours", checkpoint.Frame);
         }
