@@ -170,7 +170,7 @@ internal sealed class LevelDrawBenchmark : IBenchmark
             var quad = quads[i];
             if (quad.Blend != blend)
             {
-                SetBlend(blend, quad.Blend);
+                QuadOutput.SwitchBlend(blend, quad.Blend);
                 blend = quad.Blend;
             }
             if (quad.Clipped != clipped || (clipped && !quad.Clip.Equals(clip)))
@@ -188,34 +188,13 @@ internal sealed class LevelDrawBenchmark : IBenchmark
             }
             RL.DrawTexturePro(quad.Texture, quad.Source, quad.Destination, quad.Origin, quad.Rotation, quad.Tint);
         }
-        SetBlend(blend, QuadBlend.Normal);
+        if (blend != QuadBlend.Normal)
+        {
+            QuadOutput.SwitchBlend(blend, QuadBlend.Normal);
+        }
         if (clipped)
         {
             RL.EndScissorMode();
-        }
-    }
-
-    private static void SetBlend(QuadBlend from, QuadBlend to)
-    {
-        if (from == to)
-        {
-            return;
-        }
-        if (from == QuadBlend.Additive)
-        {
-            RL.EndBlendMode();
-        }
-        else if (from == QuadBlend.Copy)
-        {
-            Rlgl.EnableColorBlend();
-        }
-        if (to == QuadBlend.Additive)
-        {
-            RL.BeginBlendMode(BlendMode.Additive);
-        }
-        else if (to == QuadBlend.Copy)
-        {
-            Rlgl.DisableColorBlend();
         }
     }
 

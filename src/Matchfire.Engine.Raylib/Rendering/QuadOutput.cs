@@ -37,7 +37,7 @@ internal sealed class QuadOutput
         {
             return;
         }
-        Apply(blend, wanted);
+        SwitchBlend(blend, wanted);
         blend = wanted;
     }
 
@@ -59,7 +59,8 @@ internal sealed class QuadOutput
         clipped = false;
     }
 
-    private static void Apply(QuadBlend from, QuadBlend to)
+    /// <summary>The raylib calls that leave one blend for another; the level-draw benchmark's raw loop makes the same ones.</summary>
+    internal static void SwitchBlend(QuadBlend from, QuadBlend to)
     {
         if (from == QuadBlend.Additive)
         {
