@@ -3,6 +3,7 @@ using EngineTexture = Matchfire.Engine.Rendering.Texture;
 using EngineTextureFilter = Matchfire.Engine.Rendering.TextureFilter;
 using EngineTextureWrap = Matchfire.Engine.Rendering.TextureWrap;
 using RL = Raylib_cs.Raylib;
+using TextureUploads = Matchfire.Engine.Rendering.TextureUploads;
 
 namespace Matchfire.Engine.Raylib.Rendering;
 
@@ -34,6 +35,8 @@ internal sealed unsafe class TextureCache : IDisposable
 
     // One buffer for every mip chain of a frame's uploads; a load that uploads many pages would otherwise leave one each behind.
     private byte[]? mipBuffer;
+
+    public TextureCache() => TextureUploads.Take();
 
     /// <summary>GPU textures held now.</summary>
     public int Count => entries.Count;
@@ -95,6 +98,21 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Before the frame's draws: frees the GPU copies of textures the game released, so a load never holds them beside the new ones it uploads.</summary>
     public void BeginFrame() => Free(collected: false);
 
+    /// <summary>
+    /// After the sampling is chosen for the frame: uploads the textures a load asked for, one after another, so each
+    /// page's pixels are made, sent and let go before the next one's are made.
+    /// </summary>
+    public void UploadWaiting()
+    {
+        while (TextureUploads.TryNext(out var texture))
+        {
+            if (!texture.IsReleased)
+            {
+                Get(texture);
+            }
+        }
+    }
+
     /// <summary>Once a frame: every few seconds, frees the GPU copies of textures that were collected.</summary>
     public void EndFrame()
     {
@@ -113,6 +131,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
+        TextureUploads.Leave();
         foreach (var entry in entries.Values)
         {
             if (entry.Gpu.Id != 0)

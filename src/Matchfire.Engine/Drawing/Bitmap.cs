@@ -6,7 +6,7 @@ namespace Matchfire.Engine.Drawing;
 /// An RGBA8 pixel buffer with straight (not premultiplied) alpha, rows from top to bottom, as PNG and the
 /// back end's default alpha blending expect.
 /// </summary>
-public sealed class Bitmap
+public sealed class Bitmap : IPictureSource
 {
     private readonly byte[] pixels;
 
@@ -80,6 +80,13 @@ public sealed class Bitmap
         }
     }
 
+    /// <inheritdoc/>
+    public void CopyInto(Bitmap target, int x, int y)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.CopyFrom(this, Bounds, x, y);
+    }
+
     /// <summary>A new bitmap holding a copy of the region.</summary>
     public Bitmap Crop(PixelRect region)
     {
@@ -98,7 +105,8 @@ public sealed class Bitmap
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BleedIntoTransparent()
     {
-        var source = (byte[])pixels.Clone();
+        // Only transparent pixels change, and only visible ones are read, so working in place reads what a copy would.
+        var source = pixels;
         int stride = Width * 4;
         for (int y = 0; y < Height; y++)
         {

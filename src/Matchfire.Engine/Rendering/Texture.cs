@@ -35,6 +35,25 @@ public sealed class Texture
         Version = 1;
     }
 
+    /// <summary>
+    /// A texture whose pixels are drawn only when first asked for (the back end's upload), and again by the same function
+    /// should they be asked for after <see cref="ReleasePixels"/>; the bitmap it draws is width by height.
+    /// </summary>
+    public Texture(int width, int height, Func<Bitmap> draw, string name = "", TextureWrap wrap = TextureWrap.Clamp, TextureFilter filter = TextureFilter.Bilinear)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(draw);
+        redraw = draw;
+        this.width = width;
+        this.height = height;
+        this.wrap = wrap;
+        this.filter = filter;
+        Name = name;
+        Id = Interlocked.Increment(ref lastId);
+        Version = 1;
+    }
+
     /// <summary>Unique for the life of the process, so a back-end cache keyed by it never mixes up two textures.</summary>
     public int Id { get; }
 
