@@ -236,6 +236,7 @@ public sealed partial class PixelCanvas : ICoverageSink
         }
 
         sampler.Prepare(paint, transform);
+        rasterizer.Vectorised = Vectorised;
         if (exact)
         {
             rasterizer.FillExact(clip, this);
