@@ -1,7 +1,7 @@
 using Matchfire.Bench;
 using Matchfire.Bench.Benchmarks;
 
-IBenchmark[] benchmarks = [new FrameBenchmark(), new ContactsBenchmark(), new DrawBenchmark(), new BalanceBenchmark(), new LevelBenchmark(), new StressBenchmark(), new WindowBenchmark(), new LevelDrawBenchmark(), new StartupBenchmark(), new SessionBenchmark()];
+IBenchmark[] benchmarks = [new FrameBenchmark(), new ContactsBenchmark(), new DrawBenchmark(), new BalanceBenchmark(), new LevelBenchmark(), new StressBenchmark(), new WindowBenchmark(), new LevelDrawBenchmark(), new StartupBenchmark(), new SessionBenchmark(), new ArtBenchmark()];
 
 if (args.Length == 0 || args[0] is "--help" or "-h")
 {
