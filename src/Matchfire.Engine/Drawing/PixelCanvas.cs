@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Matchfire.Engine.Drawing;
 
@@ -129,18 +130,27 @@ public sealed partial class PixelCanvas : ICoverageSink
         Rasterize(paint, FillRule.NonZero, exact: !overlapping);
     }
 
+    /// <summary>Whether rows are blended a vector's width at a time; off, every pixel takes the one-pixel path (same bytes).</summary>
+    internal bool Vectorised { get; init; } = Vector.IsHardwareAccelerated;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ICoverageSink.BlendRow(int y, int x0, int x1, float[] coverage)
     {
         x0 = Math.Max(x0, clip.X);
         x1 = Math.Min(x1, clip.Right);
+        int x = x0;
+        if (Vectorised && x1 - x0 >= Vector<float>.Count)
+        {
+            x = BlendLanes(y, x0, x1, coverage);
+        }
+
         var pixels = Target.Data;
         int row = y * Target.Width * 4;
         bool solid = sampler.IsSolid;
         var color = sampler.SolidColor;
         bool opaque = solid && color.W * opacity >= 0.999f;
         var straight = sampler.SolidStraight;
-        for (int x = x0; x < x1; x++)
+        for (; x < x1; x++)
         {
             float c = coverage[x] * opacity;
             if (c <= 0f)
@@ -167,6 +177,57 @@ public sealed partial class PixelCanvas : ICoverageSink
         }
     }
 
+    // The row a vector's width at a time, as the one-pixel loop does it; returns where the lanes stopped.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int BlendLanes(int y, int x0, int x1, float[] coverage)
+    {
+        int width = Vector<float>.Count;
+        var row = MemoryMarshal.Cast<byte, uint>(Target.Data.AsSpan(y * Target.Width * 4));
+        ref uint pixel = ref MemoryMarshal.GetReference(row);
+        ref float cover = ref MemoryMarshal.GetArrayDataReference(coverage);
+        bool solid = sampler.IsSolid;
+        var color = sampler.SolidColor;
+        bool opaque = solid && color.W * opacity >= 0.999f;
+        var straight = sampler.SolidStraight;
+        var fill = new Vector<uint>(straight.R | ((uint)straight.G << 8) | ((uint)straight.B << 16) | 0xFF000000u);
+        var r = new Vector<float>(color.X);
+        var g = new Vector<float>(color.Y);
+        var b = new Vector<float>(color.Z);
+        var a = new Vector<float>(color.W);
+        var full = new Vector<float>(0.999f);
+        int x = x0;
+        for (; x <= x1 - width; x += width)
+        {
+            var c = Vector.LoadUnsafe(ref cover, (nuint)x) * opacity;
+            if (Vector.LessThanOrEqualAll(c, Vector<float>.Zero))
+            {
+                continue;
+            }
+
+            bool filled = opaque && Vector.GreaterThanOrEqualAll(c, full);
+            if (filled)
+            {
+                fill.StoreUnsafe(ref pixel, (nuint)x);
+                continue;
+            }
+
+            if (!solid)
+            {
+                sampler.SampleLanes(x, y, out r, out g, out b, out a);
+            }
+
+            var blended = Compositor.BlendLanes(Vector.LoadUnsafe(ref pixel, (nuint)x), r, g, b, a, c);
+            if (opaque)
+            {
+                blended = Vector.ConditionalSelect(Vector.GreaterThanOrEqual(c, full).As<int, uint>(), fill, blended);
+            }
+
+            blended.StoreUnsafe(ref pixel, (nuint)x);
+        }
+
+        return x;
+    }
+
     private void Rasterize(in Paint paint, FillRule rule, bool exact)
     {
         if (clip.IsEmpty || opacity <= 0f)
@@ -175,6 +236,7 @@ public sealed partial class PixelCanvas : ICoverageSink
         }
 
         sampler.Prepare(paint, transform);
+        rasterizer.Vectorised = Vectorised;
         if (exact)
         {
             rasterizer.FillExact(clip, this);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Matchfire.Engine.Drawing;
 
@@ -179,13 +181,31 @@ internal sealed partial class Rasterizer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Resolve(int y, int rowMin, int rowMax, ICoverageSink sink)
     {
+        // Where a stretch of differences is zero the running sum stands still, and the stretch goes a vector at a time.
+        ref float differences = ref MemoryMarshal.GetArrayDataReference(delta);
+        ref float coverage = ref MemoryMarshal.GetArrayDataReference(cover);
+        int width = Vector<float>.Count;
         float running = 0f;
-        for (int x = rowMin; x <= rowMax; x++)
+        int x = rowMin;
+        while (x <= rowMax)
         {
-            running += delta[x];
-            float c = cover[x] + running;
-            cover[x] = c > 1f ? 1f : c < 0f ? 0f : c;
-            delta[x] = 0f;
+            if (Vectorised && x <= rowMax + 1 - width && Vector.EqualsAll(Vector.LoadUnsafe(ref differences, (nuint)x), Vector<float>.Zero))
+            {
+                var c = Vector.LoadUnsafe(ref coverage, (nuint)x) + new Vector<float>(running);
+                c = Vector.ConditionalSelect(Vector.GreaterThan(c, Vector<float>.One), Vector<float>.One, Vector.ConditionalSelect(Vector.LessThan(c, Vector<float>.Zero), Vector<float>.Zero, c));
+                c.StoreUnsafe(ref coverage, (nuint)x);
+                x += width;
+                continue;
+            }
+
+            int end = Math.Min(x + width, rowMax + 1);
+            for (; x < end; x++)
+            {
+                running += Unsafe.Add(ref differences, x);
+                float c = Unsafe.Add(ref coverage, x) + running;
+                Unsafe.Add(ref coverage, x) = c > 1f ? 1f : c < 0f ? 0f : c;
+                Unsafe.Add(ref differences, x) = 0f;
+            }
         }
 
         delta[rowMax + 1] = 0f;

@@ -25,6 +25,9 @@ internal sealed partial class Rasterizer
     private float[] area = [];
     private float minX, minY, maxX, maxY;
 
+    /// <summary>Whether still stretches of a row's coverage are resolved a vector at a time (the same values either way).</summary>
+    public bool Vectorised { get; set; } = Vector.IsHardwareAccelerated;
+
     public void Reset()
     {
         edgeCount = 0;
