@@ -54,20 +54,16 @@ public sealed class SpriteSheetBuilder
     {
         ArgumentNullException.ThrowIfNull(redrawPage);
         var plan = atlas.Plan();
-        return Sprites(plan, i =>
-        {
-            var first = true;
-            var (width, height) = plan.PageSize(i);
-            return new Texture(width, height, () =>
-            {
-                if (!first)
-                {
-                    return redrawPage(i);
-                }
-                first = false;
-                return plan.DrawPage(i);
-            }, PageName(i, plan.PageCount));
-        });
+        return Sprites(plan, i => PageOnDemand(plan, i, Again(redrawPage, i), PageName(i, plan.PageCount)));
+    }
+
+    // Apart, so that what draws a page again holds nothing of the plan, which goes once every page is drawn or released.
+    private static Func<Bitmap> Again(Func<int, Bitmap> redrawPage, int page) => () => redrawPage(page);
+
+    private static Texture PageOnDemand(AtlasPlan plan, int page, Func<Bitmap> again, string name)
+    {
+        var (width, height) = plan.PageSize(page);
+        return new Texture(width, height, () => plan.DrawPage(page), again, name);
     }
 
     private string PageName(int page, int pages) => pages == 1 ? name : $"{name}-{page}";

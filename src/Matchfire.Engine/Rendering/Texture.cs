@@ -13,6 +13,7 @@ public sealed class Texture
 {
     private static int lastId;
     private readonly Func<Bitmap>? redraw;
+    private Func<Bitmap>? firstDraw;
     private Bitmap? bitmap;
     private int width;
     private int height;
@@ -36,15 +37,18 @@ public sealed class Texture
     }
 
     /// <summary>
-    /// A texture whose pixels are drawn only when first asked for (the back end's upload), and again by the same function
-    /// should they be asked for after <see cref="ReleasePixels"/>; the bitmap it draws is width by height.
+    /// A texture whose pixels are drawn only when first asked for (the back end's upload), by <paramref name="draw"/>,
+    /// which is let go then, or when the texture is released, with all it holds; should the pixels be asked for again
+    /// after <see cref="ReleasePixels"/>, <paramref name="redraw"/> draws the same picture. Both draw width by height.
     /// </summary>
-    public Texture(int width, int height, Func<Bitmap> draw, string name = "", TextureWrap wrap = TextureWrap.Clamp, TextureFilter filter = TextureFilter.Bilinear)
+    public Texture(int width, int height, Func<Bitmap> draw, Func<Bitmap> redraw, string name = "", TextureWrap wrap = TextureWrap.Clamp, TextureFilter filter = TextureFilter.Bilinear)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         ArgumentNullException.ThrowIfNull(draw);
-        redraw = draw;
+        ArgumentNullException.ThrowIfNull(redraw);
+        firstDraw = draw;
+        this.redraw = redraw;
         this.width = width;
         this.height = height;
         this.wrap = wrap;
@@ -68,7 +72,13 @@ public sealed class Texture
         get
         {
             released = false;
-            return bitmap ??= redraw!();
+            if (bitmap is null)
+            {
+                var draw = firstDraw ?? redraw!;
+                firstDraw = null;
+                bitmap = draw();
+            }
+            return bitmap;
         }
     }
 
@@ -124,6 +134,7 @@ public sealed class Texture
     public void Release()
     {
         released = true;
+        firstDraw = null;
         ReleasePixels();
         Version++;
     }

@@ -45,18 +45,7 @@ internal sealed class ArtSheet
             }
             if (HasOwnTexture(name))
             {
-                IPictureSource? source = picture.Source;
-                var texture = new Texture(source.Width, source.Height, () =>
-                {
-                    if (source is null)
-                    {
-                        using var again = GameContent.Open(groups, palette);
-                        return Whole(again[name].Source);
-                    }
-                    var bitmap = Whole(source);
-                    source = null;
-                    return bitmap;
-                }, name, TextureWrap.Repeat);
+                var texture = OwnTexture(picture.Source, name, groups, palette);
                 result.textures.Add(texture);
                 result.sprites[name] = Sprite.Create(texture, picture.PixelsPerUnit, name);
             }
@@ -118,6 +107,16 @@ internal sealed class ArtSheet
         }
         return builder;
     }
+
+    // Apart, so that what draws the picture again holds nothing of the picture read first.
+    private static Texture OwnTexture(IPictureSource source, string name, IReadOnlyList<string> groups, KindPalette palette) =>
+        new(source.Width, source.Height, () => Whole(source), Again(name, groups, palette), name, TextureWrap.Repeat);
+
+    private static Func<Bitmap> Again(string name, IReadOnlyList<string> groups, KindPalette palette) => () =>
+    {
+        using var again = GameContent.Open(groups, palette);
+        return Whole(again[name].Source);
+    };
 
     private static Bitmap Whole(IPictureSource source)
     {
