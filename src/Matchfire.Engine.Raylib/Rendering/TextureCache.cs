@@ -195,26 +195,43 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private void Upload(Entry entry, EngineTexture texture)
     {
-        var bitmap = texture.Bitmap;
         var mipmapped = texture.Filter == EngineTextureFilter.Trilinear || (texture.Filter == EngineTextureFilter.Bilinear && shrunk);
+        var (width, height) = (texture.Width, texture.Height);
         var levels = 1;
-        var data = bitmap.Pixels;
+        byte[]? pagePixels = null;
+        {
+            var bitmap = texture.Bitmap;
+            entry.Opaque = AllOpaque(bitmap.Pixels);
+            if (mipmapped)
+            {
+                MipChain.Build(bitmap, ref mipBuffer, out levels);
+            }
+            else
+            {
+                pagePixels = bitmap.Data;
+            }
+        }
         if (mipmapped)
         {
-            var length = MipChain.Build(bitmap, ref mipBuffer, out levels);
-            data = mipBuffer.AsSpan(0, length);
+            // The chain holds the picture now: a page that can be drawn again goes before its GPU copy is made.
+            texture.ReleasePixels();
+            if (!texture.HoldsPixels)
+            {
+                GiveBackMemory();
+            }
         }
         if (entry.Gpu.Id != 0)
         {
             RL.UnloadTexture(entry.Gpu);
         }
-        fixed (byte* pixels = data)
+        // raylib is handed the managed pixels in place, so nothing is copied on the way to the driver.
+        fixed (byte* pixels = pagePixels ?? mipBuffer)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = bitmap.Width,
-                Height = bitmap.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
@@ -222,7 +239,6 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         entry.Filter = texture.Filter;
         entry.Mipmapped = mipmapped;
-        entry.Opaque = AllOpaque(bitmap.Pixels);
         RL.SetTextureFilter(entry.Gpu, FilterOf(texture.Filter));
         RL.SetTextureWrap(entry.Gpu, texture.Wrap == EngineTextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Version = texture.Version;
