@@ -69,7 +69,7 @@ internal sealed class LevelDrawBenchmark : IBenchmark
         using var host = EngineHost.Create(width, height);
         Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
         var bot = WindowBenchmark.BuildLevel(host);
-        GlowingPowerUps.Tap(host, WindowBenchmark.GLOWING_POWER_UPS);
+        TappedPowerUps.Release(host, WindowBenchmark.GLOWING_POWER_UPS);
         var frame = new HostFrame(new RaylibWindow(null, (width, height)), new RaylibInput(), renderer, null);
         var recordings = new FrameRecording[BLOCK_FRAMES];
         for (var i = 0; i < recordings.Length; i++)
@@ -148,7 +148,7 @@ internal sealed class LevelDrawBenchmark : IBenchmark
     private static void RunGameFrame(HostFrame frame, KindBot? bot, FrameRecording? recording)
     {
         recording?.Start();
-        GlowingPowerUps.Show(false);
+        TappedPowerUps.ShowGlows(false);
         bot?.Act(WindowBenchmark.FRAME_SECONDS);
         frame.Run(WindowBenchmark.FRAME_SECONDS, closing: false, screenshotPath: null);
         if (ScriptErrors.Count > 0)

@@ -67,7 +67,7 @@ internal sealed class StressBenchmark : IBenchmark
             throw new InvalidOperationException($"Level {level} has {GameController.Instance.Tracks.Count} lanes, not {LANES}.");
         }
         StressField.Populate(ENEMIES, PROJECTILES);
-        StressField.TapPowerUps(host, POWER_UPS);
+        TappedPowerUps.Release(host, POWER_UPS);
     }
 
     /// <summary>

@@ -101,7 +101,7 @@ internal sealed class WindowBenchmark : IBenchmark
         {
             Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
             var bot = build(host);
-            GlowingPowerUps.Tap(host, GLOWING_POWER_UPS);
+            TappedPowerUps.Release(host, GLOWING_POWER_UPS);
             var on = new WindowSide(true, MEASURED_FRAMES);
             var off = new WindowSide(false, MEASURED_FRAMES);
             // The desktop host's own frame: the window's input, the tick, then the draw; the benchmark has no sound device.
@@ -109,7 +109,7 @@ internal sealed class WindowBenchmark : IBenchmark
             for (var frame = 0; frame < WARM_UP_FRAMES + 2 * MEASURED_FRAMES; frame++)
             {
                 var side = frame < WARM_UP_FRAMES || (frame - WARM_UP_FRAMES) / BLOCK_FRAMES % 2 == 0 ? on : off;
-                GlowingPowerUps.Show(side.Bloom);
+                TappedPowerUps.ShowGlows(side.Bloom);
                 bot?.Act(FRAME_SECONDS);
                 hostFrame.Run(FRAME_SECONDS, closing: false, screenshotPath: null);
                 if (ScriptErrors.Count > 0)

@@ -6,19 +6,33 @@ using Matchfire.Model.Domain;
 namespace Matchfire.Bench.Levels;
 
 /// <summary>
-/// A simple player: in each lane it looks at the lowest living enemy and, when the lane's weapon cannot hurt any of its
-/// remaining pools, taps the weapon to the next one, no more often than a person could.
+/// A simple player: it presses through the first level's instructions, and in each lane it looks at the lowest living
+/// enemy and, when the lane's weapon cannot hurt any of its remaining pools, taps the weapon to the next one, no more
+/// often than a person could.
 /// </summary>
 internal sealed class KindBot
 {
     private const float SECONDS_BETWEEN_TAPS = 0.25f;
     private readonly float[] sinceTap = new float[8];
+    private float sincePress;
 
     public int Taps { get; private set; }
 
-    /// <summary>Looks at the field and taps where needed; true when it tapped.</summary>
+    /// <summary>Looks at the field and taps where needed; true when it tapped or pressed.</summary>
     public bool Act(float seconds)
     {
+        if (LevelActivity.InstructionsUp() is { } instructions)
+        {
+            // The game stands still under the messages; a player reads each and presses for the next.
+            sincePress += seconds;
+            if (sincePress < SECONDS_BETWEEN_TAPS)
+            {
+                return false;
+            }
+            sincePress = 0f;
+            instructions.Press();
+            return true;
+        }
         var tapped = false;
         var tracks = Registry.Active<TrackBehaviour>();
         for (var t = 0; t < tracks.Count && t < sinceTap.Length; t++)

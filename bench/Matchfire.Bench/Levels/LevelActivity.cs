@@ -1,4 +1,5 @@
 using Matchfire.Engine;
+using Matchfire.Game.InGame;
 using Matchfire.Game.Levels;
 using Matchfire.Game.Menus;
 using Matchfire.Model.Controller;
@@ -18,6 +19,13 @@ internal readonly record struct LevelActivity(int Enemies, int EnemiesEntered, i
         var controller = GameController.Instance;
         var entered = EngineObject.FindFirstObjectByType<LevelManager>()?.EnemiesEntered ?? 0;
         return new(enemies.ChildCount, entered, projectiles.ChildCount, weapons.ChildCount, powerUps.ChildCount, controller.ProjectileLaunchedCount, controller.EnemiesToKill);
+    }
+
+    /// <summary>The first level's instructions while they are up (they type their message one character, one new string, a frame), else null.</summary>
+    public static InGameInstructions? InstructionsUp()
+    {
+        var instructions = Registry.Active<InGameInstructions>();
+        return instructions.Count > 0 && instructions[0].IsShowing ? instructions[0] : null;
     }
 
     /// <summary>Whether a label such as the overlay's money is counting to a new amount (it does for 3 s when a level opens).</summary>

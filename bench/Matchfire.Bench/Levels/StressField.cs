@@ -1,13 +1,9 @@
 using System.Numerics;
 using Matchfire.Engine;
 using Matchfire.Engine.Content;
-using Matchfire.Engine.Testing;
 using Matchfire.Game.Levels;
-using Matchfire.Game.PowerUps;
 using Matchfire.Model.Controller;
 using Matchfire.Model.Data;
-using Matchfire.Model.Services;
-using PowerUpModel = Matchfire.Model.PowerUps.PowerUp;
 
 namespace Matchfire.Bench.Levels;
 
@@ -53,41 +49,6 @@ internal static class StressField
             var y = Spread(i / lanes, (projectiles + lanes - 1) / lanes, PROJECTILE_LOW_Y, PROJECTILE_HIGH_Y);
             var obj = EngineObject.Instantiate(Load(shipped.PrefabPath), new Vector3(lane.transform.Position.X, y, -1f), 0f, projectilesParent);
             obj.GetComponent<ProjectileBehaviour>()!.Projectile = model;
-        }
-    }
-
-    /// <summary>
-    /// Releases the catalogue's first power-ups and taps each, so their effects run on the weapons for the whole measurement:
-    /// each lasts as long as the field, its glow pulsing and its burst played.
-    /// </summary>
-    public static void TapPowerUps(EngineHost host, int count)
-    {
-        var catalogue = PowerUpService.Instance.GetAllPowerUps().powerUps;
-        if (catalogue.Length < count)
-        {
-            throw new InvalidOperationException($"The catalogue has {catalogue.Length} power-ups, not {count}.");
-        }
-        var parent = LevelStage.Container(Constants.POWER_UPS_PARENT).transform;
-        var tracks = Registry.Active<TrackBehaviour>();
-        var released = new PowerUpBehaviour[count];
-        for (var i = 0; i < count; i++)
-        {
-            var data = catalogue[i];
-            // Apart, so no tap lands on another power-up drawn on top.
-            var at = new Vector3(tracks[i * (tracks.Count - 1) / Math.Max(1, count - 1)].transform.Position.X, 0f, PowerUpBehaviour.DRIFT_DEPTH);
-            var obj = EngineObject.Instantiate(Load(data.PrefabPath), at, 0f, parent);
-            released[i] = obj.GetComponent<PowerUpBehaviour>()!;
-            released[i].PowerUp = new PowerUpModel(data.name, HUGE_LIFE, data.action);
-        }
-        // They start in the next frame; a tap before that would find no power-up in the controller.
-        host.Step();
-        for (var i = 0; i < count; i++)
-        {
-            host.Tap(released[i].gameObject);
-            if (!released[i].WasPressed)
-            {
-                throw new InvalidOperationException($"The tap on power-up '{catalogue[i].name}' did not reach it.");
-            }
         }
     }
 

@@ -26,13 +26,22 @@ internal sealed class FrameLedger(int capacity)
         Add(table, Steady);
         table.WriteTo(output);
         output.WriteLine();
-        var update = All.Times.Summarise();
-        var fast = update.MedianMicroseconds < goalMicroseconds && update.P99Microseconds < goalMicroseconds;
-        var allocationFree = Steady.Times.Count > 0 && Steady.AllocatedBytes == 0;
+        var fast = Fast(goalMicroseconds);
+        var allocationFree = AllocationFree;
         output.WriteLine($"goal: update median and p99 under {goalMicroseconds:N0} µs: {(fast ? "met" : "MISSED")}");
         output.WriteLine($"goal: 0 bytes allocated per steady frame: {(allocationFree ? "met" : "MISSED")}");
         return fast && allocationFree;
     }
+
+    /// <summary>Whether the update's median and p99 over every frame are under the goal.</summary>
+    public bool Fast(double goalMicroseconds)
+    {
+        var update = All.Times.Summarise();
+        return update.MedianMicroseconds < goalMicroseconds && update.P99Microseconds < goalMicroseconds;
+    }
+
+    /// <summary>Whether there were steady frames and none of them allocated.</summary>
+    public bool AllocationFree => Steady.Times.Count > 0 && Steady.AllocatedBytes == 0;
 
     private static void Add(ResultTable table, PhaseRecord phase)
     {

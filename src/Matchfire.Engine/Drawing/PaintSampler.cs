@@ -11,7 +11,12 @@ internal sealed class PaintSampler
 {
     private const int TableSize = 256;
 
-    private readonly float[] table = new float[TableSize * 4];
+    // One plane per channel, so lanes gather each channel alike.
+    private readonly float[] red = new float[TableSize];
+    private readonly float[] green = new float[TableSize];
+    private readonly float[] blue = new float[TableSize];
+    private readonly float[] alpha = new float[TableSize];
+    private readonly float[] lanes = new float[Vector<float>.Count * 4];
     private PaintKind kind;
     private Vector4 solid;
     private Matrix3x2 toLocal;
@@ -61,8 +66,43 @@ internal sealed class PaintSampler
         float t = kind == PaintKind.LinearGradient
             ? Vector2.Dot(local - start, axis) * inverseAxisLengthSquared
             : Vector2.Distance(local, start) * inverseRadius;
-        int i = (int)(Math.Clamp(t, 0f, 1f) * (TableSize - 1) + 0.5f) * 4;
-        return new Vector4(table[i], table[i + 1], table[i + 2], table[i + 3]);
+        int i = (int)(Math.Clamp(t, 0f, 1f) * (TableSize - 1) + 0.5f);
+        return new Vector4(red[i], green[i], blue[i], alpha[i]);
+    }
+
+    /// <summary>
+    /// <see cref="Sample"/> of a gradient at the pixels from x along row y, one per lane, as premultiplied channels:
+    /// the transform and the gradient's parameter take the same float steps as one pixel's.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void SampleLanes(int x, int y, out Vector<float> r, out Vector<float> g, out Vector<float> b, out Vector<float> a)
+    {
+        var px = Vector.ConvertToSingle(new Vector<int>(x) + Vector<int>.Indices) + new Vector<float>(0.5f);
+        var py = new Vector<float>(y + 0.5f);
+        var lx = Vector.MultiplyAddEstimate(new Vector<float>(toLocal.M21), py, new Vector<float>(toLocal.M11) * px) + new Vector<float>(toLocal.M31);
+        var ly = Vector.MultiplyAddEstimate(new Vector<float>(toLocal.M22), py, new Vector<float>(toLocal.M12) * px) + new Vector<float>(toLocal.M32);
+        var dx = lx - new Vector<float>(start.X);
+        var dy = ly - new Vector<float>(start.Y);
+        var t = kind == PaintKind.LinearGradient
+            ? ((dx * axis.X) + (dy * axis.Y)) * inverseAxisLengthSquared
+            : Vector.SquareRoot((dx * dx) + (dy * dy)) * inverseRadius;
+        var index = Vector.ConvertToInt32(Vector.Clamp(t, Vector<float>.Zero, Vector<float>.One) * (TableSize - 1) + new Vector<float>(0.5f));
+
+        var lanes = this.lanes.AsSpan();
+        int count = Vector<float>.Count;
+        for (int lane = 0; lane < count; lane++)
+        {
+            int i = index[lane];
+            lanes[lane] = red[i];
+            lanes[count + lane] = green[i];
+            lanes[(2 * count) + lane] = blue[i];
+            lanes[(3 * count) + lane] = alpha[i];
+        }
+
+        r = new Vector<float>(lanes);
+        g = new Vector<float>(lanes[count..]);
+        b = new Vector<float>(lanes[(2 * count)..]);
+        a = new Vector<float>(lanes[(3 * count)..]);
     }
 
     private static Vector4 Premultiplied(Color32 c)
@@ -101,10 +141,10 @@ internal sealed class PaintSampler
                 color = Vector4.Lerp(Premultiplied(a.Color), Premultiplied(b.Color), f);
             }
 
-            table[i * 4] = color.X;
-            table[i * 4 + 1] = color.Y;
-            table[i * 4 + 2] = color.Z;
-            table[i * 4 + 3] = color.W;
+            red[i] = color.X;
+            green[i] = color.Y;
+            blue[i] = color.Z;
+            alpha[i] = color.W;
         }
     }
 }

@@ -82,7 +82,8 @@ public sealed partial class PixelCanvas
         rasterizer.Reset();
         var contour = flat.Contours[0];
         rasterizer.AddContour(flat.Points, contour.Start, contour.Count);
-        bitmapPainter.Prepare(source, Target, toLocal * Matrix3x2.CreateTranslation(-x, -y), clip, opacity);
+        bitmapPainter.Prepare(source, Target, toLocal * Matrix3x2.CreateTranslation(-x, -y), clip, opacity, Vectorised);
+        rasterizer.Vectorised = Vectorised;
         rasterizer.FillExact(clip, bitmapPainter);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Matchfire.Engine.Drawing;
 
@@ -129,11 +130,20 @@ public sealed partial class PixelCanvas : ICoverageSink
         Rasterize(paint, FillRule.NonZero, exact: !overlapping);
     }
 
+    /// <summary>Whether rows are blended a vector's width at a time; off, every pixel takes the one-pixel path (same bytes).</summary>
+    internal bool Vectorised { get; init; } = Vector.IsHardwareAccelerated;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ICoverageSink.BlendRow(int y, int x0, int x1, float[] coverage)
     {
         x0 = Math.Max(x0, clip.X);
         x1 = Math.Min(x1, clip.Right);
+        if (Vectorised && x1 - x0 >= Vector<float>.Count)
+        {
+            BlendLanes(y, x0, x1, coverage);
+            return;
+        }
+
         var pixels = Target.Data;
         int row = y * Target.Width * 4;
         bool solid = sampler.IsSolid;
@@ -167,6 +177,54 @@ public sealed partial class PixelCanvas : ICoverageSink
         }
     }
 
+    // The row a vector's width at a time, as the one-pixel loop does it (the row is at least that wide).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void BlendLanes(int y, int x0, int x1, float[] coverage)
+    {
+        var row = MemoryMarshal.Cast<byte, uint>(Target.Data.AsSpan(y * Target.Width * 4));
+        ref uint pixel = ref MemoryMarshal.GetReference(row);
+        ref float cover = ref MemoryMarshal.GetArrayDataReference(coverage);
+        bool solid = sampler.IsSolid;
+        var color = sampler.SolidColor;
+        bool opaque = solid && color.W * opacity >= 0.999f;
+        var straight = sampler.SolidStraight;
+        var fill = new Vector<uint>(straight.R | ((uint)straight.G << 8) | ((uint)straight.B << 16) | 0xFF000000u);
+        var r = new Vector<float>(color.X);
+        var g = new Vector<float>(color.Y);
+        var b = new Vector<float>(color.Z);
+        var a = new Vector<float>(color.W);
+        var full = new Vector<float>(0.999f);
+        int x = x0;
+        while (x < x1)
+        {
+            var c = Compositor.CoverageLanes(ref cover, ref x, x1, opacity, out int at);
+            if (Vector.LessThanOrEqualAll(c, Vector<float>.Zero))
+            {
+                continue;
+            }
+
+            bool filled = opaque && Vector.GreaterThanOrEqualAll(c, full);
+            if (filled)
+            {
+                fill.StoreUnsafe(ref pixel, (nuint)at);
+                continue;
+            }
+
+            if (!solid)
+            {
+                sampler.SampleLanes(at, y, out r, out g, out b, out a);
+            }
+
+            var blended = Compositor.BlendLanes(Vector.LoadUnsafe(ref pixel, (nuint)at), r, g, b, a, c);
+            if (opaque)
+            {
+                blended = Vector.ConditionalSelect(Vector.GreaterThanOrEqual(c, full).As<int, uint>(), fill, blended);
+            }
+
+            blended.StoreUnsafe(ref pixel, (nuint)at);
+        }
+    }
+
     private void Rasterize(in Paint paint, FillRule rule, bool exact)
     {
         if (clip.IsEmpty || opacity <= 0f)
@@ -175,6 +233,7 @@ public sealed partial class PixelCanvas : ICoverageSink
         }
 
         sampler.Prepare(paint, transform);
+        rasterizer.Vectorised = Vectorised;
         if (exact)
         {
             rasterizer.FillExact(clip, this);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Matchfire.Engine.Drawing;
 
@@ -44,19 +46,42 @@ internal sealed partial class Rasterizer
         for (int y = y0; y < y1; y++)
         {
             int rowStart = (y - y0) * stride;
-            float running = 0f;
-            for (int x = x0; x < x1; x++)
-            {
-                running += area[rowStart + x - x0];
-                float c = MathF.Abs(running);
-                cover[x] = c > 1f ? 1f : c;
-            }
-
+            SumRow(rowStart, x0, x1);
             Array.Clear(area, rowStart, stride);
             sink.BlendRow(y, x0, x1, cover);
         }
 
         Array.Clear(cover, x0, x1 - x0);
+    }
+
+    // Coverage is the running sum of the row's area differences. Between edges the differences are zero and the sum
+    // stands still, so those stretches are filled a vector at a time; adding a zero would not have changed the sum.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SumRow(int rowStart, int x0, int x1)
+    {
+        ref float differences = ref area[rowStart];
+        ref float coverage = ref MemoryMarshal.GetArrayDataReference(cover);
+        int width = Vector<float>.Count;
+        float running = 0f;
+        int x = x0;
+        while (x < x1)
+        {
+            if (Vectorised && x <= x1 - width && Vector.EqualsAll(Vector.LoadUnsafe(ref differences, (nuint)(x - x0)), Vector<float>.Zero))
+            {
+                var c = new Vector<float>(MathF.Abs(running));
+                Vector.ConditionalSelect(Vector.GreaterThan(c, Vector<float>.One), Vector<float>.One, c).StoreUnsafe(ref coverage, (nuint)x);
+                x += width;
+                continue;
+            }
+
+            int end = Math.Min(x + width, x1);
+            for (; x < end; x++)
+            {
+                running += Unsafe.Add(ref differences, x - x0);
+                float c = MathF.Abs(running);
+                Unsafe.Add(ref coverage, x) = c > 1f ? 1f : c;
+            }
+        }
     }
 
     // Splits an edge's piece within one row where it leaves the columns [x0, x1): to the left it covers every

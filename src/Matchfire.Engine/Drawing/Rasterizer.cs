@@ -20,10 +20,18 @@ internal sealed partial class Rasterizer
     private int activeCount;
     private float[] cover = [];
     private float[] delta = [];
+    private float[] activeLeft = [];
+    private float[] activeTop = [];
+    private float[] activeBottom = [];
+    private float[] activeSlope = [];
+    private int[] activeWinding = [];
     private float[] crossingX = new float[64];
     private int[] crossingWinding = new int[64];
     private float[] area = [];
     private float minX, minY, maxX, maxY;
+
+    /// <summary>Whether still stretches of a row's coverage are resolved a vector at a time (the same values either way).</summary>
+    public bool Vectorised { get; set; } = Vector.IsHardwareAccelerated;
 
     public void Reset()
     {
