@@ -4,8 +4,9 @@ namespace Matchfire.Bench.Startup;
 
 /// <summary>
 /// The programs the start-up benchmark launches, published from this checkout: the bare window and the game, each the way
-/// a package ships it. JIT is the Windows and macOS packages' form (self-contained, one file, compiled ReadyToRun, so the
-/// JIT compiles only what has no ready code); native is the Linux package's ahead-of-time build.
+/// a package ships it. JIT is the Windows and macOS packages' form (self-contained, one file, trimmed, compiled
+/// ReadyToRun, so the JIT compiles only what has no ready code; scripts/package holds the same properties); native is the
+/// Linux package's ahead-of-time build.
 /// </summary>
 internal sealed record StartupBuild(string Name, string BareWindow, string Game)
 {
@@ -19,7 +20,7 @@ internal sealed record StartupBuild(string Name, string BareWindow, string Game)
         var folder = Path.Combine(AppContext.BaseDirectory, "startup", name);
         string[] how = native
             ? ["-r", "linux-x64", "-p:PublishAot=true"]
-            : ["-r", "linux-x64", "--self-contained", "-p:PublishSingleFile=true", "-p:PublishReadyToRun=true"];
+            : ["-r", "linux-x64", "--self-contained", "-p:PublishSingleFile=true", "-p:PublishReadyToRun=true", "-p:PublishTrimmed=true"];
         output.WriteLine($"publishing the bare window and the game ({name}) ...");
         var bare = Run(root, BARE_PROJECT, Path.Combine(folder, "bare"), how);
         var game = Run(root, GAME_PROJECT, Path.Combine(folder, "game"), how);
