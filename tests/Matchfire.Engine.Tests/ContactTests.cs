@@ -50,6 +50,10 @@ public sealed class ContactTests : EngineTest
     [InlineData("box 1", "circle 0.5", 0.9f, 0.9f, false)]
     [InlineData("box 1", "circle 0.5", 0.8f, 0.8f, true)]
     [InlineData("box 1", "circle 0.5", 0f, 0.99f, true)]
+    [InlineData("box 1", "circle 0.5", 1.0f, 0f, false)]
+    [InlineData("circle 0.5", "box 1", 0.8f, 0.8f, true)]
+    [InlineData("circle 0.5", "box 1", -0.9f, 0.9f, false)]
+    [InlineData("circle 0.5", "circle 0.5", 1.0f, 0f, false)]
     public void Shapes_overlap_by_their_geometry(string first, string second, float dx, float dy, bool overlap)
     {
         var a = Shape("a", first, Vector2.Zero);
@@ -185,6 +189,30 @@ public sealed class ContactTests : EngineTest
             Assert.True(expected.Count > 50);
             Assert.True(expected.SetEquals(ContactSystem.Touching), $"{expected.Count} expected, {ContactSystem.Touching.Count} found");
         }
+    }
+
+    [Fact]
+    public void Once_a_crowd_is_gone_the_pair_tables_shrink_to_the_few_left_and_their_contact_carries_on_unreported()
+    {
+        // A chain of circles, each touching its neighbours only: about as many touching pairs as circles.
+        var chain = new List<Probe>();
+        for (var i = 0; i < 3_000; i++)
+        {
+            var link = Spawn("link " + i);
+            link.transform.Position = new Vector3(i * 0.5f, 0f, 0f);
+            WithCollider<CircleCollider2D>(link, new Vector2(0.5f, 0f));
+            chain.Add(link);
+        }
+        Host.Step();
+        Assert.True(ContactSystem.Touching.Capacity >= 4_096);
+        foreach (var link in chain.Skip(2))
+        {
+            EngineObject.Destroy(link.gameObject);
+        }
+        Host.Step(3);
+        Assert.Equal(1, ContactSystem.Touching.Count);
+        Assert.True(ContactSystem.Touching.Capacity <= 64, $"{ContactSystem.Touching.Capacity} slots for one pair");
+        Assert.Equal([1, 2], chain.Take(2).Select(link => link.Contacts.Count));
     }
 
     [Fact]

@@ -8,7 +8,11 @@ using Matchfire.Engine.Testing;
 
 namespace Matchfire.Bench.Benchmarks;
 
-/// <summary>How the contact phase grows with the number of colliders: N and 10N at the same density, measured in alternating rounds.</summary>
+/// <summary>
+/// How the contact phase grows with the number of colliders: N and 10N at the same density, measured in alternating rounds.
+/// The figure is the median of the rounds' ratios, each round measuring both sizes over about the same stretch of time, so a
+/// machine that is busy for part of the run disturbs a few rounds, not the figure.
+/// </summary>
 internal sealed class ContactsBenchmark : IBenchmark
 {
     public const int SMALL = 500;
@@ -18,9 +22,11 @@ internal sealed class ContactsBenchmark : IBenchmark
     /// <summary>Colliders per square world unit: that of a thousand walkers on the portrait screen of the frame benchmark.</summary>
     public const float DENSITY = 1_000f / (10f * 10f * 9f / 16f);
 
-    private const int ROUNDS = 5;
+    private const int ROUNDS = 9;
     private const int MAX_WARM_ROUNDS = 10;
     private const int WARM_UP_RUNS = 100;
+
+    // Runs of the large field a round; the small field runs ten times as many, for about as long.
     private const int MEASURED_RUNS = 600;
     private const float STEP_SECONDS = 1f / 60f;
 
@@ -30,15 +36,16 @@ internal sealed class ContactsBenchmark : IBenchmark
 
     public int Run(TextWriter output)
     {
-        var small = new Size(SMALL, ROUNDS * MEASURED_RUNS);
+        var small = new Size(SMALL, ROUNDS * SmallRuns);
         var large = new Size(LARGE, ROUNDS * MEASURED_RUNS);
         var roundRatios = new double[ROUNDS];
+        var loadBefore = LoadAverage();
         // Rounds of both sizes that are not kept, until one passes with the JIT quiet: the code reaches its optimised form
         // (which the runtime makes on a thread of its own, later on a loaded machine) before anything counts.
         for (var warm = 0; warm < MAX_WARM_ROUNDS; warm++)
         {
             var compiled = JitInfo.GetCompiledMethodCount();
-            Measure(new Size(SMALL, MEASURED_RUNS), seed: -1);
+            Measure(new Size(SMALL, SmallRuns), seed: -1);
             Measure(new Size(LARGE, MEASURED_RUNS), seed: -1);
             if (warm > 0 && JitInfo.GetCompiledMethodCount() == compiled)
             {
@@ -47,18 +54,29 @@ internal sealed class ContactsBenchmark : IBenchmark
         }
         for (var round = 0; round < ROUNDS; round++)
         {
-            // Alternating the sizes round by round keeps drift of the machine out of the ratio.
-            var smallMedian = Measure(small, seed: round);
-            var largeMedian = Measure(large, seed: round);
+            // Both sizes in every round, the first of them taking turns, keeps drift of the machine and the order out of the ratio.
+            double smallMedian, largeMedian;
+            if (round % 2 == 0)
+            {
+                smallMedian = Measure(small, seed: round);
+                largeMedian = Measure(large, seed: round);
+            }
+            else
+            {
+                largeMedian = Measure(large, seed: round);
+                smallMedian = Measure(small, seed: round);
+            }
             roundRatios[round] = largeMedian / smallMedian;
         }
         var smallSummary = small.Times.Summarise();
         var largeSummary = large.Times.Summarise();
-        var ratio = largeSummary.MedianMicroseconds / smallSummary.MedianMicroseconds;
+        var inOrder = string.Join(", ", roundRatios.Select(r => ResultTable.Number(r, "0.00")));
         Array.Sort(roundRatios);
+        var ratio = roundRatios[ROUNDS / 2];
 
         output.WriteLine($"contacts: ContactSystem.Run on moving colliders (boxes and circles of {ContactField.COLLIDER_SIZE} units, half of them triggers), "
-            + $"{ResultTable.Number(DENSITY, "0.0")} per square unit on a 9:16 area; {ROUNDS} alternating rounds of {MEASURED_RUNS} runs, each after {WARM_UP_RUNS} warm-up runs, after unkept rounds until the JIT was quiet");
+            + $"{ResultTable.Number(DENSITY, "0.0")} per square unit on a 9:16 area; {ROUNDS} rounds of {SmallRuns:N0} and {MEASURED_RUNS} runs, each after {WARM_UP_RUNS} warm-up runs, "
+            + "the sizes' order alternating, after unkept rounds until the JIT was quiet");
         output.WriteLine();
         var table = new ResultTable("colliders", "area (units)", "median", "p99", "per collider", "touching pairs per collider", "contacts begun per run");
         small.AddRow(table, smallSummary);
@@ -66,8 +84,10 @@ internal sealed class ContactsBenchmark : IBenchmark
         table.WriteTo(output);
         output.WriteLine();
         var met = ratio <= GOAL_RATIO;
-        output.WriteLine($"ratio {LARGE:N0} / {SMALL:N0}: {ResultTable.Number(ratio, "0.00")}x of medians "
-            + $"(rounds: {string.Join(", ", roundRatios.Select(r => ResultTable.Number(r, "0.00")))}); linear would be {LARGE / SMALL}x");
+        output.WriteLine($"ratio {LARGE:N0} / {SMALL:N0}: {ResultTable.Number(ratio, "0.00")}x, the median of the rounds' ratios of medians "
+            + $"(in order: {inOrder}); linear would be {LARGE / SMALL}x; "
+            + $"{ResultTable.Number(largeSummary.MedianMicroseconds / smallSummary.MedianMicroseconds, "0.00")}x of all runs' medians");
+        output.WriteLine($"load average (1, 5, 15 minutes): {loadBefore} before, {LoadAverage()} after");
         output.WriteLine($"goal: at most {GOAL_RATIO}x: {(met ? "met" : "MISSED")}");
         return met ? 0 : 1;
     }
@@ -81,11 +101,12 @@ internal sealed class ContactsBenchmark : IBenchmark
             field.Move(STEP_SECONDS);
             ContactSystem.Run();
         }
-        var round = new Samples(MEASURED_RUNS);
+        var runs = size.Colliders == SMALL ? SmallRuns : MEASURED_RUNS;
+        var round = new Samples(runs);
         var contactsBefore = field.Tally.Count;
         long touching = 0;
         GC.Collect();
-        for (var i = 0; i < MEASURED_RUNS; i++)
+        for (var i = 0; i < runs; i++)
         {
             field.Move(STEP_SECONDS);
             var start = Stopwatch.GetTimestamp();
@@ -97,10 +118,19 @@ internal sealed class ContactsBenchmark : IBenchmark
         }
         size.Width = field.Width;
         size.Height = field.Height;
-        size.TouchingPerCollider = (double)touching / MEASURED_RUNS / size.Colliders;
+        size.TouchingPerCollider = (double)touching / runs / size.Colliders;
         // Each begun contact calls both objects' walkers.
-        size.ContactsPerRun = (field.Tally.Count - contactsBefore) / 2d / MEASURED_RUNS;
+        size.ContactsPerRun = (field.Tally.Count - contactsBefore) / 2d / runs;
         return round.Summarise().MedianMicroseconds;
+    }
+
+    private static int SmallRuns => MEASURED_RUNS * LARGE / SMALL;
+
+    /// <summary>The machine's load averages where the system tells them (Linux), to read beside the times.</summary>
+    private static string LoadAverage()
+    {
+        const string path = "/proc/loadavg";
+        return File.Exists(path) ? string.Join(" ", File.ReadAllText(path).Split(' ').Take(3)) : "unknown";
     }
 
     private sealed class Size(int colliders, int capacity)

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Matchfire.Engine.Drawing;
 
@@ -107,13 +109,23 @@ public sealed class Bitmap : IPictureSource
     {
         // Only transparent pixels change, and only visible ones are read, so working in place reads what a copy would.
         var source = pixels;
+        var texels = MemoryMarshal.Cast<byte, uint>(source.AsSpan());
         int stride = Width * 4;
+        int lanes = Vector<uint>.Count;
         for (int y = 0; y < Height; y++)
         {
             int y0 = Math.Max(0, y - 1);
             int y1 = Math.Min(Height - 1, y + 1);
             for (int x = 0; x < Width; x++)
             {
+                // Most of a packed page is empty far from any picture, or inside one: a vector's width of pixels
+                // with nothing transparent, or with nothing visible in reach, has nothing to take.
+                if (x % lanes == 0 && x + lanes <= Width && Vector.IsHardwareAccelerated && NothingToBleed(texels, x, y, y0, y1))
+                {
+                    x += lanes - 1;
+                    continue;
+                }
+
                 int i = (y * stride) + (x * 4);
                 if (source[i + 3] != 0)
                 {
@@ -146,6 +158,30 @@ public sealed class Bitmap : IPictureSource
                 }
             }
         }
+    }
+
+    // True when the lanes from x on row y are all visible, or when they and their neighbours on rows y0..y1 (a
+    // column either side) are all transparent.
+    private bool NothingToBleed(ReadOnlySpan<uint> texels, int x, int y, int y0, int y1)
+    {
+        var alpha = new Vector<uint>(0xFF000000u);
+        var here = Vector.LoadUnsafe(ref MemoryMarshal.GetReference(texels), (nuint)((y * Width) + x)) & alpha;
+        if (Vector.EqualsAll(Vector.Equals(here, Vector<uint>.Zero), Vector<uint>.Zero))
+        {
+            return true;
+        }
+
+        var seen = Vector<uint>.Zero;
+        uint sides = 0;
+        for (int row = y0; row <= y1; row++)
+        {
+            int start = row * Width;
+            seen |= Vector.LoadUnsafe(ref MemoryMarshal.GetReference(texels), (nuint)(start + x));
+            sides |= x > 0 ? texels[start + x - 1] : 0u;
+            sides |= x + Vector<uint>.Count < Width ? texels[start + x + Vector<uint>.Count] : 0u;
+        }
+
+        return Vector.EqualsAll(seen & alpha, Vector<uint>.Zero) && (sides & 0xFF000000u) == 0;
     }
 
     private int IndexOf(int x, int y)

@@ -35,15 +35,15 @@ internal sealed class BitmapPainter : ICoverageSink
 
         x0 = Math.Max(x0, clip.X);
         x1 = Math.Min(x1, clip.Right);
-        int x = x0;
         if (vectorised && x1 - x0 >= Vector<float>.Count)
         {
-            x = BlendLanes(y, x0, x1, coverage);
+            BlendLanes(y, x0, x1, coverage);
+            return;
         }
 
         var pixels = target.Data;
         int row = y * target.Width * 4;
-        for (; x < x1; x++)
+        for (int x = x0; x < x1; x++)
         {
             float c = coverage[x] * opacity;
             if (c <= 0f)
@@ -60,12 +60,11 @@ internal sealed class BitmapPainter : ICoverageSink
         }
     }
 
-    // The row a vector's width at a time, as the one-pixel loop does it; returns where the lanes stopped.
+    // The row a vector's width at a time, as the one-pixel loop does it (the row is at least that wide).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int BlendLanes(int y, int x0, int x1, float[] coverage)
+    private void BlendLanes(int y, int x0, int x1, float[] coverage)
     {
         var bitmap = source!;
-        int width = Vector<float>.Count;
         ref uint pixel = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<byte, uint>(target!.Data.AsSpan(y * target.Width * 4)));
         ref float cover = ref MemoryMarshal.GetArrayDataReference(coverage);
         ref uint from = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<byte, uint>(bitmap.Data.AsSpan()));
@@ -76,15 +75,15 @@ internal sealed class BitmapPainter : ICoverageSink
         var lastY = new Vector<int>(bitmap.Height - 1);
         var stride = new Vector<int>(bitmap.Width);
         int x = x0;
-        for (; x <= x1 - width; x += width)
+        while (x < x1)
         {
-            var c = Vector.LoadUnsafe(ref cover, (nuint)x) * opacity;
+            var c = Compositor.CoverageLanes(ref cover, ref x, x1, opacity, out int at);
             if (Vector.LessThanOrEqualAll(c, Vector<float>.Zero))
             {
                 continue;
             }
 
-            var px = Vector.ConvertToSingle(new Vector<int>(x) + Vector<int>.Indices) + half;
+            var px = Vector.ConvertToSingle(new Vector<int>(at) + Vector<int>.Indices) + half;
             var sx = Vector.MultiplyAddEstimate(new Vector<float>(toSource.M21), py, new Vector<float>(toSource.M11) * px) + new Vector<float>(toSource.M31) - half;
             var sy = Vector.MultiplyAddEstimate(new Vector<float>(toSource.M22), py, new Vector<float>(toSource.M12) * px) + new Vector<float>(toSource.M32) - half;
             var ix = Vector.ConvertToInt32(Vector.Floor(sx));
@@ -104,10 +103,8 @@ internal sealed class BitmapPainter : ICoverageSink
 
             // A lane whose sample has no alpha is skipped, as one pixel's would be.
             c = Vector.ConditionalSelect(Vector.GreaterThan(a, Vector<float>.Zero), c, Vector<float>.Zero);
-            Compositor.BlendLanes(Vector.LoadUnsafe(ref pixel, (nuint)x), r, g, b, a, c).StoreUnsafe(ref pixel, (nuint)x);
+            Compositor.BlendLanes(Vector.LoadUnsafe(ref pixel, (nuint)at), r, g, b, a, c).StoreUnsafe(ref pixel, (nuint)at);
         }
-
-        return x;
     }
 
     // The four corner texels of every lane, corner by corner, into the scratch vectors.

@@ -72,6 +72,24 @@ internal static class Compositor
         return Vector.ConditionalSelect(untouched.As<int, uint>(), pixels, blended);
     }
 
+    /// <summary>
+    /// The coverage of the next vector's width of a row, scaled by the opacity, and where it starts. A row's last lanes
+    /// end at its end: where they overlap pixels already blended their coverage is zero, so those are left alone.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector<float> CoverageLanes(ref float cover, ref int x, int x1, float opacity, out int at)
+    {
+        at = Math.Min(x, x1 - Vector<float>.Count);
+        var c = Vector.LoadUnsafe(ref cover, (nuint)at) * opacity;
+        if (at < x)
+        {
+            c = Vector.ConditionalSelect(Vector.LessThan(Vector<int>.Indices + new Vector<int>(at), new Vector<int>(x)), Vector<float>.Zero, c);
+        }
+
+        x = at + Vector<float>.Count;
+        return c;
+    }
+
     /// <summary>One 8-bit channel of packed RGBA pixels as floats; the shift picks it (0 red, 8 green, 16 blue, 24 alpha).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector<float> Channel(Vector<uint> pixels, int shift) =>

@@ -138,10 +138,10 @@ public sealed partial class PixelCanvas : ICoverageSink
     {
         x0 = Math.Max(x0, clip.X);
         x1 = Math.Min(x1, clip.Right);
-        int x = x0;
         if (Vectorised && x1 - x0 >= Vector<float>.Count)
         {
-            x = BlendLanes(y, x0, x1, coverage);
+            BlendLanes(y, x0, x1, coverage);
+            return;
         }
 
         var pixels = Target.Data;
@@ -150,7 +150,7 @@ public sealed partial class PixelCanvas : ICoverageSink
         var color = sampler.SolidColor;
         bool opaque = solid && color.W * opacity >= 0.999f;
         var straight = sampler.SolidStraight;
-        for (; x < x1; x++)
+        for (int x = x0; x < x1; x++)
         {
             float c = coverage[x] * opacity;
             if (c <= 0f)
@@ -177,11 +177,10 @@ public sealed partial class PixelCanvas : ICoverageSink
         }
     }
 
-    // The row a vector's width at a time, as the one-pixel loop does it; returns where the lanes stopped.
+    // The row a vector's width at a time, as the one-pixel loop does it (the row is at least that wide).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int BlendLanes(int y, int x0, int x1, float[] coverage)
+    private void BlendLanes(int y, int x0, int x1, float[] coverage)
     {
-        int width = Vector<float>.Count;
         var row = MemoryMarshal.Cast<byte, uint>(Target.Data.AsSpan(y * Target.Width * 4));
         ref uint pixel = ref MemoryMarshal.GetReference(row);
         ref float cover = ref MemoryMarshal.GetArrayDataReference(coverage);
@@ -196,9 +195,9 @@ public sealed partial class PixelCanvas : ICoverageSink
         var a = new Vector<float>(color.W);
         var full = new Vector<float>(0.999f);
         int x = x0;
-        for (; x <= x1 - width; x += width)
+        while (x < x1)
         {
-            var c = Vector.LoadUnsafe(ref cover, (nuint)x) * opacity;
+            var c = Compositor.CoverageLanes(ref cover, ref x, x1, opacity, out int at);
             if (Vector.LessThanOrEqualAll(c, Vector<float>.Zero))
             {
                 continue;
@@ -207,25 +206,23 @@ public sealed partial class PixelCanvas : ICoverageSink
             bool filled = opaque && Vector.GreaterThanOrEqualAll(c, full);
             if (filled)
             {
-                fill.StoreUnsafe(ref pixel, (nuint)x);
+                fill.StoreUnsafe(ref pixel, (nuint)at);
                 continue;
             }
 
             if (!solid)
             {
-                sampler.SampleLanes(x, y, out r, out g, out b, out a);
+                sampler.SampleLanes(at, y, out r, out g, out b, out a);
             }
 
-            var blended = Compositor.BlendLanes(Vector.LoadUnsafe(ref pixel, (nuint)x), r, g, b, a, c);
+            var blended = Compositor.BlendLanes(Vector.LoadUnsafe(ref pixel, (nuint)at), r, g, b, a, c);
             if (opaque)
             {
                 blended = Vector.ConditionalSelect(Vector.GreaterThanOrEqual(c, full).As<int, uint>(), fill, blended);
             }
 
-            blended.StoreUnsafe(ref pixel, (nuint)x);
+            blended.StoreUnsafe(ref pixel, (nuint)at);
         }
-
-        return x;
     }
 
     private void Rasterize(in Paint paint, FillRule rule, bool exact)

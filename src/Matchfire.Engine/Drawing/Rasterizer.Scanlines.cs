@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Matchfire.Engine.Drawing;
 
@@ -48,6 +49,8 @@ internal sealed partial class Rasterizer
             {
                 continue;
             }
+
+            LayOutActive();
 
             int rowMin = int.MaxValue;
             int rowMax = int.MinValue;
@@ -114,42 +117,118 @@ internal sealed partial class Rasterizer
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int CollectCrossings(float sy)
+    // The row's active edges copied into planes, a vector's width of them side by side, padded with edges no
+    // sub-scanline meets; the crossing arrays are made room for every active edge at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void LayOutActive()
     {
-        int count = 0;
+        int lanes = Vector<float>.Count;
+        int padded = (activeCount + lanes - 1) / lanes * lanes;
+        if (activeTop.Length < padded)
+        {
+            int size = Math.Max(padded, activeTop.Length * 2);
+            activeLeft = new float[size];
+            activeTop = new float[size];
+            activeBottom = new float[size];
+            activeSlope = new float[size];
+            activeWinding = new int[size];
+        }
+
+        if (crossingX.Length < padded)
+        {
+            crossingX = new float[padded];
+            crossingWinding = new int[padded];
+        }
+
         for (int i = 0; i < activeCount; i++)
         {
             ref readonly var edge = ref edges[active[i]];
-            if (sy < edge.Y0 || sy >= edge.Y1)
+            activeLeft[i] = edge.X0;
+            activeTop[i] = edge.Y0;
+            activeBottom[i] = edge.Y1;
+            activeSlope[i] = edge.DxDy;
+            activeWinding[i] = edge.Winding;
+        }
+
+        for (int i = activeCount; i < padded; i++)
+        {
+            activeLeft[i] = 0f;
+            activeTop[i] = float.PositiveInfinity;
+            activeBottom[i] = float.NegativeInfinity;
+            activeSlope[i] = 0f;
+            activeWinding[i] = 0;
+        }
+    }
+
+    // The active edges' crossings of one sub-scanline, sorted by x with ties in active order. Edges are tested and
+    // crossed a vector's width at a time, each lane as one edge alone would be.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int CollectCrossings(float sy)
+    {
+        int lanes = Vector<float>.Count;
+        ref float left = ref MemoryMarshal.GetArrayDataReference(activeLeft);
+        ref float top = ref MemoryMarshal.GetArrayDataReference(activeTop);
+        ref float bottom = ref MemoryMarshal.GetArrayDataReference(activeBottom);
+        ref float slope = ref MemoryMarshal.GetArrayDataReference(activeSlope);
+        ref int windings = ref MemoryMarshal.GetArrayDataReference(activeWinding);
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(crossingX);
+        ref int ws = ref MemoryMarshal.GetArrayDataReference(crossingWinding);
+        var line = new Vector<float>(sy);
+        int count = 0;
+        for (int i = 0; i < activeCount; i += lanes)
+        {
+            var y0 = Vector.LoadUnsafe(ref top, (nuint)i);
+            uint crossed = LaneBits(Vector.GreaterThanOrEqual(line, y0) & Vector.LessThan(line, Vector.LoadUnsafe(ref bottom, (nuint)i)));
+            if (crossed == 0)
             {
                 continue;
             }
 
-            if (count == crossingX.Length)
+            var x = Vector.LoadUnsafe(ref left, (nuint)i) + ((line - y0) * Vector.LoadUnsafe(ref slope, (nuint)i));
+            for (; crossed != 0; crossed &= crossed - 1)
             {
-                Array.Resize(ref crossingX, count * 2);
-                Array.Resize(ref crossingWinding, count * 2);
+                int lane = BitOperations.TrailingZeroCount(crossed);
+
+                // Insertion sort: a row rarely has more than a handful of crossings.
+                float at = x[lane];
+                int j = count - 1;
+                while (j >= 0 && Unsafe.Add(ref xs, j) > at)
+                {
+                    Unsafe.Add(ref xs, j + 1) = Unsafe.Add(ref xs, j);
+                    Unsafe.Add(ref ws, j + 1) = Unsafe.Add(ref ws, j);
+                    j--;
+                }
+
+                Unsafe.Add(ref xs, j + 1) = at;
+                Unsafe.Add(ref ws, j + 1) = Unsafe.Add(ref windings, i + lane);
+                count++;
             }
-
-            float x = edge.X0 + (sy - edge.Y0) * edge.DxDy;
-            int w = edge.Winding;
-
-            // Insertion sort: a row rarely has more than a handful of crossings.
-            int j = count - 1;
-            while (j >= 0 && crossingX[j] > x)
-            {
-                crossingX[j + 1] = crossingX[j];
-                crossingWinding[j + 1] = crossingWinding[j];
-                j--;
-            }
-
-            crossingX[j + 1] = x;
-            crossingWinding[j + 1] = w;
-            count++;
         }
 
         return count;
+    }
+
+    // One bit per lane that is set in the mask, lowest lane in the lowest bit.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint LaneBits(Vector<int> mask)
+    {
+        if (Vector<int>.Count == Vector256<int>.Count)
+        {
+            return mask.AsVector256().ExtractMostSignificantBits();
+        }
+
+        if (Vector<int>.Count == Vector128<int>.Count)
+        {
+            return mask.AsVector128().ExtractMostSignificantBits();
+        }
+
+        uint bits = 0;
+        for (int lane = 0; lane < Vector<int>.Count; lane++)
+        {
+            bits |= mask[lane] != 0 ? 1u << lane : 0u;
+        }
+
+        return bits;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

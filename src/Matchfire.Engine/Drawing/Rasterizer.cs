@@ -20,6 +20,11 @@ internal sealed partial class Rasterizer
     private int activeCount;
     private float[] cover = [];
     private float[] delta = [];
+    private float[] activeLeft = [];
+    private float[] activeTop = [];
+    private float[] activeBottom = [];
+    private float[] activeSlope = [];
+    private int[] activeWinding = [];
     private float[] crossingX = new float[64];
     private int[] crossingWinding = new int[64];
     private float[] area = [];

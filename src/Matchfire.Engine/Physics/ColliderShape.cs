@@ -25,25 +25,28 @@ internal readonly record struct ColliderShape(bool IsCircle, float CenterX, floa
         new(false, CenterX - dx * 0.5f, CenterY - dy * 0.5f, HalfWidth + MathF.Abs(dx) * 0.5f, HalfHeight + MathF.Abs(dy) * 0.5f);
 
     /// <summary>True when the two shapes share area (touching edges do not count).</summary>
+    /// <remarks>
+    /// Every case is worked out and the one that applies picked with plain logic, not branches: in a scene that mixes boxes
+    /// and circles, which case a pair is cannot be foretold, and a large scene's pairs are too many for the processor to learn.
+    /// </remarks>
     public bool Overlaps(in ColliderShape other)
     {
-        if (!IsCircle && !other.IsCircle)
-        {
-            return MathF.Abs(CenterX - other.CenterX) < HalfWidth + other.HalfWidth
-                && MathF.Abs(CenterY - other.CenterY) < HalfHeight + other.HalfHeight;
-        }
-        if (IsCircle && other.IsCircle)
-        {
-            var dx = CenterX - other.CenterX;
-            var dy = CenterY - other.CenterY;
-            var reach = Radius + other.Radius;
-            return dx * dx + dy * dy < reach * reach;
-        }
-        var (box, circle) = IsCircle ? (other, this) : (this, other);
-        var nearestX = Math.Clamp(circle.CenterX, box.MinX, box.MaxX);
-        var nearestY = Math.Clamp(circle.CenterY, box.MinY, box.MaxY);
-        var ox = circle.CenterX - nearestX;
-        var oy = circle.CenterY - nearestY;
+        var dx = CenterX - other.CenterX;
+        var dy = CenterY - other.CenterY;
+        var boxes = (MathF.Abs(dx) < HalfWidth + other.HalfWidth) & (MathF.Abs(dy) < HalfHeight + other.HalfHeight);
+        var reach = Radius + other.Radius;
+        var circles = dx * dx + dy * dy < reach * reach;
+        var (circle, otherCircle) = (IsCircle, other.IsCircle);
+        return (!circle & !otherCircle & boxes)
+            | (circle & otherCircle & circles)
+            | (circle & !otherCircle & CircleMeetsBox(this, other))
+            | (!circle & otherCircle & CircleMeetsBox(other, this));
+    }
+
+    private static bool CircleMeetsBox(in ColliderShape circle, in ColliderShape box)
+    {
+        var ox = circle.CenterX - MathF.Min(MathF.Max(circle.CenterX, box.MinX), box.MaxX);
+        var oy = circle.CenterY - MathF.Min(MathF.Max(circle.CenterY, box.MinY), box.MaxY);
         return ox * ox + oy * oy < circle.Radius * circle.Radius;
     }
 

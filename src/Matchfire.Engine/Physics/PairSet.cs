@@ -9,21 +9,27 @@ namespace Matchfire.Engine.Physics;
 /// </summary>
 internal sealed class PairSet : IEnumerable<long>
 {
-    private long[] slots = new long[64];
+    private const int MIN_CAPACITY = 64;
+
+    // A table this many times too large for the expected keys is cut down: far enough from the fit that a count that
+    // wavers from frame to frame never reallocates, near enough that a small scene after a large one clears and probes a
+    // table of its own size.
+    private const int SHRINK_FACTOR = 8;
+
+    private long[] slots = new long[MIN_CAPACITY];
     private int mask = 63;
     private int shift = 58;
 
     public int Count { get; private set; }
 
+    /// <summary>Slots in the table.</summary>
+    public int Capacity => slots.Length;
+
     /// <summary>Empties the set and makes room for this many keys at most half full, so probes stay short.</summary>
     public void Clear(int expected)
     {
-        var capacity = slots.Length;
-        while (capacity < expected * 2)
-        {
-            capacity *= 2;
-        }
-        if (capacity != slots.Length)
+        var capacity = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(MIN_CAPACITY, expected * 2));
+        if (capacity > slots.Length || slots.Length > capacity * SHRINK_FACTOR)
         {
             Resize(capacity);
         }

@@ -63,4 +63,37 @@ public sealed class ColorAndBitmapTests
         Assert.Equal(4, Coverage.Area(target), 0.01);
         Assert.Throws<ArgumentOutOfRangeException>(() => target.GetPixel(5, 0));
     }
+
+    // Visible pixels next to the edges of a vector's width of columns (8 and 16 are lane starts), at the bitmap's
+    // corners, and two that share transparent neighbours.
+    [Fact]
+    public void Bleed_gives_transparent_neighbours_the_mean_of_the_visible_ones_and_leaves_the_rest()
+    {
+        var bitmap = new Bitmap(37, 5);
+        (int X, int Y, Color32 Colour)[] visible =
+        [
+            (0, 0, new(250, 10, 10)), (7, 2, new(10, 250, 10)), (16, 1, new(10, 10, 250, 90)),
+            (24, 2, new(200, 0, 0)), (26, 2, new(0, 0, 100)), (36, 4, new(90, 80, 70, 1)),
+        ];
+        foreach (var (x, y, colour) in visible)
+        {
+            bitmap.SetPixel(x, y, colour);
+        }
+
+        bitmap.BleedIntoTransparent();
+
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                var near = visible.Where(v => Math.Abs(v.X - x) <= 1 && Math.Abs(v.Y - y) <= 1).ToArray();
+                var expected = visible.FirstOrDefault(v => v.X == x && v.Y == y) is { Colour.A: > 0 } here
+                    ? here.Colour
+                    : near.Length == 0
+                        ? Color32.Transparent
+                        : new Color32((byte)(near.Sum(v => v.Colour.R) / near.Length), (byte)(near.Sum(v => v.Colour.G) / near.Length), (byte)(near.Sum(v => v.Colour.B) / near.Length), 0);
+                Assert.True(expected == bitmap.GetPixel(x, y), $"pixel ({x}, {y}) is {bitmap.GetPixel(x, y)}, not {expected}");
+            }
+        }
+    }
 }
