@@ -90,6 +90,9 @@ internal sealed class PaintSampler
             : Vector.SquareRoot((dx * dx) + (dy * dy)) * inverseRadius;
         var index = Vector.ConvertToInt32(Vector.Clamp(t, Vector<float>.Zero, Vector<float>.One) * (TableSize - 1) + new Vector<float>(0.5f));
 
+        // The table is read unchecked: a parameter that is not a number must still land inside it.
+        index = Vector.Clamp(index, Vector<int>.Zero, new Vector<int>(TableSize - 1));
+
         if (Vector<float>.Count == Vector256<float>.Count)
         {
             r = Gather(red, index);
