@@ -69,7 +69,6 @@ internal sealed class LevelDrawBenchmark : IBenchmark
         using var host = EngineHost.Create(width, height);
         Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
         var bot = WindowBenchmark.BuildLevel(host);
-        TappedPowerUps.Release(host, WindowBenchmark.GLOWING_POWER_UPS);
         var frame = new HostFrame(new RaylibWindow(null, (width, height)), new RaylibInput(), renderer, null);
         var recordings = new FrameRecording[BLOCK_FRAMES];
         for (var i = 0; i < recordings.Length; i++)

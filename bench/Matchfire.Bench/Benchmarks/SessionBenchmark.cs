@@ -1,180 +1,170 @@
 using System.Globalization;
-using Matchfire.Bench.Levels;
-using Matchfire.Bench.Measurement;
-using Matchfire.Engine;
-using Matchfire.Engine.Content;
-using Matchfire.Engine.Core;
+using Matchfire.Bench.Session;
+using Matchfire.Bench.Startup;
 using Matchfire.Engine.Raylib.Native;
-using Matchfire.Engine.Raylib.Rendering;
-using Matchfire.Engine.Raylib.Text;
 using Matchfire.Engine.Testing;
-using Matchfire.Game;
-using Matchfire.Game.Art;
-using Matchfire.Game.Menus;
-using Matchfire.Game.Scenes;
-using Matchfire.Game.Templates;
-using Matchfire.Model.Controller;
-using Matchfire.Model.Data;
 using Matchfire.Model.Services;
-using Matchfire.Platform.Storage;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Matchfire.Bench.Benchmarks;
 
 /// <summary>
-/// Ten minutes of game time in a 1080 x 1920 window through the raylib back end, as a player spends them: the menu,
-/// the level grid, a level fought by the bot, the shop with a purchase, the inventory, the settings and the statistics,
-/// round after round through levels of every block, bosses among them. The process's peak resident memory is the figure.
+/// Ten minutes of game time in the published game, both as the JIT packages ship it and native, played through its
+/// 1080 x 1920 window as a player would: the menu, the level grid, a level with weapon swaps, the shop with a purchase, the
+/// inventory, the settings and the statistics, round after round through levels of every block, each block's boss among
+/// them. The figure is each process's peak resident memory, with its resident set on the menu screens between levels.
 /// </summary>
 internal sealed class SessionBenchmark : IBenchmark
 {
     public const double GOAL_MEGABYTES = 200;
-    public const float SESSION_SECONDS = 600f;
-    private const float FRAME_SECONDS = 1f / 60f;
+    public const double SESSION_SECONDS = 600;
 
-    // Every frame is updated, every fourth drawn (a 15 fps display): every picture still reaches the GPU when it first shows.
-    private const int DRAW_EVERY = 4;
-    private const float LEVEL_SECONDS = 55f;
-    private const float MENU_SECONDS = 2f;
+    /// <summary>Every frame advances the game this much, twice the real time at the window's 60 frames a second.</summary>
+    private const string FIXED_STEP = "0.0333333";
 
-    // Levels of every block, each block's boss among them, in the order a player could meet them.
+    private const int WIDTH = 1080;
+    private const int HEIGHT = 1920;
+    private const int STARTER_WEAPONS = 3;
+
+    // Levels of every block, each block's boss (every eighth) among them, in the order a player could meet them.
     private static readonly int[] Levels = [3, 7, 12, 15, 21, 23, 30, 31, 38, 39, 46, 47];
+
+    // The menu screens and every level, visited once before the session, so the session starts on a warm cache as from a
+    // player's second start on.
+    private static readonly string[] WarmScenes = ["Menu", "Levels", "Shop", "Inventory", "Settings", "Statistics"];
 
     public string Name => "session";
 
     public string Description =>
-        $"{SESSION_SECONDS / 60f:0} game minutes of menus, shop, inventory and levels in a {DrawBenchmark.SCREEN_WIDTH} x {DrawBenchmark.SCREEN_HEIGHT} window "
-        + "through the raylib back end: peak memory (JIT, this process); needs a display: xvfb-run -a -s \"-screen 0 1080x1920x24\"";
+        $"{SESSION_SECONDS / 60:0} game minutes of menus, shop, inventory and levels played through the published game's {WIDTH} x {HEIGHT} window (JIT package and native): "
+        + "peak memory; needs a display and xdotool: xvfb-run -a -s \"-screen 0 1080x1920x24\"";
 
     public int Run(TextWriter output)
     {
-        using var display = DisplayProbe.Open(out var noDisplay);
-        if (display is null)
+        using (var display = DisplayProbe.Open(out var noDisplay))
         {
-            output.WriteLine($"session: {noDisplay}");
-            output.WriteLine("Run it as: xvfb-run -a -s \"-screen 0 1080x1920x24\" dotnet run -c Release --project bench/Matchfire.Bench -- session");
-            return 2;
+            if (display is null)
+            {
+                output.WriteLine($"session: {noDisplay}");
+                output.WriteLine("Run it as: xvfb-run -a -s \"-screen 0 1080x1920x24\" dotnet run -c Release --project bench/Matchfire.Bench -- session");
+                return 2;
+            }
         }
         var scratch = Directory.CreateTempSubdirectory("matchfire-session-");
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(DrawBenchmark.SCREEN_WIDTH, DrawBenchmark.SCREEN_HEIGHT, "Matchfire session benchmark");
         try
         {
-            using var fonts = FontLibrary.Load(null);
-            using var renderer = new FrameRenderer(fonts);
-            using var host = EngineHost.Create(RL.GetRenderWidth(), RL.GetRenderHeight());
-            Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
-            PowerUpService.TestSeed = 1;
-            return new Session(renderer, scratch.FullName, output).Play();
+            var seed = Path.Combine(scratch.FullName, "seed");
+            var plan = SessionMirror.Prepare(seed, WIDTH, HEIGHT, Levels);
+            var met = true;
+            var summary = new List<string>();
+            foreach (var (name, native) in (ReadOnlySpan<(string, bool)>)[("jit", false), ("native", true)])
+            {
+                output.WriteLine($"publishing the game ({name}) ...");
+                var program = StartupBuild.PublishGame(name, native);
+                var run = Play(program, name, plan, seed, scratch.FullName, output);
+                summary.Add(run.Summary);
+                met &= run.Met;
+            }
+            output.WriteLine();
+            output.WriteLine("resident: the game process's resident set (VmRSS) at each row; peak: its highest so far (VmHWM), sampled every 20 ms, with the window, raylib and the runtime.");
+            output.WriteLine($"game time advances {FIXED_STEP} s a frame (--fixed-step); between scenes: the resident set on the menu screens once each had settled.");
+            foreach (var line in summary)
+            {
+                output.WriteLine(line);
+            }
+            return met ? 0 : 1;
         }
         finally
         {
-            PowerUpService.TestSeed = null;
-            AppFolders.UseCacheFolder(null);
-            RL.CloseWindow();
             scratch.Delete(recursive: true);
         }
     }
 
-    private sealed class Session(FrameRenderer renderer, string scratch, TextWriter output)
+    private static (string Summary, bool Met) Play(string program, string name, SessionPlan plan, string seed, string scratch, TextWriter output)
     {
-        private readonly ResultTable table = new("game time", "scene", "what", "resident after", "peak so far");
-        private float clock;
-        private int frame;
-        private bool ended;
+        var cache = Path.Combine(scratch, "cache-" + name);
+        var environment = new Dictionary<string, string> { ["MATCHFIRE_CACHE_DIR"] = cache, ["XDG_CACHE_HOME"] = cache };
+        Warm(program, seed, scratch, environment);
 
-        public int Play()
+        var data = Copy(seed, Path.Combine(scratch, "data-" + name));
+        output.WriteLine($"session ({name}): playing {SESSION_SECONDS / 60:0} game minutes ...");
+        var started = DateTime.UtcNow;
+        var game = PlayedGame.Start(program, ["--data-dir", data, "--fixed-step", FIXED_STEP, "--fullscreen"], environment);
+        SessionRoute route;
+        long peak;
+        try
         {
-            // A warm cache, as from the second start on: filled here first, then the peak is counted from that point.
-            AppFolders.UseCacheFolder(Path.Combine(scratch, "cache"));
-            CachedContent.Fill(new Engine.Content.ContentCache(Path.Combine(scratch, "cache")), KindPalette.Normal);
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            ProcessMemory.ResetPeak();
-            var start = ProcessMemory.Resident();
+            route = new SessionRoute(game, plan, SESSION_SECONDS, Levels.Length);
+            route.Play();
+            peak = game.Peak;
+            game.Close();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+        var took = DateTime.UtcNow - started;
+        route.Table.WriteTo(output);
 
-            GameBootstrap.Register();
-            var controller = GameController.Instance;
-            controller.Victory += (_, _) => ended = true;
-            controller.Defeat += (_, _) => ended = true;
-            output.WriteLine($"session: {SESSION_SECONDS / 60f:0} game minutes at {FRAME_SECONDS * 1000f:0.00} ms a frame, every {DRAW_EVERY}th frame drawn, warm content cache; resident at the start {Megabytes(start)}");
-            for (var round = 0; clock < SESSION_SECONDS; round++)
+        var problems = Check(route, data, game.Lines);
+        var between = route.BetweenScenes;
+        var met = problems.Count == 0 && peak / 1e6 <= GOAL_MEGABYTES;
+        foreach (var problem in problems)
+        {
+            output.WriteLine($"session ({name}) FAILED: {problem}");
+        }
+        output.WriteLine();
+        var summary = string.Create(CultureInfo.InvariantCulture,
+            $"{name}: peak {peak / 1e6:0} MB, between scenes {between.Min() / 1e6:0}-{between.Max() / 1e6:0} MB; {route.LevelsPlayed} levels, {route.Purchases} purchases, "
+            + $"{route.GameSeconds:0} s of game time in {took.TotalSeconds:0} s; goal at most {GOAL_MEGABYTES:0} MB: {(met ? "met" : "MISSED")}");
+        return (summary, met);
+    }
+
+    // What the session claims it did must be what the game saved: every planned level opened, the purchases owned, shots counted.
+    private static List<string> Check(SessionRoute route, string data, IReadOnlyList<string> lines)
+    {
+        var problems = new List<string>();
+        foreach (var level in Levels)
+        {
+            if (!lines.Any(l => l.Contains($"Level {level + 1} started.", StringComparison.Ordinal)))
             {
-                Menu(UIConstants.SCENE_MENU, "menu");
-                Menu(UIConstants.SCENE_LEVELS, "level grid");
-                Level(Levels[round % Levels.Length]);
-                Menu(UIConstants.SCENE_MENU, "back to the menu");
-                Menu(UIConstants.SCENE_SHOP, Buy(round));
-                Menu(UIConstants.SCENE_INVENTORY, "inventory");
-                Menu(UIConstants.SCENE_SETTINGS, "settings");
-                Menu(UIConstants.SCENE_STATISTICS, "statistics");
-            }
-            table.WriteTo(output);
-            var peak = ProcessMemory.Peak();
-            var met = peak / 1e6 <= GOAL_MEGABYTES;
-            output.WriteLine();
-            output.WriteLine("resident, peak: the process's resident set (VmRSS) and its highest since the cache was filled (VmHWM), with the window, raylib and the runtime.");
-            output.WriteLine($"goal: peak memory over the session at most {GOAL_MEGABYTES:0} MB: {peak / 1e6:0} MB, {(met ? "met" : "MISSED")}");
-            return met ? 0 : 1;
-        }
-
-        private void Menu(string scene, string what)
-        {
-            SceneManager.LoadScene(scene);
-            Run(MENU_SECONDS, null);
-            Row(scene, what);
-        }
-
-        private void Level(int index)
-        {
-            GameController.Instance.CurrentLevel = index;
-            SceneManager.LoadScene(LevelScene.NAME);
-            Run(FRAME_SECONDS, null);
-            LevelScene.DismissThreatCard();
-            ended = false;
-            Run(LEVEL_SECONDS, new KindBot());
-            Row(LevelScene.NAME, $"level {index + 1}, {(ended ? "played to its end" : "played for " + LEVEL_SECONDS.ToString("0", CultureInfo.InvariantCulture) + " s")}");
-        }
-
-        // The shop visit buys the next weapon of one kind and equips it, as the shop's Buy does, so later levels bring other weapons.
-        private static string Buy(int round)
-        {
-            var kind = (WeaponType)(round % 3);
-            var owned = WeaponProgressService.Instance.AcquiredWeapons[kind];
-            var next = WeaponStructureService.Instance.Weapons.Where(w => w.type == kind && owned.All(o => o.name != w.name)).MinBy(w => w.price);
-            if (next is null)
-            {
-                return "shop, nothing left to buy";
-            }
-            CurrencyService.Instance.RewardPlayer(next.price);
-            WeaponProgressService.Instance.AcquireWeapon(next);
-            WeaponProgressService.Instance.SelectWeapon(next);
-            return $"shop, bought and equipped {next.name}";
-        }
-
-        private void Run(float seconds, KindBot? bot)
-        {
-            for (var t = 0f; t < seconds && (bot is null || !ended); t += FRAME_SECONDS)
-            {
-                bot?.Act(FRAME_SECONDS);
-                EngineLoop.Tick(FRAME_SECONDS);
-                if (ScriptErrors.Count > 0)
-                {
-                    throw new AggregateException("A script failed during the session.", ScriptErrors.Take());
-                }
-                if (frame++ % DRAW_EVERY == 0)
-                {
-                    RL.BeginDrawing();
-                    renderer.Draw();
-                    RL.EndDrawing();
-                }
-                clock += FRAME_SECONDS;
+                problems.Add($"level {level + 1} was never played");
             }
         }
+        foreach (var line in lines.Where(l => l.Contains("[error]", StringComparison.Ordinal) || l.Contains("[critical]", StringComparison.Ordinal)))
+        {
+            problems.Add("the game logged: " + line);
+        }
+        using var saved = EngineHost.Create(WIDTH, HEIGHT, data);
+        var owned = WeaponProgressService.Instance.AcquiredWeapons.Values.Sum(list => list.Count) - STARTER_WEAPONS;
+        var buyable = WeaponStructureService.Instance.Weapons.Length - STARTER_WEAPONS;
+        if (owned < Math.Min(route.Purchases, buyable))
+        {
+            problems.Add($"{route.Purchases} purchases were made but the save owns {owned} bought weapons");
+        }
+        if (PlayerStatisticsService.Instance.ShotsFired == 0)
+        {
+            problems.Add("the statistics count no shot");
+        }
+        return problems;
+    }
 
-        private void Row(string scene, string what) =>
-            table.Add(ResultTable.Number(clock, "0") + " s", scene, what, Megabytes(ProcessMemory.Resident()), Megabytes(ProcessMemory.Peak()));
+    private static void Warm(string program, string seed, string scratch, Dictionary<string, string> environment)
+    {
+        IEnumerable<string[]> runs = [.. WarmScenes.Select(scene => (string[])["--scene", scene]), .. Levels.Select(level => (string[])["--level", level.ToString(CultureInfo.InvariantCulture)])];
+        foreach (var how in runs)
+        {
+            var data = Copy(seed, Path.Combine(scratch, "warm-" + Guid.NewGuid().ToString("N")));
+            ChildRun.Measure(program, ["--data-dir", data, "--mute", "--frames", "3", .. how], environment, Path.Combine(data, "player.log"));
+        }
+    }
 
-        private static string Megabytes(long bytes) => ResultTable.Number(bytes / 1e6, "0") + " MB";
+    private static string Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+        return to;
     }
 }

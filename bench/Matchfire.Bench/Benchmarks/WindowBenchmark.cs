@@ -26,8 +26,8 @@ internal sealed class WindowBenchmark : IBenchmark
     // The glow on and off in alternating blocks, so both meet the same load on the machine; the off rows show what it costs.
     public const int BLOCK_FRAMES = 60;
 
-    /// <summary>Power-ups tapped at the start: their glows pulse through the whole run, the strongest one drawn.</summary>
-    public const int GLOWING_POWER_UPS = 3;
+    /// <summary>Power-ups tapped at the start, as many as the stress field has: their glows pulse through the whole run, the strongest one drawn.</summary>
+    public const int GLOWING_POWER_UPS = StressBenchmark.POWER_UPS;
 
     /// <summary>The heaviest level with the glow, the figure a player meets.</summary>
     public const double GOAL_FPS = 60d;
@@ -78,15 +78,17 @@ internal sealed class WindowBenchmark : IBenchmark
         }
     }
 
-    /// <summary>The heaviest level opened with the strongest weapons, and the bot that fights it.</summary>
+    /// <summary>The heaviest level opened with the strongest weapons and the power-ups tapped, and the bot that fights it.</summary>
     public static KindBot? BuildLevel(EngineHost host)
     {
         PowerUpService.TestSeed = 1;
         Armoury.BuyStrongest();
         LevelStage.Open(LevelStage.HeaviestLevel(), FRAME_SECONDS);
+        TappedPowerUps.Release(host, GLOWING_POWER_UPS);
         return new KindBot();
     }
 
+    /// <summary>The stress field, its power-ups tapped.</summary>
     private static KindBot? BuildStress(EngineHost host)
     {
         StressBenchmark.Build(host);
@@ -101,7 +103,6 @@ internal sealed class WindowBenchmark : IBenchmark
         {
             Engine.UI.Text.Measurer = new RaylibTextMeasurer(fonts);
             var bot = build(host);
-            TappedPowerUps.Release(host, GLOWING_POWER_UPS);
             var on = new WindowSide(true, MEASURED_FRAMES);
             var off = new WindowSide(false, MEASURED_FRAMES);
             // The desktop host's own frame: the window's input, the tick, then the draw; the benchmark has no sound device.

@@ -4,8 +4,9 @@ namespace Matchfire.Bench.Startup;
 
 /// <summary>
 /// The programs the start-up benchmark launches, published from this checkout: the bare window and the game, each the way
-/// a package ships it. JIT is the Windows and macOS packages' form (self-contained, one file, compiled ReadyToRun, so the
-/// JIT compiles only what has no ready code); native is the Linux package's ahead-of-time build.
+/// a package ships it. JIT is the Windows and macOS packages' form (self-contained, one file, trimmed, compiled
+/// ReadyToRun, so the JIT compiles only what has no ready code; scripts/package holds the same properties); native is the
+/// Linux package's ahead-of-time build.
 /// </summary>
 internal sealed record StartupBuild(string Name, string BareWindow, string Game)
 {
@@ -15,19 +16,21 @@ internal sealed record StartupBuild(string Name, string BareWindow, string Game)
     /// <summary>Publishes both programs the given way into the bench's output folder; throws with the publisher's output when that fails.</summary>
     public static StartupBuild Publish(string name, bool native, TextWriter output)
     {
-        var root = RepositoryRoot();
-        var folder = Path.Combine(AppContext.BaseDirectory, "startup", name);
-        string[] how = native
-            ? ["-r", "linux-x64", "-p:PublishAot=true"]
-            : ["-r", "linux-x64", "--self-contained", "-p:PublishSingleFile=true", "-p:PublishReadyToRun=true"];
         output.WriteLine($"publishing the bare window and the game ({name}) ...");
-        var bare = Run(root, BARE_PROJECT, Path.Combine(folder, "bare"), how);
-        var game = Run(root, GAME_PROJECT, Path.Combine(folder, "game"), how);
-        return new StartupBuild(name, Path.Combine(bare, "Matchfire.BareWindow"), Path.Combine(game, "matchfire"));
+        var bare = Run(BARE_PROJECT, Path.Combine(Folder(name), "bare"), native);
+        return new StartupBuild(name, Path.Combine(bare, "Matchfire.BareWindow"), PublishGame(name, native));
     }
 
-    private static string Run(string root, string project, string outputFolder, string[] how)
+    /// <summary>Publishes the game alone the given way; returns its program.</summary>
+    public static string PublishGame(string name, bool native) => Path.Combine(Run(GAME_PROJECT, Path.Combine(Folder(name), "game"), native), "matchfire");
+
+    private static string Folder(string name) => Path.Combine(AppContext.BaseDirectory, "startup", name);
+
+    private static string Run(string project, string outputFolder, bool native)
     {
+        string[] how = native
+            ? ["-r", "linux-x64", "-p:PublishAot=true"]
+            : ["-r", "linux-x64", "--self-contained", "-p:PublishSingleFile=true", "-p:PublishReadyToRun=true", "-p:PublishTrimmed=true"];
         // Nothing of an earlier publish in another form may stay beside the new one.
         if (Directory.Exists(outputFolder))
         {
@@ -35,7 +38,7 @@ internal sealed record StartupBuild(string Name, string BareWindow, string Game)
         }
         var start = new ProcessStartInfo("dotnet")
         {
-            WorkingDirectory = root,
+            WorkingDirectory = RepositoryRoot(),
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -47,6 +47,7 @@ internal sealed class FrameRenderer : IFramePainter, IDisposable
         var height = Screen.Height;
         textures.BeginFrame();
         textures.SampleFor(height / Canvas.REFERENCE_HEIGHT);
+        textures.UploadWaiting();
         uiList.Build();
         var batches = uiList.Batches;
         var camera = Camera.main;

@@ -3,6 +3,7 @@ using EngineTexture = Matchfire.Engine.Rendering.Texture;
 using EngineTextureFilter = Matchfire.Engine.Rendering.TextureFilter;
 using EngineTextureWrap = Matchfire.Engine.Rendering.TextureWrap;
 using RL = Raylib_cs.Raylib;
+using TextureUploads = Matchfire.Engine.Rendering.TextureUploads;
 
 namespace Matchfire.Engine.Raylib.Rendering;
 
@@ -34,6 +35,8 @@ internal sealed unsafe class TextureCache : IDisposable
 
     // One buffer for every mip chain of a frame's uploads; a load that uploads many pages would otherwise leave one each behind.
     private byte[]? mipBuffer;
+
+    public TextureCache() => TextureUploads.Take();
 
     /// <summary>GPU textures held now.</summary>
     public int Count => entries.Count;
@@ -95,6 +98,21 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Before the frame's draws: frees the GPU copies of textures the game released, so a load never holds them beside the new ones it uploads.</summary>
     public void BeginFrame() => Free(collected: false);
 
+    /// <summary>
+    /// After the sampling is chosen for the frame: uploads the textures a load asked for, one after another, so each
+    /// page's pixels are made, sent and let go before the next one's are made.
+    /// </summary>
+    public void UploadWaiting()
+    {
+        while (TextureUploads.TryNext(out var texture))
+        {
+            if (!texture.IsReleased)
+            {
+                Get(texture);
+            }
+        }
+    }
+
     /// <summary>Once a frame: every few seconds, frees the GPU copies of textures that were collected.</summary>
     public void EndFrame()
     {
@@ -113,6 +131,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
+        TextureUploads.Leave();
         foreach (var entry in entries.Values)
         {
             if (entry.Gpu.Id != 0)
@@ -176,26 +195,43 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private void Upload(Entry entry, EngineTexture texture)
     {
-        var bitmap = texture.Bitmap;
         var mipmapped = texture.Filter == EngineTextureFilter.Trilinear || (texture.Filter == EngineTextureFilter.Bilinear && shrunk);
+        var (width, height) = (texture.Width, texture.Height);
         var levels = 1;
-        var data = bitmap.Pixels;
+        byte[]? pagePixels = null;
+        {
+            var bitmap = texture.Bitmap;
+            entry.Opaque = AllOpaque(bitmap.Pixels);
+            if (mipmapped)
+            {
+                MipChain.Build(bitmap, ref mipBuffer, out levels);
+            }
+            else
+            {
+                pagePixels = bitmap.Data;
+            }
+        }
         if (mipmapped)
         {
-            var length = MipChain.Build(bitmap, ref mipBuffer, out levels);
-            data = mipBuffer.AsSpan(0, length);
+            // The chain holds the picture now: a page that can be drawn again goes before its GPU copy is made.
+            texture.ReleasePixels();
+            if (!texture.HoldsPixels)
+            {
+                GiveBackMemory();
+            }
         }
         if (entry.Gpu.Id != 0)
         {
             RL.UnloadTexture(entry.Gpu);
         }
-        fixed (byte* pixels = data)
+        // raylib is handed the managed pixels in place, so nothing is copied on the way to the driver.
+        fixed (byte* pixels = pagePixels ?? mipBuffer)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = bitmap.Width,
-                Height = bitmap.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
@@ -203,7 +239,6 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         entry.Filter = texture.Filter;
         entry.Mipmapped = mipmapped;
-        entry.Opaque = AllOpaque(bitmap.Pixels);
         RL.SetTextureFilter(entry.Gpu, FilterOf(texture.Filter));
         RL.SetTextureWrap(entry.Gpu, texture.Wrap == EngineTextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Version = texture.Version;

@@ -28,38 +28,32 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly byte[]? fileBytes;
     private readonly bool readable;
     private readonly Font?[] loaded = new Font?[Sizes.Length];
+    private readonly int[]?[] slots = new int[]?[Sizes.Length];
     private readonly Task<Rasterised>?[] rasterising = new Task<Rasterised>?[Sizes.Length];
     private readonly Font reference;
     private readonly bool builtIn;
     private readonly float referenceSize;
     private readonly float[] referenceAdvance;
+    private readonly bool hasGlyphs;
 
     private FontFace(string name, byte[]? fileBytes, string fileType)
     {
         Name = name;
         this.fileBytes = fileBytes;
         builtIn = fileBytes is null;
-        if (builtIn)
-        {
-            reference = RL.GetFontDefault();
-            referenceSize = reference.BaseSize;
-        }
-        else
+        referenceAdvance = new float[GlyphSet.Count];
+        if (!builtIn)
         {
             // raylib's loader reads TrueType and OpenType files only, whatever their bytes.
             readable = fileType is ".ttf" or ".otf";
-            var index = Array.IndexOf(Sizes, REFERENCE_SIZE);
-            var first = Rasterise(index);
-            rasterising[index] = Task.FromResult(first);
-            reference = first.Font;
             referenceSize = REFERENCE_SIZE;
-        }
-        referenceAdvance = new float[GlyphSet.Count];
-        if (reference.GlyphCount == 0)
-        {
+            hasGlyphs = ReadAdvances();
             return;
         }
-        for (var i = 0; i < GlyphSet.Count; i++)
+        reference = RL.GetFontDefault();
+        referenceSize = reference.BaseSize;
+        hasGlyphs = reference.GlyphCount > 0;
+        for (var i = 0; hasGlyphs && i < GlyphSet.Count; i++)
         {
             var glyph = RL.GetGlyphIndex(reference, GlyphSet.Codepoints[i]);
             var info = reference.Glyphs[glyph];
@@ -85,7 +79,7 @@ internal sealed unsafe class FontFace : IDisposable
             return null;
         }
         var face = new FontFace(path, bytes, Path.GetExtension(path).ToLowerInvariant());
-        if (face.reference.GlyphCount == 0)
+        if (!face.hasGlyphs)
         {
             face.Dispose();
             problem = "raylib could not read its characters";
@@ -123,7 +117,7 @@ internal sealed unsafe class FontFace : IDisposable
         }
         // Whole pixels for the line's corner keep the glyphs' edges where they were rasterised.
         topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-        var font = Pick(pixelSize, out var baseSize);
+        var font = Pick(pixelSize, out var baseSize, out var slotOf);
         var scale = pixelSize / baseSize;
         var pen = topLeft.X;
         var padding = font.GlyphPadding;
@@ -133,7 +127,12 @@ internal sealed unsafe class FontFace : IDisposable
             var c = text[i];
             if (c != ' ' && c != '\u00A0')
             {
-                var glyph = builtIn ? RL.GetGlyphIndex(font, GlyphSet.Codepoints[index]) : index;
+                if (!builtIn && slotOf![index] < 0)
+                {
+                    // A character none of the game's own texts has: this size is made again with it.
+                    font = Grow(IndexFor(pixelSize), index, out slotOf);
+                }
+                var glyph = builtIn ? RL.GetGlyphIndex(font, GlyphSet.Codepoints[index]) : slotOf![index];
                 var info = font.Glyphs[glyph];
                 var rec = font.Recs[glyph];
                 var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
@@ -189,11 +188,7 @@ internal sealed unsafe class FontFace : IDisposable
             }
             else if (rasterising[i] is { } pending)
             {
-                // Made but never drawn: only its memory is given back.
-                var made = pending.GetAwaiter().GetResult();
-                RL.UnloadImage(made.Atlas);
-                RL.UnloadFontData(made.Font.Glyphs, made.Font.GlyphCount);
-                RL.MemFree(made.Font.Recs);
+                Forget(pending.GetAwaiter().GetResult());
             }
             rasterising[i] = null;
         }
@@ -211,31 +206,132 @@ internal sealed unsafe class FontFace : IDisposable
         return Sizes.Length - 1;
     }
 
-    private Font Pick(float pixelSize, out float baseSize)
+    private Font Pick(float pixelSize, out float baseSize, out int[]? slotOf)
     {
         if (builtIn)
         {
             baseSize = reference.BaseSize;
+            slotOf = null;
             return reference;
         }
         var index = IndexFor(pixelSize);
         baseSize = Sizes[index];
-        return loaded[index] ?? Upload(index);
+        var font = loaded[index] ?? Upload(index);
+        slotOf = slots[index];
+        return font;
+    }
+
+    // Made but never drawn, or replaced: only its memory is given back.
+    private static void Forget(Rasterised made)
+    {
+        if (made.Font.GlyphCount == 0)
+        {
+            return;
+        }
+        RL.UnloadImage(made.Atlas);
+        RL.UnloadFontData(made.Font.Glyphs, made.Font.GlyphCount);
+        RL.MemFree(made.Font.Recs);
     }
 
     /// <summary>
-    /// The glyphs and their atlas at one size, made on the CPU as raylib's loader makes them; safe on any thread. The
-    /// glyphs are rasterised in a few runs at once: each glyph is rasterised on its own, so the atlas packed from them all
-    /// is the one a single run would give.
+    /// The advance of every character of the set at the reference size, from its glyphs' metrics alone: no atlas is made
+    /// for it, so measuring costs no texture. False when the file gave no glyphs.
     /// </summary>
-    private Rasterised Rasterise(int index)
+    private bool ReadAdvances()
+    {
+        if (!readable)
+        {
+            return false;
+        }
+        var glyphs = LoadGlyphs(REFERENCE_SIZE, GlyphSet.All);
+        if (glyphs is null)
+        {
+            return false;
+        }
+        for (var i = 0; i < GlyphSet.Count; i++)
+        {
+            var info = glyphs[i];
+            var advance = info.AdvanceX != 0 ? info.AdvanceX : info.Image.Width + 1;
+            referenceAdvance[i] = advance / referenceSize;
+        }
+        RL.UnloadFontData(glyphs, GlyphSet.Count);
+        return true;
+    }
+
+    /// <summary>Makes the size again with one more character, on the GPU at once; the old atlas goes.</summary>
+    private Font Grow(int index, int glyph, out int[]? slotOf)
+    {
+        var old = loaded[index]!.Value;
+        var members = new List<int>(old.GlyphCount + 1);
+        var current = slots[index]!;
+        for (var i = 0; i < current.Length; i++)
+        {
+            if (current[i] >= 0)
+            {
+                members.Add(i);
+            }
+        }
+        members.Add(glyph);
+        RL.UnloadFont(old);
+        loaded[index] = null;
+        rasterising[index] = Task.FromResult(Rasterise(index, [.. members]));
+        var font = Upload(index);
+        slotOf = slots[index];
+        return font;
+    }
+
+    /// <summary>
+    /// The glyphs and their atlas at one size, made on the CPU as raylib's loader makes them; safe on any thread. Only the
+    /// characters of the game's own texts are made (<see cref="GlyphSet.Texts"/>), or the members given, so the atlas
+    /// holds what is drawn; it is cut to the rows its glyphs use.
+    /// </summary>
+    private Rasterised Rasterise(int index, int[]? members = null)
     {
         if (!readable)
         {
             return default;
         }
+        members ??= GlyphSet.Texts;
         var size = Sizes[index];
-        var count = GlyphSet.Count;
+        var glyphs = LoadGlyphs(size, members);
+        if (glyphs is null)
+        {
+            return default;
+        }
+        var count = members.Length;
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, count, size, GLYPH_PADDING, 0);
+        var used = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            used = MathF.Max(used, recs[i].Y + recs[i].Height + GLYPH_PADDING);
+        }
+        if ((int)used < atlas.Height)
+        {
+            RL.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, (int)used));
+        }
+        var slotOf = new int[GlyphSet.Count];
+        Array.Fill(slotOf, -1);
+        for (var i = 0; i < count; i++)
+        {
+            slotOf[members[i]] = i;
+        }
+        var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GLYPH_PADDING, Glyphs = glyphs, Recs = recs };
+        return new Rasterised(font, atlas, slotOf);
+    }
+
+    /// <summary>
+    /// The glyphs of the members (indexes into <see cref="GlyphSet.Codepoints"/>) at one size, in a few runs at once:
+    /// each glyph is rasterised on its own, so the set is the one a single run would give. Null when raylib read none.
+    /// </summary>
+    private GlyphInfo* LoadGlyphs(int size, int[] members)
+    {
+        var count = members.Length;
+        var codepoints = new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            codepoints[i] = GlyphSet.Codepoints[members[i]];
+        }
         // raylib allocates zeroed memory, so a run that fails leaves empty glyphs that free as nothing.
         var all = (nint)RL.MemAlloc((uint)(count * sizeof(GlyphInfo)));
         var failed = 0;
@@ -243,10 +339,14 @@ internal sealed unsafe class FontFace : IDisposable
         {
             var first = count * run / RASTER_RUNS;
             var length = (count * (run + 1) / RASTER_RUNS) - first;
-            fixed (byte* data = fileBytes)
-            fixed (int* codepoints = GlyphSet.Codepoints)
+            if (length == 0)
             {
-                var part = RL.LoadFontData(data, fileBytes!.Length, size, codepoints + first, length, FontType.Default);
+                return;
+            }
+            fixed (byte* data = fileBytes)
+            fixed (int* wanted = codepoints)
+            {
+                var part = RL.LoadFontData(data, fileBytes!.Length, size, wanted + first, length, FontType.Default);
                 if (part is null)
                 {
                     Interlocked.Exchange(ref failed, 1);
@@ -262,12 +362,9 @@ internal sealed unsafe class FontFace : IDisposable
         if (failed != 0)
         {
             RL.UnloadFontData(glyphs, count);
-            return default;
+            return null;
         }
-        Rectangle* recs = null;
-        var atlas = RL.GenImageFontAtlas(glyphs, &recs, count, size, GLYPH_PADDING, 0);
-        var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GLYPH_PADDING, Glyphs = glyphs, Recs = recs };
-        return new Rasterised(font, atlas);
+        return glyphs;
     }
 
     /// <summary>Puts a size's atlas on the GPU, waiting for its rasterising when it was started earlier.</summary>
@@ -275,6 +372,7 @@ internal sealed unsafe class FontFace : IDisposable
     {
         var made = (rasterising[index] ?? Task.FromResult(Rasterise(index))).GetAwaiter().GetResult();
         rasterising[index] = null;
+        slots[index] = made.SlotOf;
         var font = made.Font;
         font.Texture = RL.LoadTextureFromImage(made.Atlas);
         RL.UnloadImage(made.Atlas);
@@ -289,5 +387,5 @@ internal sealed unsafe class FontFace : IDisposable
         return font;
     }
 
-    private readonly record struct Rasterised(Font Font, Image Atlas);
+    private readonly record struct Rasterised(Font Font, Image Atlas, int[]? SlotOf);
 }

@@ -1,10 +1,13 @@
 namespace Matchfire.Engine.Raylib.Text;
 
-/// <summary>The characters every font size is rasterised with: printable ASCII, Latin-1 and the few symbols the game's texts use.</summary>
+/// <summary>The characters text is measured and drawn with: printable ASCII, Latin-1 and a few symbols; atlases hold those of the game's texts.</summary>
 internal static class GlyphSet
 {
     /// <summary>Index of the replacement glyph, drawn for characters outside the set.</summary>
     public const int QUESTION_MARK = '?' - 32;
+
+    /// <summary>The symbols beyond ASCII that the game's texts use: up, down, minus and the bullet.</summary>
+    public static readonly char[] TextSymbols = ['\u2191', '\u2193', '\u2212', '\u2022'];
 
     private static readonly int[] Symbols =
     [
@@ -14,7 +17,16 @@ internal static class GlyphSet
 
     public static readonly int[] Codepoints = Build();
 
+    /// <summary>Every character of the set, as indexes into <see cref="Codepoints"/>.</summary>
+    public static readonly int[] All = [.. Enumerable.Range(0, Codepoints.Length)];
+
     private static readonly Dictionary<int, int> Extra = BuildExtra();
+
+    /// <summary>
+    /// The characters the game's own texts are written in, as indexes into <see cref="Codepoints"/>: printable ASCII and
+    /// the few symbols they use. An atlas holds these; any other character of the set joins it when first drawn.
+    /// </summary>
+    public static readonly int[] Texts = [.. Enumerable.Range(0, 95), .. TextSymbols.Select(IndexOf)];
 
     public static int Count => Codepoints.Length;
 

@@ -12,13 +12,22 @@ namespace Matchfire.Engine.Content;
 /// </summary>
 public sealed class CacheReader
 {
+    private const int SKIP_BYTES = 1 << 16;
+
     private readonly Stream stream;
+    private readonly CacheFile? file;
+    private readonly long start;
+    private readonly long length;
     private readonly byte[] scratch = new byte[8];
+    private byte[]? skipped;
     private long remaining;
 
-    internal CacheReader(Stream stream, long length)
+    internal CacheReader(Stream stream, long length, CacheFile? file = null, long start = 0)
     {
         this.stream = stream;
+        this.file = file;
+        this.start = start;
+        this.length = length;
         remaining = length;
     }
 
@@ -47,15 +56,33 @@ public sealed class CacheReader
 
     public Bitmap ReadBitmap()
     {
-        var width = ReadInt32();
-        var height = ReadInt32();
-        if (width <= 0 || height <= 0 || (long)width * height * 4 > remaining)
-        {
-            throw new InvalidDataException($"A cached picture of {width} x {height} does not fit the entry.");
-        }
+        var (width, height) = BitmapSize();
         var bitmap = new Bitmap(width, height);
         Take(bitmap.Pixels);
         return bitmap;
+    }
+
+    /// <summary>
+    /// A picture written by <see cref="CacheWriter.Write(Bitmap)"/>, its pixels checked with the rest of the entry but
+    /// left in the file, to be read from there when it is copied; only for an entry opened with <see cref="ContentCache.TryOpen"/>.
+    /// </summary>
+    public IPictureSource LocateBitmap()
+    {
+        if (file is null)
+        {
+            throw new InvalidOperationException("Only an entry kept open can leave its pictures in the file.");
+        }
+        var (width, height) = BitmapSize();
+        var at = start + (length - remaining);
+        skipped ??= new byte[SKIP_BYTES];
+        for (var left = (long)width * height * 4; left > 0;)
+        {
+            var piece = (int)Math.Min(left, skipped.Length);
+            Take(skipped.AsSpan(0, piece));
+            left -= piece;
+        }
+        file.Expect();
+        return new CachedPicture(file, at, width, height);
     }
 
     public float[] ReadFloats()
@@ -63,6 +90,17 @@ public sealed class CacheReader
         var values = new float[Count(sizeof(float))];
         Take(MemoryMarshal.AsBytes(values.AsSpan()));
         return values;
+    }
+
+    private (int Width, int Height) BitmapSize()
+    {
+        var width = ReadInt32();
+        var height = ReadInt32();
+        if (width <= 0 || height <= 0 || (long)width * height * 4 > remaining)
+        {
+            throw new InvalidDataException($"A cached picture of {width} x {height} does not fit the entry.");
+        }
+        return (width, height);
     }
 
     /// <summary>A count of items of that size, checked against what is left.</summary>

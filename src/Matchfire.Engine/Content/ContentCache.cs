@@ -53,50 +53,69 @@ public sealed class ContentCache
     /// </summary>
     public bool TryLoad<T>(string entry, ulong key, Func<CacheReader, T> read, [MaybeNullWhen(false)] out T value, out string? problem)
     {
+        using var file = TryOpen(entry, key, read, out value, out problem);
+        return file is not null;
+    }
+
+    /// <summary>
+    /// Reads and checks the entry made under the key like <see cref="TryLoad"/>, and keeps it open for the pictures the
+    /// reader left in it (<see cref="CacheReader.LocateBitmap"/>); null when it is missing, stale or damaged. The file
+    /// closes once they have all been read, or when disposed.
+    /// </summary>
+    public CacheFile? TryOpen<T>(string entry, ulong key, Func<CacheReader, T> read, [MaybeNull] out T value, out string? problem)
+    {
         ArgumentNullException.ThrowIfNull(read);
         value = default;
         problem = null;
         var path = PathOf(entry);
+        CacheFile? file = null;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, BUFFER_BYTES);
+            file = new CacheFile(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, BUFFER_BYTES));
+            var stream = file.Stream;
             Span<byte> header = stackalloc byte[HEADER_BYTES];
-            if (file.Length < HEADER_BYTES)
+            if (stream.Length < HEADER_BYTES)
             {
-                return Rejected(entry, "short", out problem);
+                return Rejected(entry, "short", ref file, out problem);
             }
-            file.ReadExactly(header);
+            stream.ReadExactly(header);
             var length = BinaryPrimitives.ReadInt64LittleEndian(header[16..]);
             if (BinaryPrimitives.ReadUInt64LittleEndian(header) != Magic || BinaryPrimitives.ReadUInt64LittleEndian(header[8..]) != key)
             {
-                return Rejected(entry, "from another version", out problem);
+                return Rejected(entry, "from another version", ref file, out problem);
             }
-            if (length != file.Length - HEADER_BYTES)
+            if (length != stream.Length - HEADER_BYTES)
             {
-                return Rejected(entry, "short", out problem);
+                return Rejected(entry, "short", ref file, out problem);
             }
-            var reader = new CacheReader(file, length);
+            var reader = new CacheReader(stream, length, file, HEADER_BYTES);
             var candidate = read(reader);
             if (reader.Remaining != 0 || reader.Checksum.Value != BinaryPrimitives.ReadUInt64LittleEndian(header[24..]))
             {
-                return Rejected(entry, "damaged", out problem);
+                return Rejected(entry, "damaged", ref file, out problem);
             }
             value = candidate;
-            return true;
+            var opened = file;
+            file = null;
+            return opened;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return false;
+            return null;
         }
         // A reader's own checks (a bad sample rate, a name twice) reject damage that came before the checksum could.
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or ArgumentException)
         {
-            return Rejected(entry, "damaged", out problem);
+            return Rejected(entry, "damaged", ref file, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"the cached {entry} cannot be read ({e.Message})";
-            return false;
+            return null;
+        }
+        finally
+        {
+            file?.Dispose();
         }
     }
 
@@ -154,10 +173,12 @@ public sealed class ContentCache
         }
     }
 
-    private static bool Rejected(string entry, string why, out string problem)
+    private static CacheFile? Rejected(string entry, string why, ref CacheFile? file, out string problem)
     {
+        file?.Dispose();
+        file = null;
         problem = $"the cached {entry} is {why}";
-        return false;
+        return null;
     }
 
     private static void TryDelete(string path)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Matchfire.Engine.Core;
 using Matchfire.Platform.Logging;
 
@@ -69,6 +70,8 @@ public static class SceneManager
         World.UnloadScene();
         ActiveSceneName = name;
         World.BuildScene(build);
+        // The log then says where the player was, for a crash report or a question about a session.
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Scene '{name}' opened at {Time.UnscaledElapsedTime:0.0} s."));
         SceneLoaded?.Invoke(null, name);
     }
 

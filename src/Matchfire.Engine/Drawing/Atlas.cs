@@ -14,7 +14,7 @@ public sealed class Atlas
 
     public IReadOnlyList<Bitmap> Pages { get; }
 
-    /// <summary>One region per added bitmap, at the index that <see cref="AtlasBuilder.Add(string, Bitmap)"/> returned.</summary>
+    /// <summary>One region per added bitmap, at the index that <see cref="AtlasBuilder.Add(string, IPictureSource)"/> returned.</summary>
     public IReadOnlyList<AtlasRegion> Regions { get; }
 
     /// <summary>The region of the bitmap added under the name.</summary>

@@ -9,7 +9,7 @@ namespace Matchfire.Engine.Drawing;
 /// </summary>
 public sealed class AtlasBuilder
 {
-    private readonly List<Bitmap> bitmaps = [];
+    private readonly List<IPictureSource> bitmaps = [];
     private readonly List<string?> groups = [];
     private readonly Dictionary<string, int> indexByName = new(StringComparer.Ordinal);
 
@@ -30,7 +30,7 @@ public sealed class AtlasBuilder
     public int Count => bitmaps.Count;
 
     /// <summary>Adds a bitmap and returns its index in <see cref="Atlas.Regions"/>.</summary>
-    public int Add(Bitmap bitmap)
+    public int Add(IPictureSource bitmap)
     {
         ArgumentNullException.ThrowIfNull(bitmap);
         int footprint = Math.Max(bitmap.Width, bitmap.Height) + 2 * Padding;
@@ -47,7 +47,7 @@ public sealed class AtlasBuilder
     }
 
     /// <summary>Adds a bitmap under a name for lookup in the built atlas.</summary>
-    public int Add(string name, Bitmap bitmap)
+    public int Add(string name, IPictureSource bitmap)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (indexByName.ContainsKey(name))
@@ -61,14 +61,31 @@ public sealed class AtlasBuilder
     }
 
     /// <summary>Adds a bitmap under a name, on the same page as every other bitmap of the group.</summary>
-    public int Add(string name, Bitmap bitmap, string? group)
+    public int Add(string name, IPictureSource bitmap, string? group)
     {
         int index = Add(name, bitmap);
         groups[index] = group;
         return index;
     }
 
+    /// <summary>Packs everything added and draws every page now.</summary>
     public Atlas Build()
+    {
+        var plan = Plan();
+        var pages = new Bitmap[plan.PageCount];
+        for (int p = 0; p < pages.Length; p++)
+        {
+            pages[p] = plan.DrawPage(p);
+        }
+
+        return new Atlas(pages, plan.Regions, new Dictionary<string, int>(indexByName, StringComparer.Ordinal));
+    }
+
+    /// <summary>
+    /// Packs everything added, from the pictures' sizes alone: each page is drawn when asked for, from its own pictures,
+    /// which it lets go then.
+    /// </summary>
+    public AtlasPlan Plan()
     {
         // A group is first packed on a page of its own; the block it fills is then placed like one more bitmap.
         var blocks = new List<Block>();
@@ -139,26 +156,13 @@ public sealed class AtlasBuilder
             }
         }
 
-        var pages = new Bitmap[packers.Count];
-        for (int p = 0; p < pages.Length; p++)
+        var sizes = new (int Width, int Height)[packers.Count];
+        for (int p = 0; p < sizes.Length; p++)
         {
-            pages[p] = new Bitmap(packers[p].UsedWidth, packers[p].UsedHeight);
+            sizes[p] = (packers[p].UsedWidth, packers[p].UsedHeight);
         }
 
-        for (int i = 0; i < slots.Length; i++)
-        {
-            var region = slots[i];
-            var page = pages[region.Page];
-            page.CopyFrom(bitmaps[i], bitmaps[i].Bounds, region.X, region.Y);
-            Extrude(page, region);
-        }
-
-        foreach (var page in pages)
-        {
-            page.BleedIntoTransparent();
-        }
-
-        return new Atlas(pages, slots, new Dictionary<string, int>(indexByName, StringComparer.Ordinal));
+        return new AtlasPlan([.. bitmaps], slots, sizes, Padding);
     }
 
     /// <summary>Bitmaps (and blocks, as the complement of their index) tallest first, then widest.</summary>
@@ -174,23 +178,6 @@ public sealed class AtlasBuilder
             return byHeight != 0 ? byHeight : bw.CompareTo(aw);
         });
         return order;
-    }
-
-    private void Extrude(Bitmap page, AtlasRegion region)
-    {
-        for (int k = 1; k <= Padding; k++)
-        {
-            page.CopyFrom(page, new PixelRect(region.X, region.Y, region.Width, 1), region.X, region.Y - k);
-            page.CopyFrom(page, new PixelRect(region.X, region.Y + region.Height - 1, region.Width, 1), region.X, region.Y + region.Height - 1 + k);
-        }
-
-        int top = region.Y - Padding;
-        int height = region.Height + 2 * Padding;
-        for (int k = 1; k <= Padding; k++)
-        {
-            page.CopyFrom(page, new PixelRect(region.X, top, 1, height), region.X - k, top);
-            page.CopyFrom(page, new PixelRect(region.X + region.Width - 1, top, 1, height), region.X + region.Width - 1 + k, top);
-        }
     }
 
     private sealed record Block(SkylinePage Page);

@@ -8,7 +8,7 @@ namespace Matchfire.Engine.Drawing;
 /// An RGBA8 pixel buffer with straight (not premultiplied) alpha, rows from top to bottom, as PNG and the
 /// back end's default alpha blending expect.
 /// </summary>
-public sealed class Bitmap
+public sealed class Bitmap : IPictureSource
 {
     private readonly byte[] pixels;
 
@@ -82,6 +82,13 @@ public sealed class Bitmap
         }
     }
 
+    /// <inheritdoc/>
+    public void CopyInto(Bitmap target, int x, int y)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.CopyFrom(this, Bounds, x, y);
+    }
+
     /// <summary>A new bitmap holding a copy of the region.</summary>
     public Bitmap Crop(PixelRect region)
     {
@@ -100,7 +107,8 @@ public sealed class Bitmap
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BleedIntoTransparent()
     {
-        var source = (byte[])pixels.Clone();
+        // Only transparent pixels change, and only visible ones are read, so working in place reads what a copy would.
+        var source = pixels;
         var texels = MemoryMarshal.Cast<byte, uint>(source.AsSpan());
         int stride = Width * 4;
         int lanes = Vector<uint>.Count;

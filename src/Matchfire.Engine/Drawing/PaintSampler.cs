@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Matchfire.Engine.Drawing;
 
@@ -88,6 +90,18 @@ internal sealed class PaintSampler
             : Vector.SquareRoot((dx * dx) + (dy * dy)) * inverseRadius;
         var index = Vector.ConvertToInt32(Vector.Clamp(t, Vector<float>.Zero, Vector<float>.One) * (TableSize - 1) + new Vector<float>(0.5f));
 
+        // The table is read unchecked: a parameter that is not a number must still land inside it.
+        index = Vector.Clamp(index, Vector<int>.Zero, new Vector<int>(TableSize - 1));
+
+        if (Vector<float>.Count == Vector256<float>.Count)
+        {
+            r = Gather(red, index);
+            g = Gather(green, index);
+            b = Gather(blue, index);
+            a = Gather(alpha, index);
+            return;
+        }
+
         var lanes = this.lanes.AsSpan();
         int count = Vector<float>.Count;
         for (int lane = 0; lane < count; lane++)
@@ -103,6 +117,16 @@ internal sealed class PaintSampler
         g = new Vector<float>(lanes[count..]);
         b = new Vector<float>(lanes[(2 * count)..]);
         a = new Vector<float>(lanes[(3 * count)..]);
+    }
+
+    // Eight table entries straight into a vector, without a round trip through memory.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<float> Gather(float[] plane, Vector<int> index)
+    {
+        ref float at = ref MemoryMarshal.GetArrayDataReference(plane);
+        return Vector256.Create(
+            Unsafe.Add(ref at, index[0]), Unsafe.Add(ref at, index[1]), Unsafe.Add(ref at, index[2]), Unsafe.Add(ref at, index[3]),
+            Unsafe.Add(ref at, index[4]), Unsafe.Add(ref at, index[5]), Unsafe.Add(ref at, index[6]), Unsafe.Add(ref at, index[7])).AsVector();
     }
 
     private static Vector4 Premultiplied(Color32 c)

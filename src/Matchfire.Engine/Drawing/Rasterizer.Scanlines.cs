@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Matchfire.Engine.Drawing;
 
@@ -177,19 +178,16 @@ internal sealed partial class Rasterizer
         for (int i = 0; i < activeCount; i += lanes)
         {
             var y0 = Vector.LoadUnsafe(ref top, (nuint)i);
-            var crossed = Vector.GreaterThanOrEqual(line, y0) & Vector.LessThan(line, Vector.LoadUnsafe(ref bottom, (nuint)i));
-            if (Vector.EqualsAll(crossed, Vector<int>.Zero))
+            uint crossed = LaneBits(Vector.GreaterThanOrEqual(line, y0) & Vector.LessThan(line, Vector.LoadUnsafe(ref bottom, (nuint)i)));
+            if (crossed == 0)
             {
                 continue;
             }
 
             var x = Vector.LoadUnsafe(ref left, (nuint)i) + ((line - y0) * Vector.LoadUnsafe(ref slope, (nuint)i));
-            for (int lane = 0; lane < lanes; lane++)
+            for (; crossed != 0; crossed &= crossed - 1)
             {
-                if (crossed[lane] == 0)
-                {
-                    continue;
-                }
+                int lane = BitOperations.TrailingZeroCount(crossed);
 
                 // Insertion sort: a row rarely has more than a handful of crossings.
                 float at = x[lane];
@@ -208,6 +206,29 @@ internal sealed partial class Rasterizer
         }
 
         return count;
+    }
+
+    // One bit per lane that is set in the mask, lowest lane in the lowest bit.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint LaneBits(Vector<int> mask)
+    {
+        if (Vector<int>.Count == Vector256<int>.Count)
+        {
+            return mask.AsVector256().ExtractMostSignificantBits();
+        }
+
+        if (Vector<int>.Count == Vector128<int>.Count)
+        {
+            return mask.AsVector128().ExtractMostSignificantBits();
+        }
+
+        uint bits = 0;
+        for (int lane = 0; lane < Vector<int>.Count; lane++)
+        {
+            bits |= mask[lane] != 0 ? 1u << lane : 0u;
+        }
+
+        return bits;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

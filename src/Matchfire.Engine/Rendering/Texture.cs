@@ -13,6 +13,7 @@ public sealed class Texture
 {
     private static int lastId;
     private readonly Func<Bitmap>? redraw;
+    private Func<Bitmap>? firstDraw;
     private Bitmap? bitmap;
     private int width;
     private int height;
@@ -35,6 +36,28 @@ public sealed class Texture
         Version = 1;
     }
 
+    /// <summary>
+    /// A texture whose pixels are drawn only when first asked for (the back end's upload), by <paramref name="draw"/>,
+    /// which is let go then, or when the texture is released, with all it holds; should the pixels be asked for again
+    /// after <see cref="ReleasePixels"/>, <paramref name="redraw"/> draws the same picture. Both draw width by height.
+    /// </summary>
+    public Texture(int width, int height, Func<Bitmap> draw, Func<Bitmap> redraw, string name = "", TextureWrap wrap = TextureWrap.Clamp, TextureFilter filter = TextureFilter.Bilinear)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(draw);
+        ArgumentNullException.ThrowIfNull(redraw);
+        firstDraw = draw;
+        this.redraw = redraw;
+        this.width = width;
+        this.height = height;
+        this.wrap = wrap;
+        this.filter = filter;
+        Name = name;
+        Id = Interlocked.Increment(ref lastId);
+        Version = 1;
+    }
+
     /// <summary>Unique for the life of the process, so a back-end cache keyed by it never mixes up two textures.</summary>
     public int Id { get; }
 
@@ -49,7 +72,13 @@ public sealed class Texture
         get
         {
             released = false;
-            return bitmap ??= redraw!();
+            if (bitmap is null)
+            {
+                var draw = firstDraw ?? redraw!;
+                firstDraw = null;
+                bitmap = draw();
+            }
+            return bitmap;
         }
     }
 
@@ -105,6 +134,7 @@ public sealed class Texture
     public void Release()
     {
         released = true;
+        firstDraw = null;
         ReleasePixels();
         Version++;
     }

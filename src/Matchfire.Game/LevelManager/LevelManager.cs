@@ -106,6 +106,7 @@ public sealed class LevelManager : Behaviour
         var controller = GameController.Instance;
         controller.Reset();
         controller.LoadLevel(levelIndex);
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Level {levelIndex + 1} started."));
         // The level before's art goes; this one's is drawn together as its first objects are made.
         SceneArt.KeepLevel(controller);
         InstantiateBackground();
@@ -275,11 +276,16 @@ public sealed class LevelManager : Behaviour
         obj.GetComponent<PowerUpBehaviour>()!.PowerUp = new PowerUpModel(data.name, data.duration, data.action);
     }
 
-    private void OnDefeat(object? sender, EventArgs e) => uIController?.OpenDefeatMenu();
+    private void OnDefeat(object? sender, EventArgs e)
+    {
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Level {GameController.Instance.CurrentLevel + 1} lost."));
+        uIController?.OpenDefeatMenu();
+    }
 
     // The win is recorded at once either way; only the card waits.
     private void OnVictory(object? sender, GameVictoryEventArgs eventArgs)
     {
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Level {eventArgs.LevelIndex + 1} won with {eventArgs.StarsScore} stars."));
         StopRoutine(victoryRoutine);
         if (VictoryWaitsForDeaths)
         {

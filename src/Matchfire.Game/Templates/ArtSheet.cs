@@ -1,3 +1,4 @@
+using Matchfire.Engine.Drawing;
 using Matchfire.Engine.Rendering;
 using Matchfire.Game.Art;
 
@@ -5,8 +6,9 @@ namespace Matchfire.Game.Templates;
 
 /// <summary>
 /// Some art groups packed into one sprite sheet, with textures of their own for the backgrounds, which must repeat to
-/// scroll. Its pixels are let go once uploaded and its textures once released: the drawing is deterministic, so should
-/// a page be needed again it is read or drawn and packed again, the same.
+/// scroll. Its pages are made as they are uploaded, one at a time, the pictures read straight from the content cache into
+/// them; each page's pixels are let go once uploaded and its textures once released: the drawing is deterministic, so
+/// should a page be needed again it is read or drawn and packed again, the same.
 /// </summary>
 internal sealed class ArtSheet
 {
@@ -17,21 +19,23 @@ internal sealed class ArtSheet
 
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly List<Texture> textures = [];
+    private readonly IReadOnlyList<IDisposable> files;
 
-    private ArtSheet()
-    {
-    }
+    private ArtSheet(IReadOnlyList<IDisposable> files) => this.files = files;
 
     public IReadOnlyList<Texture> Textures => textures;
 
     /// <summary>The nine-slice border the art gives the named picture; 0 for a plain one.</summary>
     public static int SliceBorder(string name) => sliceBorders.GetValueOrDefault(name);
 
-    /// <summary>Reads or draws the groups in the palette and packs them; the atlas pages get the filter, the backgrounds bilinear.</summary>
+    /// <summary>
+    /// Reads or draws the groups in the palette and packs them, the pages to be made when the back end uploads them at
+    /// the start of the next frame's drawing; the atlas pages get the filter, the backgrounds bilinear.
+    /// </summary>
     public static ArtSheet Pack(string sheetName, IReadOnlyList<string> groups, KindPalette palette, TextureFilter filter)
     {
-        var art = GameContent.Art(groups, palette);
-        var result = new ArtSheet();
+        var art = GameContent.Open(groups, palette);
+        var result = new ArtSheet([.. art.Files]);
         foreach (var name in art.Names)
         {
             var picture = art[name];
@@ -41,7 +45,7 @@ internal sealed class ArtSheet
             }
             if (HasOwnTexture(name))
             {
-                var texture = new Texture(picture.Bitmap, name, TextureWrap.Repeat, redraw: () => GameContent.Art(groups, palette)[name].Bitmap);
+                var texture = OwnTexture(picture.Source, name, groups, palette);
                 result.textures.Add(texture);
                 result.sprites[name] = Sprite.Create(texture, picture.PixelsPerUnit, name);
             }
@@ -49,7 +53,11 @@ internal sealed class ArtSheet
         var layout = Layout(sheetName, art);
         if (layout.Count > 0)
         {
-            var sheet = layout.Build(page => Layout(sheetName, GameContent.Art(groups, palette)).Build().Textures[page].Bitmap);
+            var sheet = layout.BuildOnDemand(page =>
+            {
+                using var again = GameContent.Open(groups, palette);
+                return Layout(sheetName, again).BuildOnDemand(_ => throw new InvalidOperationException("A page drawn again is drawn once.")).Textures[page].Bitmap;
+            });
             foreach (var texture in sheet.Textures)
             {
                 texture.Filter = filter;
@@ -63,9 +71,10 @@ internal sealed class ArtSheet
                 }
             }
         }
-        // The pictures now live in the pages; collecting their copies before the pages are uploaded keeps the two from
-        // ever being in memory together with the GPU's.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        foreach (var texture in result.textures)
+        {
+            TextureUploads.Request(texture);
+        }
         return result;
     }
 
@@ -78,9 +87,14 @@ internal sealed class ArtSheet
         {
             texture.Release();
         }
+        // Pages never made need their cache files no longer.
+        foreach (var file in files)
+        {
+            file.Dispose();
+        }
     }
 
-    private static SpriteSheetBuilder Layout(string sheetName, GameArtSet art)
+    private static SpriteSheetBuilder Layout(string sheetName, SheetArt art)
     {
         var builder = new SpriteSheetBuilder(sheetName);
         foreach (var name in art.Names)
@@ -88,10 +102,31 @@ internal sealed class ArtSheet
             if (!HasOwnTexture(name))
             {
                 var picture = art[name];
-                builder.Add(name, picture.Bitmap, picture.Pivot, picture.PixelsPerUnit, HealthBarArt.PageGroup(name));
+                builder.Add(name, picture.Source, picture.Pivot, picture.PixelsPerUnit, HealthBarArt.PageGroup(name));
             }
         }
         return builder;
+    }
+
+    // Apart, so that what draws the picture again holds nothing of the picture read first.
+    private static Texture OwnTexture(IPictureSource source, string name, IReadOnlyList<string> groups, KindPalette palette) =>
+        new(source.Width, source.Height, () => Whole(source), Again(name, groups, palette), name, TextureWrap.Repeat);
+
+    private static Func<Bitmap> Again(string name, IReadOnlyList<string> groups, KindPalette palette) => () =>
+    {
+        using var again = GameContent.Open(groups, palette);
+        return Whole(again[name].Source);
+    };
+
+    private static Bitmap Whole(IPictureSource source)
+    {
+        if (source is Bitmap bitmap)
+        {
+            return bitmap;
+        }
+        var copy = new Bitmap(source.Width, source.Height);
+        source.CopyInto(copy, 0, 0);
+        return copy;
     }
 
     private static bool HasOwnTexture(string name) =>

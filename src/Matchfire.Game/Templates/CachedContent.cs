@@ -21,6 +21,22 @@ internal static class CachedContent
         Through(cache, EntryOf(group, palette), () => ArtGroups.Draw(group, palette), ReadSet, WriteSet);
 
     /// <summary>
+    /// One art group's pictures in the palette on their way into a sheet: from a valid cache entry, their pixels are
+    /// left in the file, to be read as their pages are made; else drawn (and saved) as <see cref="Group"/> does.
+    /// </summary>
+    public static Made<SheetArt> Open(ContentCache? cache, string group, KindPalette palette)
+    {
+        var entry = EntryOf(group, palette);
+        if (cache?.TryOpen(entry, ContentCache.Key(Generators, entry), SheetArt.Read, out var art, out _) is { } file)
+        {
+            return new Made<SheetArt>(art!.Holding(file), $"Content cache: {entry} read back.", ReadBack: true);
+        }
+        // A damaged or stale entry is judged again there, and drawn afresh.
+        var (set, note, readBack) = Group(cache, group, palette);
+        return new Made<SheetArt>(SheetArt.Of(set), note, readBack);
+    }
+
+    /// <summary>
     /// Fills the cache at a start: every group in the palette that has no valid entry is drawn, each on the thread pool,
     /// and saved, so the scenes that come later only read theirs. Nothing drawn is kept.
     /// </summary>

@@ -52,8 +52,11 @@ public static class GameContent
     /// <summary>Lets the splash's emblem go: once a later scene is built the splash never shows again.</summary>
     internal static void ForgetLogo() => logo = null;
 
-    /// <summary>The pictures of the groups in the palette, in the groups' order: read from the cache, else drawn now, the groups side by side on the thread pool.</summary>
-    internal static GameArtSet Art(IReadOnlyList<string> groups, KindPalette palette)
+    /// <summary>
+    /// The pictures of the groups in the palette, in the groups' order, on their way into a sheet: read from the cache
+    /// (their pixels left there until their page is made), else drawn now, the groups side by side on the thread pool.
+    /// </summary>
+    internal static SheetArt Open(IReadOnlyList<string> groups, KindPalette palette)
     {
         // Whoever waits first starts everything, so the sounds are made while this waits for the art.
         BeginLoading();
@@ -66,9 +69,9 @@ public static class GameContent
             }
         }
         var cache = Cache();
-        var parts = new Made<GameArtSet>[groups.Count];
-        Parallel.For(0, groups.Count, i => parts[i] = CachedContent.Group(cache, groups[i], palette));
-        var all = new GameArtSet();
+        var parts = new Made<SheetArt>[groups.Count];
+        Parallel.For(0, groups.Count, i => parts[i] = CachedContent.Open(cache, groups[i], palette));
+        var all = new SheetArt();
         foreach (var (value, note, readBack) in parts)
         {
             // A scene's groups are read at every visit; only what had to be drawn is news.

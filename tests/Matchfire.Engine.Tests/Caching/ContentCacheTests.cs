@@ -28,6 +28,53 @@ public sealed class ContentCacheTests : IDisposable
     }
 
     [Fact]
+    public void An_opened_entry_leaves_its_pictures_in_the_file_and_reads_them_where_they_are_copied()
+    {
+        var pictures = new[] { Picture(), Picture(9, 4, seed: 2), Picture(7, 2, seed: 5) };
+        Cache.Save(ENTRY, KEY, writer =>
+        {
+            foreach (var picture in pictures)
+            {
+                writer.Write(picture);
+            }
+        }, out _);
+
+        var file = Cache.TryOpen(ENTRY, KEY, reader => pictures.Select(_ => reader.LocateBitmap()).ToArray(), out var located, out var problem);
+
+        Assert.NotNull(file);
+        Assert.Null(problem);
+        // A newer entry saved meanwhile replaces the file's name, not what the open entry reads.
+        Cache.Save(ENTRY, KEY, writer => writer.Write(Picture(9, 4, seed: 8)), out _);
+        // One picture over a target's whole width is read in one piece, the others row by row.
+        var wide = new Bitmap(9, 6);
+        located![1].CopyInto(wide, 0, 1);
+        var inside = new Bitmap(12, 10);
+        located[0].CopyInto(inside, 3, 2);
+        Assert.False(file.IsClosed);
+        located[2].CopyInto(inside, 4, 6);
+
+        Assert.True(file.IsClosed, "closed once every picture was read");
+        Assert.True(wide.Crop(new PixelRect(0, 1, 9, 4)).Pixels.SequenceEqual(pictures[1].Pixels));
+        Assert.True(inside.Crop(new PixelRect(3, 2, 5, 3)).Pixels.SequenceEqual(pictures[0].Pixels));
+        Assert.True(inside.Crop(new PixelRect(4, 6, 7, 2)).Pixels.SequenceEqual(pictures[2].Pixels));
+        Assert.Equal(0, inside.GetPixel(0, 0).A);
+        Assert.Throws<InvalidOperationException>(() => located[0].CopyInto(inside, 0, 0));
+    }
+
+    [Fact]
+    public void A_damaged_entry_is_not_opened_whatever_the_reader_left_in_the_file()
+    {
+        Cache.Save(ENTRY, KEY, Write(Picture()), out _);
+        var path = Cache.PathOf(ENTRY);
+        File.WriteAllBytes(path, Flip(File.ReadAllBytes(path), (int)new FileInfo(path).Length - 3));
+
+        var file = Cache.TryOpen(ENTRY, KEY, reader => (reader.ReadString(), reader.ReadFloats(), reader.LocateBitmap()), out _, out var problem);
+
+        Assert.Null(file);
+        Assert.Contains("damaged", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void No_entry_is_simply_missing()
     {
         Assert.False(Cache.TryLoad(ENTRY, KEY, Read, out _, out var problem));
@@ -121,12 +168,12 @@ public sealed class ContentCacheTests : IDisposable
         }
     }
 
-    private static Bitmap Picture()
+    private static Bitmap Picture(int width = 5, int height = 3, int seed = 7)
     {
-        var bitmap = new Bitmap(5, 3);
+        var bitmap = new Bitmap(width, height);
         for (var i = 0; i < bitmap.Pixels.Length; i++)
         {
-            bitmap.Pixels[i] = (byte)(i * 7);
+            bitmap.Pixels[i] = (byte)(i * seed);
         }
         return bitmap;
     }

@@ -155,6 +155,39 @@ public sealed class AtlasBuilderTests
     }
 
     [Fact]
+    public void A_plan_draws_each_page_when_asked_from_its_own_pictures_the_same_as_drawing_them_all_at_once()
+    {
+        var bitmaps = Mixed(60);
+        var eager = new AtlasBuilder(400, 2);
+        var planned = new AtlasBuilder(400, 2);
+        var sources = bitmaps.Select(b => new CountedPicture(b)).ToList();
+        for (int i = 0; i < bitmaps.Count; i++)
+        {
+            eager.Add("bitmap " + i, bitmaps[i], GroupOf(i));
+            planned.Add("bitmap " + i, sources[i], GroupOf(i));
+        }
+
+        var atlas = eager.Build();
+        var plan = planned.Plan();
+
+        Assert.True(plan.PageCount > 2, "the fixture spans several pages");
+        Assert.Equal(atlas.Regions, plan.Regions);
+        Assert.All(sources, s => Assert.Equal(0, s.Copies));
+        // Last page first: a page needs no other page's pictures.
+        for (int page = plan.PageCount - 1; page >= 0; page--)
+        {
+            var drawn = plan.DrawPage(page);
+            Assert.Equal((atlas.Pages[page].Width, atlas.Pages[page].Height), plan.PageSize(page));
+            Assert.True(drawn.Pixels.SequenceEqual(atlas.Pages[page].Pixels), $"page {page}");
+            for (int i = 0; i < sources.Count; i++)
+            {
+                Assert.Equal(plan.Regions[i].Page >= page ? 1 : 0, sources[i].Copies);
+            }
+        }
+        Assert.Throws<InvalidOperationException>(() => plan.DrawPage(0));
+    }
+
+    [Fact]
     public void Names_find_regions_and_misuse_is_refused()
     {
         var builder = new AtlasBuilder(128, 2);
@@ -170,5 +203,20 @@ public sealed class AtlasBuilderTests
         Assert.Equal(10, goblin.Height);
         Assert.False(atlas.TryGetRegion("missing", out _));
         Assert.Throws<KeyNotFoundException>(() => atlas["missing"]);
+    }
+
+    private sealed class CountedPicture(Bitmap bitmap) : IPictureSource
+    {
+        public int Copies { get; private set; }
+
+        public int Width => bitmap.Width;
+
+        public int Height => bitmap.Height;
+
+        public void CopyInto(Bitmap target, int x, int y)
+        {
+            Copies++;
+            bitmap.CopyInto(target, x, y);
+        }
     }
 }

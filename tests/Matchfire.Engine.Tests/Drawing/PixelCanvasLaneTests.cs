@@ -12,7 +12,7 @@ public sealed class PixelCanvasLaneTests
     private static readonly Color32 Ember = new(240, 120, 30);
     private static readonly Color32 Ink = new(20, 24, 60);
 
-    public static TheoryData<string> Scenes => ["solid", "translucent", "linear", "radial", "stroke", "even-odd", "bitmap", "clipped"];
+    public static TheoryData<string> Scenes => ["solid", "translucent", "linear", "radial", "stroke", "even-odd", "bitmap", "clipped", "no-number"];
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -67,6 +67,10 @@ public sealed class PixelCanvasLaneTests
             case "clipped":
                 canvas.ClipRect(-13f, -11f, 23f, 19f);
                 canvas.FillCircle(0f, 0f, 19f, Paint.Radial(Vector2.Zero, 19f, Ember, Ink));
+                break;
+            case "no-number":
+                // A gradient whose parameter is not a number reads its table at the start, however the row is walked.
+                canvas.FillCircle(0f, 0f, 19f, Paint.Radial(new Vector2(float.NaN, 0f), 10f, Ember, Ink));
                 break;
         }
 
