@@ -1,3 +1,4 @@
+using Matchfire.Engine.Content;
 using Matchfire.Engine.Raylib.Hosting;
 using Matchfire.Engine.Raylib.Text;
 using Matchfire.Engine.Rendering;
@@ -14,6 +15,9 @@ internal sealed class FrameRenderer : IFramePainter, IDisposable
     /// <summary>Frames without bloom after which its render targets are freed.</summary>
     private const int BLOOM_IDLE_FRAMES = 120;
 
+    /// <summary>Frames into a scene after which the text sizes it has not drawn are freed: by then it shows its screens.</summary>
+    private const int FONT_SWEEP_FRAMES = 60;
+
     private readonly FontLibrary fonts;
     private readonly TextureCache textures = new();
     private readonly WorldRenderer world;
@@ -21,6 +25,8 @@ internal sealed class FrameRenderer : IFramePainter, IDisposable
     private readonly UiDrawList uiList = new();
     private BloomPass? bloom;
     private int framesWithoutBloom;
+    private string? scene;
+    private int framesInScene;
 
     /// <summary>A renderer drawing text with the fonts and UI shapes from the atlas, drawn now unless given (the host draws it while the window opens).</summary>
     public FrameRenderer(FontLibrary fonts, ShapeAtlas? shapes = null)
@@ -45,6 +51,7 @@ internal sealed class FrameRenderer : IFramePainter, IDisposable
     {
         var width = Screen.Width;
         var height = Screen.Height;
+        NoteScene();
         textures.BeginFrame();
         textures.SampleFor(height / Canvas.REFERENCE_HEIGHT);
         textures.UploadWaiting();
@@ -103,6 +110,26 @@ internal sealed class FrameRenderer : IFramePainter, IDisposable
         }
         Overlay.Draw(Quads, fonts.Regular, height, LastWorldQuadCount, textures.Count);
         textures.EndFrame();
+        SweepFonts();
+    }
+
+    // A scene's text sizes are kept while it plays; those of the scenes before it go once it has drawn its screens.
+    private void NoteScene()
+    {
+        if (!ReferenceEquals(scene, SceneManager.ActiveSceneName))
+        {
+            scene = SceneManager.ActiveSceneName;
+            framesInScene = 0;
+            fonts.SceneBegun();
+        }
+    }
+
+    private void SweepFonts()
+    {
+        if (++framesInScene == FONT_SWEEP_FRAMES)
+        {
+            fonts.ForgetUndrawn();
+        }
     }
 
     public void Dispose()

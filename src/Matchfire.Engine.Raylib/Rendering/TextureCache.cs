@@ -26,6 +26,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<int, Entry> entries = [];
     private readonly List<int> gone = [];
+    private readonly List<EngineTexture> waiting = [];
     private EngineTexture? lastTexture;
     private int lastVersion;
     private Texture2D lastGpu;
@@ -33,7 +34,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private bool shrunk = true;
     private bool releasedThisFrame;
 
-    // One buffer for every mip chain of a frame's uploads; a load that uploads many pages would otherwise leave one each behind.
+    // The mip chain being uploaded: reused by a frame's small uploads, let go with each page a load lets go.
     private byte[]? mipBuffer;
 
     public TextureCache() => TextureUploads.Take();
@@ -106,11 +107,22 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         while (TextureUploads.TryNext(out var texture))
         {
+            waiting.Add(texture);
+        }
+        if (waiting.Count == 0)
+        {
+            return;
+        }
+        // Largest first: the biggest page and its mip chain are made while the least of the rest is on the GPU.
+        waiting.Sort(LargestFirst);
+        foreach (var texture in waiting)
+        {
             if (!texture.IsReleased)
             {
                 Get(texture);
             }
         }
+        waiting.Clear();
     }
 
     /// <summary>Once a frame: every few seconds, frees the GPU copies of textures that were collected.</summary>
@@ -146,6 +158,8 @@ internal sealed unsafe class TextureCache : IDisposable
     // Uploading generated sheets is a load: their pixels, the pictures they were packed from and the mip buffer are
     // garbage then, and a full collection gives that memory back to the system rather than keeping it for later.
     private static void GiveBackMemory() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    private static int LargestFirst(EngineTexture a, EngineTexture b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height);
 
     private static bool AllOpaque(ReadOnlySpan<byte> rgba)
     {
@@ -246,7 +260,8 @@ internal sealed unsafe class TextureCache : IDisposable
         texture.ReleasePixels();
         if (!texture.HoldsPixels)
         {
-            // Each page given back at once, so a load never holds every page and its GPU copy together.
+            // Each page given back at once, with its mip chain, so a load never holds every page and its GPU copy together.
+            mipBuffer = null;
             releasedThisFrame = true;
             GiveBackMemory();
         }

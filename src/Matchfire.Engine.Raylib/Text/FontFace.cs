@@ -29,6 +29,7 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly bool readable;
     private readonly Font?[] loaded = new Font?[Sizes.Length];
     private readonly int[]?[] slots = new int[]?[Sizes.Length];
+    private readonly bool[] drawnSinceMark = new bool[Sizes.Length];
     private readonly Task<Rasterised>?[] rasterising = new Task<Rasterised>?[Sizes.Length];
     private readonly Font reference;
     private readonly bool builtIn;
@@ -161,6 +162,33 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
+    /// <summary>Starts noting which sizes are drawn from now on (<see cref="ForgetUndrawn"/>).</summary>
+    public void Mark() => Array.Clear(drawnSinceMark);
+
+    /// <summary>Frees the atlases of the sizes not drawn since <see cref="Mark"/>; drawn again, a size is made again.</summary>
+    public void ForgetUndrawn()
+    {
+        for (var i = 0; i < loaded.Length; i++)
+        {
+            if (drawnSinceMark[i])
+            {
+                continue;
+            }
+            if (loaded[i] is { } font)
+            {
+                RL.UnloadFont(font);
+                loaded[i] = null;
+                slots[i] = null;
+            }
+            else if (rasterising[i] is { IsCompleted: true } made)
+            {
+                // Made ahead for a first frame that did not draw it.
+                Forget(made.GetAwaiter().GetResult());
+                rasterising[i] = null;
+            }
+        }
+    }
+
     /// <summary>The pixel sizes whose atlases are on the GPU: those drawn so far.</summary>
     public IEnumerable<int> DrawnSizes()
     {
@@ -218,6 +246,7 @@ internal sealed unsafe class FontFace : IDisposable
         baseSize = Sizes[index];
         var font = loaded[index] ?? Upload(index);
         slotOf = slots[index];
+        drawnSinceMark[index] = true;
         return font;
     }
 

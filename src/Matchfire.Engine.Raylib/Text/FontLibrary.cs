@@ -55,6 +55,23 @@ internal sealed class FontLibrary : IDisposable
     public static Task<FontLibrary?> Begin(string? requestedPath, IReadOnlyList<FontSize> firstSizes) =>
         Task.Run(() => ReadFaces(requestedPath, firstSizes));
 
+    /// <summary>A scene has begun: from now on the faces note which sizes it draws.</summary>
+    public void SceneBegun()
+    {
+        Regular.Mark();
+        bold?.Mark();
+    }
+
+    /// <summary>The scene has drawn its screens: the sizes it has not drawn are freed, and made again should it draw them later.</summary>
+    public void ForgetUndrawn()
+    {
+        Regular.ForgetUndrawn();
+        if (bold is not null && !ReferenceEquals(bold, Regular))
+        {
+            bold.ForgetUndrawn();
+        }
+    }
+
     /// <summary>The sizes drawn so far, of the bold face only where it has been drawn and is a face of its own.</summary>
     public IReadOnlyList<FontSize> DrawnSizes()
     {
