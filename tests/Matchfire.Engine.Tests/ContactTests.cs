@@ -192,6 +192,67 @@ public sealed class ContactTests : EngineTest
     }
 
     [Fact]
+    public void Contacts_begin_exactly_when_pairs_start_to_touch_while_colliders_move_come_go_switch_off_and_change_layer_or_trigger()
+    {
+        // Layer 1 does not meet itself, so a change of layer also changes which pairs may touch at all.
+        Physics2D.SetLayersMeet(1, 1, false);
+        var random = new Random(77);
+        var probes = new List<Probe>();
+        for (var i = 0; i < 120; i++)
+        {
+            probes.Add(Scattered(random, "c" + i));
+        }
+        var before = new HashSet<long>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            foreach (var probe in probes)
+            {
+                probe.transform.Position += new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, 0f) * 0.4f;
+            }
+            for (var change = 0; change < 3; change++)
+            {
+                var collider = probes[random.Next(probes.Count)].GetComponent<Collider2D>()!;
+                collider.enabled = !collider.enabled;
+                probes[random.Next(probes.Count)].GetComponent<Collider2D>()!.Layer = random.Next(3);
+                var trigger = probes[random.Next(probes.Count)].GetComponent<Collider2D>()!;
+                trigger.IsTrigger = !trigger.IsTrigger;
+            }
+            // Removed only after this frame's contacts, so they still take part in them.
+            var leaving = probes.Take(2).ToList();
+            leaving.ForEach(probe => EngineObject.Destroy(probe.gameObject));
+            probes.Add(Scattered(random, $"new {frame} a"));
+            probes.Add(Scattered(random, $"new {frame} b"));
+
+            var own = probes.ToDictionary(probe => probe, probe => probe.GetComponent<Collider2D>()!);
+            var touching = new HashSet<long>();
+            var colliders = own.Values.Where(c => c.enabled).ToList();
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                for (var j = i + 1; j < colliders.Count; j++)
+                {
+                    var (a, b) = (colliders[i], colliders[j]);
+                    if ((a.IsTrigger || b.IsTrigger) && Physics2D.LayersMeet(a.Layer, b.Layer) && a.Overlaps(b))
+                    {
+                        touching.Add(ContactSystem.PairKey(a, b));
+                    }
+                }
+            }
+            var counts = probes.ToDictionary(probe => probe, probe => probe.Contacts.Count);
+            Host.Step();
+
+            var begun = probes.SelectMany(probe => probe.Contacts.Skip(counts[probe])
+                .Select(other => ContactSystem.PairKey(own[probe], other))).ToList();
+            var expected = touching.Except(before).Order().ToList();
+            Assert.True(expected.Count > 0 && (frame == 0 || before.Intersect(touching).Any()), "each frame has contacts that begin and contacts that carry on");
+            Assert.Equal(expected, begun.Distinct().Order());
+            Assert.All(begun.CountBy(key => key), reported => Assert.Equal(2, reported.Value));
+            Assert.True(touching.SetEquals(ContactSystem.Touching));
+            leaving.ForEach(probe => probes.Remove(probe));
+            before = touching;
+        }
+    }
+
+    [Fact]
     public void Once_a_crowd_is_gone_the_pair_tables_shrink_to_the_few_left_and_their_contact_carries_on_unreported()
     {
         // A chain of circles, each touching its neighbours only: about as many touching pairs as circles.
@@ -246,6 +307,17 @@ public sealed class ContactTests : EngineTest
         Assert.True(Physics2D.LayersMeet(Enemies, Enemies) && Physics2D.LayersMeet(Enemies, Shots));
         Assert.Throws<ArgumentOutOfRangeException>(() => Physics2D.SetLayersMeet(Physics2D.LAYER_COUNT, 0, true));
         Assert.Throws<ArgumentOutOfRangeException>(() => plain.GetComponent<Collider2D>()!.Layer = -1);
+    }
+
+    private static Probe Scattered(Random random, string label)
+    {
+        var probe = Spawn(label);
+        probe.transform.Position = new Vector3(random.NextSingle() * 8f, random.NextSingle() * 8f, 0f);
+        var collider = random.Next(2) == 0
+            ? WithCollider<BoxCollider2D>(probe, new Vector2(0.3f + random.NextSingle(), 0.3f + random.NextSingle()), random.Next(2) == 0)
+            : (Collider2D)WithCollider<CircleCollider2D>(probe, new Vector2(0.2f + random.NextSingle() * 0.5f, 0f), random.Next(2) == 0);
+        collider.Layer = random.Next(3);
+        return probe;
     }
 
     private static Probe Shape(string label, string shape, Vector2 position)

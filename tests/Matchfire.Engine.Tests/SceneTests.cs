@@ -31,6 +31,7 @@ public sealed class SceneTests : EngineTest
         Host.Step();
         Assert.Contains("menu still there in LateUpdate", Journal.Entries);
         Assert.Equal("Levels", SceneManager.ActiveSceneName);
+        Assert.Equal(["Scene 'Menu' opened at 0.0 s.", "Scene 'Levels' opened at 0.0 s."], Host.Log.Lines.Select(l => l.Message).Where(m => m.StartsWith("Scene ", StringComparison.Ordinal)));
         Assert.True(menu.IsDestroyed);
         Assert.False(music.IsDestroyed);
         Assert.DoesNotContain("music.OnDestroy", Journal.Entries);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Matchfire.Bench.Measurement;
 using Matchfire.Game.Menus;
@@ -27,6 +28,16 @@ internal sealed class SessionRoute(PlayedGame game, SessionPlan plan, double ses
     private const double LEAVE_TIMEOUT = 10;
 
     private static readonly Regex MenuOpened = new($"Scene '{UIConstants.SCENE_MENU}' opened at", RegexOptions.CultureInvariant);
+
+    private const int PRESS_ATTEMPTS = 3;
+
+    /// <summary>Real time a pressed level is given to start before the press is taken as missed.</summary>
+    private const double PRESS_TIMEOUT = 20;
+
+    /// <summary>Real time between two of the player's actions at least, so that two never reach the game in one frame.</summary>
+    private const double LEAST_REAL_SECONDS = 0.4;
+
+    private static readonly Regex LevelStarted = new("Level ([0-9]+) started\\.", RegexOptions.CultureInvariant);
 
     private static readonly string[] LaneKeys = ["1", "2", "3", "4", "5"];
 
@@ -61,19 +72,7 @@ internal sealed class SessionRoute(PlayedGame game, SessionPlan plan, double ses
 
     private void Level(LevelPick pick)
     {
-        var mark = game.LineCount;
-        game.Click(plan.MenuButtons[UIConstants.SCENE_LEVELS]);
-        mark = Opened(UIConstants.SCENE_LEVELS, mark);
-        Dwell(MENU_SECONDS / 2);
-        game.Wheel(pick.WheelAt, pick.Notches);
-        Dwell(0.5);
-        game.Click(pick.Press);
-        var started = game.WaitFor(new Regex($"^.*Level {pick.Index + 1} started\\.", RegexOptions.CultureInvariant), mark, OPEN_TIMEOUT);
-        if (started < 0)
-        {
-            throw new InvalidOperationException($"Level {pick.Index + 1} did not start from the grid.");
-        }
-        mark = Opened(LevelScene.NAME, mark);
+        var mark = OpenLevel(pick);
         LevelsPlayed++;
         // The threat card closes on Enter; then the player swaps weapons lane after lane.
         Dwell(0.5);
@@ -94,6 +93,38 @@ internal sealed class SessionRoute(PlayedGame game, SessionPlan plan, double ses
         Row(LevelScene.NAME, outcome.Length > 0 ? $"level {pick.Index + 1}, {outcome}" : $"level {pick.Index + 1}, played {LEVEL_SECONDS:0} s");
         Dwell(1);
         LeaveLevel(outcome, mark);
+    }
+
+    // The wheel and the press that follows may reach the game in one frame, or before the grid's first frame has laid it
+    // out; the press then opens another level or none. The player leaves what opened, or the grid, and presses again.
+    private int OpenLevel(LevelPick pick)
+    {
+        for (var attempt = 0; attempt < PRESS_ATTEMPTS; attempt++)
+        {
+            var mark = game.LineCount;
+            game.Click(plan.MenuButtons[UIConstants.SCENE_LEVELS]);
+            mark = Opened(UIConstants.SCENE_LEVELS, mark);
+            Dwell(MENU_SECONDS);
+            game.Wheel(pick.WheelAt, pick.Notches);
+            Dwell(1);
+            game.Click(pick.Press);
+            var at = game.WaitFor(LevelStarted, mark, PRESS_TIMEOUT);
+            if (at < 0)
+            {
+                Row(UIConstants.SCENE_LEVELS, $"a press meant for level {pick.Index + 1} opened no level");
+                Back();
+                continue;
+            }
+            var level = int.Parse(LevelStarted.Match(game.Lines[at]).Groups[1].Value, CultureInfo.InvariantCulture);
+            mark = Opened(LevelScene.NAME, mark);
+            if (level == pick.Index + 1)
+            {
+                return mark;
+            }
+            Row(LevelScene.NAME, $"level {level} opened by a press meant for level {pick.Index + 1}");
+            LeaveLevel("", mark);
+        }
+        throw new InvalidOperationException($"Level {pick.Index + 1} could not be pressed in the grid in {PRESS_ATTEMPTS} tries:{Environment.NewLine}{string.Join(Environment.NewLine, game.Lines.TakeLast(30))}");
     }
 
     // The card that shows decides where its Menu button is: the victory's, the defeat's, or the pause card's, opened by Esc.
@@ -171,7 +202,7 @@ internal sealed class SessionRoute(PlayedGame game, SessionPlan plan, double ses
     }
 
     // Game time goes at the fixed step per frame; the real time a span of it takes is read from the game's own clock so far.
-    private void Dwell(double gameSeconds) => PlayedGame.Pause(gameSeconds / game.GameRate);
+    private void Dwell(double gameSeconds) => PlayedGame.Pause(Math.Max(gameSeconds / game.GameRate, LEAST_REAL_SECONDS));
 
     private double Clock() => game.EstimatedGameSeconds;
 

@@ -1,3 +1,4 @@
+using Matchfire.Engine.Raylib.Native;
 using Raylib_cs;
 using EngineTexture = Matchfire.Engine.Rendering.Texture;
 using EngineTextureFilter = Matchfire.Engine.Rendering.TextureFilter;
@@ -156,8 +157,13 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     // Uploading generated sheets is a load: their pixels, the pictures they were packed from and the mip buffer are
-    // garbage then, and a full collection gives that memory back to the system rather than keeping it for later.
-    private static void GiveBackMemory() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    // garbage then, and a full collection gives that memory back to the system rather than keeping it for later; what
+    // software GL freed of the textures released before goes back too.
+    private static void GiveBackMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreePages();
+    }
 
     private static int LargestFirst(EngineTexture a, EngineTexture b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height);
 

@@ -285,7 +285,7 @@ public sealed class LevelManager : Behaviour
     // The win is recorded at once either way; only the card waits.
     private void OnVictory(object? sender, GameVictoryEventArgs eventArgs)
     {
-        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Level {eventArgs.LevelIndex + 1} won with {eventArgs.StarsScore} stars."));
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Level {eventArgs.LevelIndex + 1} won with {eventArgs.StarsScore} star{(eventArgs.StarsScore == 1 ? "" : "s")}."));
         StopRoutine(victoryRoutine);
         if (VictoryWaitsForDeaths)
         {

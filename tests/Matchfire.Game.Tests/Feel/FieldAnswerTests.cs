@@ -148,6 +148,9 @@ public sealed class FieldAnswerTests : LevelSessionTest
             Host.Step();
             Assert.True(Time.ElapsedTime < 10f, "the golem reaches the barrier");
         }
+        // The log says which level was played and how it ended.
+        Assert.Contains(Host.Log.Lines, line => line.Message == "Level 3 started.");
+        Assert.Contains(Host.Log.Lines, line => line.Message == "Level 3 lost.");
         var shake = camera.gameObject.GetComponent<CameraShake>()!;
         Assert.Equal(!reduced, shake.IsShaking);
         Assert.Equal(0f, Time.TimeScale);
@@ -178,6 +181,7 @@ public sealed class FieldAnswerTests : LevelSessionTest
         var money = LevelScene.CANVAS + "/" + LevelScene.VICTORY_MENU + "/Money";
         var after = CurrencyService.Instance.Money;
         Assert.True(after > before);
+        Assert.Contains(Host.Log.Lines, line => line.Message is "Level 2 won with 1 star." or "Level 2 won with 2 stars." or "Level 2 won with 3 stars.");
         Assert.Equal("$" + before, Host.ReadText(money));
 
         var flying = 0;
