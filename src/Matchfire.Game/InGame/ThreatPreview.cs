@@ -50,6 +50,9 @@ public sealed class ThreatPreview : Behaviour
 
     private readonly List<ThreatEntry> entries = [];
     private readonly List<GameObject> entryObjects = [];
+
+    // The entries' enemy pictures, drawn far below their size: a small sheet of their own, kept while the card is up.
+    private ArtSheet? thumbnails;
     private float shownFor;
     private float bannerFor;
     private float guardFor;
@@ -216,6 +219,7 @@ public sealed class ThreatPreview : Behaviour
         }
         IsShowing = false;
         SetCardShown(false);
+        ReleaseThumbnails();
         Time.TimeScale = 1f;
     }
 
@@ -255,9 +259,19 @@ public sealed class ThreatPreview : Behaviour
         }
     }
 
+    protected override void OnDestroy() => ReleaseThumbnails();
+
     private static string LevelTitle(int levelIndex) => "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
 
     private void HideBanner() => banner?.SetActive(false);
+
+    private void ReleaseThumbnails()
+    {
+        thumbnails?.Release();
+        thumbnails = null;
+    }
+
+    private static string Picture(ThreatEntry entry) => "Enemies/" + entry.EnemyName + "/Walk/0";
 
     private void SetCardShown(bool shown)
     {
@@ -278,9 +292,14 @@ public sealed class ThreatPreview : Behaviour
             Destroy(entryObjects[i]);
         }
         entryObjects.Clear();
+        ReleaseThumbnails();
         if (entryArea is null)
         {
             return;
+        }
+        if (entries.Count > 0)
+        {
+            thumbnails = GameSprites.Thumbnails(entries.Select(Picture).ToHashSet(StringComparer.Ordinal));
         }
         var (perRow, scale) = Layout(entries.Count);
         FitCard(EntriesHeight(entries.Count));
@@ -290,7 +309,7 @@ public sealed class ThreatPreview : Behaviour
             var row = i / perRow;
             var rowCount = Math.Min(perRow, entries.Count - row * perRow);
             var x = (column - (rowCount - 1) * 0.5f) * CELL_WIDTH * scale;
-            entryObjects.Add(BuildEntry(entryArea, entries[i], new Vector2(x, -row * CELL_HEIGHT * scale), scale));
+            entryObjects.Add(BuildEntry(entryArea, entries[i], thumbnails?.Find(Picture(entries[i])), new Vector2(x, -row * CELL_HEIGHT * scale), scale));
         }
     }
 
@@ -341,7 +360,7 @@ public sealed class ThreatPreview : Behaviour
         box.SizeDelta = size * scale;
     }
 
-    private static GameObject BuildEntry(GameObject area, ThreatEntry entry, Vector2 position, float scale)
+    private static GameObject BuildEntry(GameObject area, ThreatEntry entry, Sprite? picture, Vector2 position, float scale)
     {
         var cell = Ui.CreateRect(area, ENTRY);
         cell.AnchorMin = cell.AnchorMax = cell.Pivot = new Vector2(0.5f, 1f);
@@ -360,7 +379,7 @@ public sealed class ThreatPreview : Behaviour
         var body = Ui.CreateImage(cell.gameObject, "Enemy", Color.White, new Vector2(pictureSize, pictureSize));
         body.RectTransform!.AnchorMin = body.RectTransform.AnchorMax = body.RectTransform.Pivot = new Vector2(0.5f, 1f);
         body.RectTransform.AnchoredPosition = new Vector2(0f, (pictureSize - spriteSize) * 0.6f);
-        body.Sprite = GameSprites.Find("Enemies/" + entry.EnemyName + "/Walk/0");
+        body.Sprite = picture;
         if (body.Sprite is Sprite figure)
         {
             PlaceInFrame(body.RectTransform, figure, GameArt.EnemyFrameHeight(entry.EnemyName) * figure.PixelsPerUnit);

@@ -30,14 +30,19 @@ internal sealed class ArtSheet
 
     /// <summary>
     /// Reads or draws the groups in the palette and packs them, the pages to be made when the back end uploads them at
-    /// the start of the next frame's drawing; the atlas pages get the filter, the backgrounds bilinear.
+    /// the start of the next frame's drawing; the atlas pages get the filter, the backgrounds bilinear. Given names,
+    /// only those pictures of the groups are packed.
     /// </summary>
-    public static ArtSheet Pack(string sheetName, IReadOnlyList<string> groups, KindPalette palette, TextureFilter filter)
+    public static ArtSheet Pack(string sheetName, IReadOnlyList<string> groups, KindPalette palette, TextureFilter filter, IReadOnlySet<string>? only = null)
     {
         var art = GameContent.Open(groups, palette);
         var result = new ArtSheet([.. art.Files]);
         foreach (var name in art.Names)
         {
+            if (only?.Contains(name) == false)
+            {
+                continue;
+            }
             var picture = art[name];
             if (picture.SliceBorder > 0)
             {
@@ -50,13 +55,13 @@ internal sealed class ArtSheet
                 result.sprites[name] = Sprite.Create(texture, picture.PixelsPerUnit, name);
             }
         }
-        var layout = Layout(sheetName, art);
+        var layout = Layout(sheetName, art, only);
         if (layout.Count > 0)
         {
             var sheet = layout.BuildOnDemand(page =>
             {
                 using var again = GameContent.Open(groups, palette);
-                return Layout(sheetName, again).BuildOnDemand(_ => throw new InvalidOperationException("A page drawn again is drawn once.")).Textures[page].Bitmap;
+                return Layout(sheetName, again, only).BuildOnDemand(_ => throw new InvalidOperationException("A page drawn again is drawn once.")).Textures[page].Bitmap;
             });
             foreach (var texture in sheet.Textures)
             {
@@ -94,12 +99,12 @@ internal sealed class ArtSheet
         }
     }
 
-    private static SpriteSheetBuilder Layout(string sheetName, SheetArt art)
+    private static SpriteSheetBuilder Layout(string sheetName, SheetArt art, IReadOnlySet<string>? only)
     {
         var builder = new SpriteSheetBuilder(sheetName);
         foreach (var name in art.Names)
         {
-            if (!HasOwnTexture(name))
+            if (!HasOwnTexture(name) && only?.Contains(name) != false)
             {
                 var picture = art[name];
                 builder.Add(name, picture.Source, picture.Pivot, picture.PixelsPerUnit, HealthBarArt.PageGroup(name));

@@ -20,6 +20,7 @@ namespace Matchfire.Game.Templates;
 public static class GameSprites
 {
     private const string SCENE_SHEET = "scene";
+    private const string THUMBNAIL_SHEET = "thumbnails";
 
     private static readonly Dictionary<(string Group, KindPalette Palette), ArtSheet> resident = [];
     private static readonly Dictionary<(string Group, KindPalette Palette), ArtSheet> held = [];
@@ -105,6 +106,17 @@ public static class GameSprites
             image.SliceBorder = new System.Numerics.Vector4(border);
             image.SliceScale = sliceScale;
         }
+    }
+
+    /// <summary>
+    /// The named pictures on a sheet of their own, always sampled through its mipmaps: for a card that shows a few of a
+    /// scene's pictures well below their size, so they look smooth whatever sampling the scene's own sheet has. The
+    /// caller releases it; names of no group are left out.
+    /// </summary>
+    internal static ArtSheet Thumbnails(IReadOnlySet<string> names)
+    {
+        var groups = names.Select(ArtGroups.Of).Where(ArtGroups.All.Contains).Distinct(StringComparer.Ordinal).ToArray();
+        return ArtSheet.Pack(THUMBNAIL_SHEET, groups, Palette.Kinds, TextureFilter.Trilinear, names);
     }
 
     /// <summary>Every texture the held sheets are made of, those kept for the whole run and the scene's, for checks.</summary>

@@ -105,6 +105,34 @@ public sealed class ThreatPreviewTests : LevelSessionTest
     }
 
     [Fact]
+    public void The_cards_enemies_come_from_a_small_sheet_always_sampled_through_mipmaps_let_go_when_the_card_closes()
+    {
+        OpenLevel(1, keepThreatCard: true);
+        var area = Host.Require(CARD + "/Card/Entries");
+        var pictures = Enumerable.Range(0, area.ChildCount)
+            .Select(i => area.GetChild(i).transform.Find("Enemy")!.gameObject.GetComponent<Engine.UI.Image>()!.Sprite as Engine.Rendering.Sprite)
+            .ToList();
+        var card = pictures[0]!.Texture;
+        var level = GameSprites.Find("Enemies/Golem/Walk/0")!;
+
+        // The level's sheet is drawn at about its size and may go without mipmaps; the card shows its enemies far smaller.
+        Assert.Equal(Engine.Rendering.TextureFilter.Bilinear, level.Texture.Filter);
+        Assert.Equal(Engine.Rendering.TextureFilter.Trilinear, card.Filter);
+        Assert.All(pictures, p => Assert.Same(card, p!.Texture));
+        Assert.True((long)card.Width * card.Height * 4 < (long)level.Texture.Width * level.Texture.Height, $"{card} beside {level.Texture}");
+
+        // The same picture as the level's, pixel for pixel.
+        var golem = pictures[1]!;
+        Assert.Equal(level.PixelSize, golem.PixelSize);
+        Assert.Equal(level.Texture.Bitmap.Crop(level.Rect).Pixels.ToArray(), card.Bitmap.Crop(golem.Rect).Pixels.ToArray());
+
+        Host.PressKey(Key.Escape);
+        Host.Step();
+        Assert.True(card.IsReleased);
+        Assert.False(level.Texture.IsReleased);
+    }
+
+    [Fact]
     public void Only_archetypes_no_earlier_level_brought_wear_the_new_label_and_a_boss_is_announced_by_name()
     {
         OpenLevel(1, keepThreatCard: true);
