@@ -97,6 +97,9 @@ public sealed unsafe class RaylibHost : IDisposable
         if (options.Fullscreen)
         {
             RL.ToggleBorderlessWindowed();
+            // The new size arrives as a window event: taken now, the first frame is drawn, and its art uploaded, at the
+            // size it is shown at rather than at the window's.
+            RL.PollInputEvents();
         }
 
         FontLibrary fonts;
