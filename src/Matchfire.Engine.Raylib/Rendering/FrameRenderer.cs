@@ -51,6 +51,7 @@ internal sealed class FrameRenderer : IFramePainter, IDisposable
     {
         var width = Screen.Width;
         var height = Screen.Height;
+        fonts.BeginFrame();
         NoteScene();
         textures.BeginFrame();
         textures.SampleFor(height / Canvas.REFERENCE_HEIGHT);

@@ -30,6 +30,7 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly Font?[] loaded = new Font?[Sizes.Length];
     private readonly int[]?[] slots = new int[]?[Sizes.Length];
     private readonly bool[] drawnSinceMark = new bool[Sizes.Length];
+    private readonly List<Font> retired = [];
     private readonly Task<Rasterised>?[] rasterising = new Task<Rasterised>?[Sizes.Length];
     private readonly Font reference;
     private readonly bool builtIn;
@@ -162,6 +163,20 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
+    /// <summary>Before a frame's drawing: frees the atlases replaced during the frame before, which is shown now.</summary>
+    public void BeginFrame()
+    {
+        if (retired.Count == 0)
+        {
+            return;
+        }
+        foreach (var font in retired)
+        {
+            RL.UnloadFont(font);
+        }
+        retired.Clear();
+    }
+
     /// <summary>Starts noting which sizes are drawn from now on (<see cref="ForgetUndrawn"/>).</summary>
     public void Mark() => Array.Clear(drawnSinceMark);
 
@@ -207,6 +222,7 @@ internal sealed unsafe class FontFace : IDisposable
         {
             return;
         }
+        BeginFrame();
         for (var i = 0; i < loaded.Length; i++)
         {
             if (loaded[i] is { } font)
@@ -301,7 +317,8 @@ internal sealed unsafe class FontFace : IDisposable
             }
         }
         members.Add(glyph);
-        RL.UnloadFont(old);
+        // Glyphs drawn from the old atlas this frame are still in raylib's batch: it goes once the frame is shown.
+        retired.Add(old);
         loaded[index] = null;
         rasterising[index] = Task.FromResult(Rasterise(index, [.. members]));
         var font = Upload(index);

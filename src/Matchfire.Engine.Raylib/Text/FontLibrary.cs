@@ -55,6 +55,13 @@ internal sealed class FontLibrary : IDisposable
     public static Task<FontLibrary?> Begin(string? requestedPath, IReadOnlyList<FontSize> firstSizes) =>
         Task.Run(() => ReadFaces(requestedPath, firstSizes));
 
+    /// <summary>Before a frame's drawing: the faces free what the frame before replaced.</summary>
+    public void BeginFrame()
+    {
+        Regular.BeginFrame();
+        bold?.BeginFrame();
+    }
+
     /// <summary>A scene has begun: from now on the faces note which sizes it draws.</summary>
     public void SceneBegun()
     {
