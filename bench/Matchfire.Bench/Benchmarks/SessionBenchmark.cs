@@ -49,6 +49,11 @@ internal sealed class SessionBenchmark : IBenchmark
                 return 2;
             }
         }
+        if (!OnPath("xdotool"))
+        {
+            output.WriteLine("session: xdotool plays the game's window and is not installed: apt-get install -y xdotool");
+            return 2;
+        }
         var scratch = Directory.CreateTempSubdirectory("matchfire-session-");
         try
         {
@@ -157,6 +162,9 @@ internal sealed class SessionBenchmark : IBenchmark
             ChildRun.Measure(program, ["--data-dir", data, "--mute", "--frames", "3", .. how], environment, Path.Combine(data, "player.log"));
         }
     }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, program)));
 
     private static string Copy(string from, string to)
     {
