@@ -1,4 +1,5 @@
 using Matchfire.Engine.Raylib.Hosting;
+using Matchfire.Engine.Raylib.Native;
 using Matchfire.Platform.Logging;
 
 namespace Matchfire.Engine.Raylib.Text;
@@ -69,13 +70,21 @@ internal sealed class FontLibrary : IDisposable
         bold?.Mark();
     }
 
-    /// <summary>The scene has drawn its screens: the sizes it has not drawn are freed, and made again should it draw them later.</summary>
+    /// <summary>
+    /// The scene has drawn its screens: the sizes it has not drawn are freed, and made again should it draw them later.
+    /// What software GL held for them goes back to the system at once, not at the next load, so a menu after a level
+    /// is no larger than the menu before it.
+    /// </summary>
     public void ForgetUndrawn()
     {
-        Regular.ForgetUndrawn();
+        var freed = Regular.ForgetUndrawn();
         if (bold is not null && !ReferenceEquals(bold, Regular))
         {
-            bold.ForgetUndrawn();
+            freed |= bold.ForgetUndrawn();
+        }
+        if (freed)
+        {
+            NativeHeap.GiveBackFreePages();
         }
     }
 
