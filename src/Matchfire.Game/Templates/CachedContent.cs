@@ -1,4 +1,3 @@
-using System.Numerics;
 using Matchfire.Engine.Audio;
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Drawing;
@@ -86,11 +85,8 @@ internal static class CachedContent
         var count = reader.ReadInt32();
         for (var i = 0; i < count; i++)
         {
-            var name = reader.ReadString();
-            var pixelsPerUnit = reader.ReadSingle();
-            var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
-            var sliceBorder = reader.ReadInt32();
-            set.Add(name, new ArtSprite(reader.ReadBitmap(), pixelsPerUnit, pivot, sliceBorder));
+            var record = PictureRecord.Read(reader);
+            set.Add(record.Name, new ArtSprite(reader.ReadBitmap(), record.PixelsPerUnit, record.Pivot, record.SliceBorder));
         }
         return set;
     }
@@ -101,11 +97,7 @@ internal static class CachedContent
         foreach (var name in set.Names)
         {
             var picture = set[name];
-            writer.Write(name);
-            writer.Write(picture.PixelsPerUnit);
-            writer.Write(picture.Pivot.X);
-            writer.Write(picture.Pivot.Y);
-            writer.Write(picture.SliceBorder);
+            new PictureRecord(name, picture.PixelsPerUnit, picture.Pivot, picture.SliceBorder).Write(writer);
             writer.Write(picture.Bitmap);
         }
     }

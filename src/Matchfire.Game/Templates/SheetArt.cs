@@ -42,11 +42,8 @@ internal sealed class SheetArt : IDisposable
         var count = reader.ReadInt32();
         for (var i = 0; i < count; i++)
         {
-            var name = reader.ReadString();
-            var pixelsPerUnit = reader.ReadSingle();
-            var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
-            var sliceBorder = reader.ReadInt32();
-            art.Add(name, new Picture(reader.LocateBitmap(), pixelsPerUnit, pivot, sliceBorder));
+            var record = PictureRecord.Read(reader);
+            art.Add(record.Name, new Picture(reader.LocateBitmap(), record.PixelsPerUnit, record.Pivot, record.SliceBorder));
         }
         return art;
     }
