@@ -46,13 +46,14 @@ public static class GameSprites
     /// </summary>
     public static void Keep(IEnumerable<string> groups, TextureFilter filter)
     {
-        // Only the splash comes before the first scene that names its art, and it is never shown again.
+        // Only the splash comes before the first scene that names its art, and it is never shown again; a start straight
+        // into a scene drew the emblem and never showed it.
         if (splashLogo is not null)
         {
             splashLogo.Texture.Release();
             splashLogo = null;
-            GameContent.ForgetLogo();
         }
+        GameContent.ForgetLogo();
         var next = new HashSet<string>(groups.Where(g => !IsResident(g)), StringComparer.Ordinal);
         if (next.SetEquals(wanted) && filter == wantedFilter && held.Count > 0)
         {
