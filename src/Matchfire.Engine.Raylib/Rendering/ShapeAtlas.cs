@@ -21,7 +21,25 @@ internal sealed class ShapeAtlas
     private const int CELL = RADIUS + PAD * 2;
     private const float CENTRE = RADIUS + PAD;
 
-    public ShapeAtlas()
+    // Drawn once on a worker at start; the back end lets the pixels go once uploaded, and draws them again if asked.
+    public ShapeAtlas() => Texture = new EngineTexture(Draw(), "ui-shapes", redraw: Draw);
+
+    public EngineTexture Texture { get; }
+
+    /// <summary>A few texels deep inside the disc, by its centre: solid white, for plain rectangles.</summary>
+    public static Rectangle Solid => new(CENTRE - 2f, CENTRE - 2f, 4f, 4f);
+
+    /// <summary>The top-left quarter of the disc (cell 0) or of a ring; corners mirror it with negative sizes.</summary>
+    public static Rectangle Quarter(int cell) => new(cell * CELL + PAD, PAD, RADIUS, RADIUS);
+
+    /// <summary>The ring cell for an outline of this width on a corner of this radius.</summary>
+    public static int RingFor(float radius, float width)
+    {
+        var ratio = Math.Clamp((radius - width) / radius, 0f, 1f);
+        return 1 + Math.Clamp((int)MathF.Round(ratio * RING_STEPS), 0, RING_STEPS - 1);
+    }
+
+    private static Bitmap Draw()
     {
         var bitmap = new Bitmap(CELL * (RING_STEPS + 1), CELL);
         var pixels = bitmap.Pixels;
@@ -50,21 +68,6 @@ internal sealed class ShapeAtlas
                 }
             }
         }
-        Texture = new EngineTexture(bitmap, "ui-shapes");
-    }
-
-    public EngineTexture Texture { get; }
-
-    /// <summary>A few texels deep inside the disc, by its centre: solid white, for plain rectangles.</summary>
-    public static Rectangle Solid => new(CENTRE - 2f, CENTRE - 2f, 4f, 4f);
-
-    /// <summary>The top-left quarter of the disc (cell 0) or of a ring; corners mirror it with negative sizes.</summary>
-    public static Rectangle Quarter(int cell) => new(cell * CELL + PAD, PAD, RADIUS, RADIUS);
-
-    /// <summary>The ring cell for an outline of this width on a corner of this radius.</summary>
-    public static int RingFor(float radius, float width)
-    {
-        var ratio = Math.Clamp((radius - width) / radius, 0f, 1f);
-        return 1 + Math.Clamp((int)MathF.Round(ratio * RING_STEPS), 0, RING_STEPS - 1);
+        return bitmap;
     }
 }

@@ -46,13 +46,14 @@ public static class GameSprites
     /// </summary>
     public static void Keep(params IReadOnlyList<(IEnumerable<string> Groups, TextureFilter Filter)> shown)
     {
-        // Only the splash comes before the first scene that names its art, and it is never shown again.
+        // Only the splash comes before the first scene that names its art, and it is never shown again; a start straight
+        // into a scene drew the emblem and never showed it.
         if (splashLogo is not null)
         {
             splashLogo.Texture.Release();
             splashLogo = null;
-            GameContent.ForgetLogo();
         }
+        GameContent.ForgetLogo();
         var next = new Dictionary<string, TextureFilter>(StringComparer.Ordinal);
         foreach (var (groups, filter) in shown)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Matchfire.Engine.Rendering;
 using Matchfire.Game.Art;
 using Matchfire.Game.Menus;
@@ -76,5 +77,25 @@ public sealed class SceneArtTests : LevelSessionTest
         Assert.True(raider.IsReleased);
         Assert.Same(TextureOf("Enemies/Runner/Walk/0"), TextureOf("Enemies/Raider/Walk/0"));
         Assert.NotSame(raider, TextureOf("Enemies/Raider/Walk/0"));
+    }
+
+    [Fact]
+    public void A_start_straight_into_a_level_lets_the_splash_emblem_go()
+    {
+        var emblem = EmblemDrawnForTheSplash();
+
+        OpenLevel(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(emblem.IsAlive, "the emblem drawn for a splash that never showed is still held");
+    }
+
+    // The desktop host starts the emblem before it knows the first scene; a --level start never shows it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference EmblemDrawnForTheSplash()
+    {
+        GameContent.BeginSplash();
+        return new WeakReference(GameContent.Logo());
     }
 }
