@@ -25,6 +25,8 @@ internal sealed class ArtSheet
 
     public IReadOnlyList<Texture> Textures => textures;
 
+    public IEnumerable<string> Names => sprites.Keys;
+
     /// <summary>The nine-slice border the art gives the named picture; 0 for a plain one.</summary>
     public static int SliceBorder(string name) => sliceBorders.GetValueOrDefault(name);
 
