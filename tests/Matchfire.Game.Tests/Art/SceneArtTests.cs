@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Matchfire.Engine.Rendering;
+using Matchfire.Game.Art;
 using Matchfire.Game.Menus;
+using Matchfire.Game.Scenes;
 using Matchfire.Game.Templates;
 using Matchfire.Game.Tests.Support;
 
@@ -37,6 +39,29 @@ public sealed class SceneArtTests : LevelSessionTest
         Assert.Same(bar, TextureOf("HealthBar/Fill/Arrow"));
         Assert.False(coin.IsReleased || bar.IsReleased);
         Assert.NotSame(level, TextureOf("Weapons/Shortbow/Icon"));
+    }
+
+    [Fact]
+    public void A_level_holds_none_of_the_pictures_only_the_menus_show_and_the_menus_hold_them_together()
+    {
+        OpenLevel(2);
+        var coin = TextureOf("Ui/Coin");
+        Assert.DoesNotContain(GameSprites.HeldPictures(), UiArt.MenuPictures.Contains);
+
+        Host.LoadScene(UIConstants.SCENE_SHOP);
+        Host.Step(2);
+
+        var logo = TextureOf("Ui/Logo");
+        Assert.All(UiArt.MenuPictures, name => Assert.Same(logo, TextureOf(name)));
+        Assert.Contains(logo, GameSprites.HeldTextures());
+        // The pieces a level shows too stay where they were.
+        Assert.Same(coin, TextureOf("Ui/Coin"));
+
+        Host.LoadScene(LevelScene.NAME);
+        Host.Step();
+
+        Assert.True(logo.IsReleased);
+        Assert.DoesNotContain(GameSprites.HeldPictures(), UiArt.MenuPictures.Contains);
     }
 
     [Fact]
