@@ -87,6 +87,15 @@ internal sealed class ArtSheet
 
     public Sprite? Find(string name) => sprites.GetValueOrDefault(name);
 
+    /// <summary>Tells the back end the most screen pixels a texel of the sheet is ever drawn at in a reference-size window.</summary>
+    public void DrawnAtMost(float scale)
+    {
+        foreach (var texture in textures)
+        {
+            texture.LargestDrawnScale = scale;
+        }
+    }
+
     /// <summary>Lets the textures go: the back end frees their GPU copies at the end of the frame.</summary>
     public void Release()
     {
