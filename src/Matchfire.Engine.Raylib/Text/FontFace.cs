@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Matchfire.Engine.Raylib.Rendering;
 using Matchfire.Platform.Logging;
 using Raylib_cs;
@@ -341,7 +342,11 @@ internal sealed unsafe class FontFace : IDisposable
         {
             return false;
         }
-        var glyphs = LoadGlyphs(REFERENCE_SIZE, GlyphSet.All, file);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        {
+            glyphs = LoadGlyphs(REFERENCE_SIZE, GlyphSet.All, (nint)data, file.Length);
+        }
         if (glyphs is null)
         {
             return false;
@@ -385,13 +390,23 @@ internal sealed unsafe class FontFace : IDisposable
     /// </summary>
     private Rasterised Rasterise(int index, int[]? members = null)
     {
-        if (!readable || ReadFile() is not { } file)
+        var length = 0;
+        var file = readable ? ReadFile(out length) : 0;
+        if (file == 0)
         {
             return default;
         }
         members ??= GlyphSet.Texts;
         var size = Sizes[index];
-        var glyphs = LoadGlyphs(size, members, file);
+        GlyphInfo* glyphs;
+        try
+        {
+            glyphs = LoadGlyphs(size, members, file, length);
+        }
+        finally
+        {
+            NativeMemory.Free((void*)file);
+        }
         if (glyphs is null)
         {
             return default;
@@ -412,7 +427,7 @@ internal sealed unsafe class FontFace : IDisposable
     /// The glyphs of the members (indexes into <see cref="GlyphSet.Codepoints"/>) at one size, in a few runs at once:
     /// each glyph is rasterised on its own, so the set is the one a single run would give. Null when raylib read none.
     /// </summary>
-    private static GlyphInfo* LoadGlyphs(int size, int[] members, byte[] file)
+    private static GlyphInfo* LoadGlyphs(int size, int[] members, nint file, int fileLength)
     {
         var count = members.Length;
         var codepoints = new int[count];
@@ -431,10 +446,9 @@ internal sealed unsafe class FontFace : IDisposable
             {
                 return;
             }
-            fixed (byte* data = file)
             fixed (int* wanted = codepoints)
             {
-                var part = RL.LoadFontData(data, file.Length, size, wanted + first, length, FontType.Default);
+                var part = RL.LoadFontData((byte*)file, fileLength, size, wanted + first, length, FontType.Default);
                 if (part is null)
                 {
                     Interlocked.Exchange(ref failed, 1);
@@ -486,17 +500,47 @@ internal sealed unsafe class FontFace : IDisposable
         return font;
     }
 
-    /// <summary>The font file as it is now, or null when it is gone or no longer a font raylib's reader can take safely.</summary>
-    private byte[]? ReadFile()
+    /// <summary>
+    /// The font file as it is now, in memory of its own for the caller to free (<see cref="NativeMemory.Free"/>), so the
+    /// copies made for each size never wait on the managed heap for a full collection; 0 when it is gone or no longer
+    /// a font raylib's reader can take safely.
+    /// </summary>
+    private nint ReadFile(out int length)
     {
+        length = 0;
+        byte* data = null;
         try
         {
-            var file = File.ReadAllBytes(path!);
-            return FontFileCheck.Problem(file) is null ? file : null;
+            using var handle = File.OpenHandle(path!, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var size = RandomAccess.GetLength(handle);
+            if (size is <= 0 or > int.MaxValue)
+            {
+                return 0;
+            }
+            data = (byte*)NativeMemory.Alloc((nuint)size);
+            var file = new Span<byte>(data, (int)size);
+            for (var at = 0; at < file.Length;)
+            {
+                var read = RandomAccess.Read(handle, file[at..], at);
+                if (read == 0)
+                {
+                    NativeMemory.Free(data);
+                    return 0;
+                }
+                at += read;
+            }
+            if (FontFileCheck.Problem(file) is not null)
+            {
+                NativeMemory.Free(data);
+                return 0;
+            }
+            length = file.Length;
+            return (nint)data;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            NativeMemory.Free(data);
+            return 0;
         }
     }
 
