@@ -1,5 +1,6 @@
 using Matchfire.Engine.Content;
 using Matchfire.Engine.Raylib.Hosting;
+using Matchfire.Engine.Raylib.Native;
 using Matchfire.Engine.Raylib.Text;
 using Matchfire.Engine.Rendering;
 using Matchfire.Engine.UI;
@@ -130,6 +131,11 @@ internal sealed class FrameRenderer : IFramePainter, IDisposable
         if (++framesInScene == FONT_SWEEP_FRAMES)
         {
             fonts.ForgetUndrawn();
+            // The scene's first frames made its text sizes, the driver's shaders for its draws and its code, and let go
+            // of what they needed on the way; the C heap keeps that for later, so it goes back to the system now with
+            // what the freed sizes held, whether or not any was freed: else a level started on its own holds it
+            // until its first release, through the threat card, where its peak is.
+            NativeHeap.GiveBackFreePages();
         }
     }
 

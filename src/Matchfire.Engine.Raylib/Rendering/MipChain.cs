@@ -4,9 +4,9 @@ using Matchfire.Engine.Drawing;
 namespace Matchfire.Engine.Raylib.Rendering;
 
 /// <summary>
-/// A bitmap and its smaller levels, halved down to one pixel, laid end to end as raylib uploads them. Made here rather
-/// than by the driver: software GL generates mipmaps of large or odd-sized textures slowly, and averaging by alpha keeps
-/// transparent texels from darkening the edges of the art.
+/// A bitmap's smaller levels, halved down to one pixel, laid end to end as raylib uploads them, from a first level on.
+/// Made here rather than by the driver: software GL generates mipmaps of large or odd-sized textures slowly, and
+/// averaging by alpha keeps transparent texels from darkening the edges of the art.
 /// </summary>
 internal static unsafe class MipChain
 {
@@ -22,37 +22,59 @@ internal static unsafe class MipChain
         return levels;
     }
 
-    /// <summary>The base level followed by every smaller one, at the start of the buffer (replaced by a larger one when it is too small); returns the bytes written.</summary>
-    public static int Build(Bitmap bitmap, ref byte[]? buffer, out int levels)
+    /// <summary>
+    /// The levels from <paramref name="first"/> (0: the bitmap itself) down to one pixel, in the buffer (replaced by a
+    /// larger one when it is too small). Every level is halved from the one before, so a chain from a later first level
+    /// holds the very bytes of the whole chain's levels from there on; it leaves out the bitmap's copy, and the levels
+    /// between are made on the way, before the first in the buffer.
+    /// </summary>
+    public static MipLevels Build(Bitmap bitmap, int first, ref byte[]? buffer)
     {
         int width = bitmap.Width, height = bitmap.Height;
-        levels = LevelCount(width, height);
-        var total = 0;
-        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        var count = LevelCount(width, height);
+        ArgumentOutOfRangeException.ThrowIfNegative(first);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(first, count);
+        // The bitmap is the base level; a chain without it starts with the level halved from it.
+        var stored = Math.Min(first, 1);
+        int offset = 0, total = 0, firstWidth = width, firstHeight = height;
+        for (int i = 0, w = width, h = height; i < count; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
-            total += w * h * 4;
+            if (i == first)
+            {
+                offset = total;
+                (firstWidth, firstHeight) = (w, h);
+            }
+            if (i >= stored)
+            {
+                total += w * h * 4;
+            }
         }
         if (buffer is null || buffer.Length < total)
         {
             buffer = GC.AllocateUninitializedArray<byte>(total);
         }
         var data = buffer;
-        bitmap.Pixels.CopyTo(data);
+        if (stored == 0)
+        {
+            bitmap.Pixels.CopyTo(data);
+        }
+        fixed (byte* pixels = bitmap.Pixels)
         fixed (byte* start = data)
         {
-            var source = start;
-            for (var level = 1; level < levels; level++)
+            var source = stored == 0 ? start : pixels;
+            var target = stored == 0 ? start + width * height * 4 : start;
+            for (var level = 1; level < count; level++)
             {
-                var target = source + width * height * 4;
                 var w = Math.Max(1, width / 2);
                 var h = Math.Max(1, height / 2);
                 Halve(source, width, height, target, w, h);
                 source = target;
+                target += w * h * 4;
                 width = w;
                 height = h;
             }
         }
-        return total;
+        return new MipLevels(offset, total - offset, firstWidth, firstHeight, count - first);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -15,9 +15,31 @@ internal sealed class ShapeAtlas
 
     private const int RADIUS = 64;
     private const int PAD = 4;
-    private const int CELL = RADIUS * 2 + PAD * 2;
 
-    public ShapeAtlas()
+    // Only the top-left quarter of each disc or ring is drawn from, so a cell keeps that quarter with a pad on every
+    // side: bilinear samples at its edges find the same texels as in the whole shape.
+    private const int CELL = RADIUS + PAD * 2;
+    private const float CENTRE = RADIUS + PAD;
+
+    // Drawn once on a worker at start; the back end lets the pixels go once uploaded, and draws them again if asked.
+    public ShapeAtlas() => Texture = new EngineTexture(Draw(), "ui-shapes", redraw: Draw);
+
+    public EngineTexture Texture { get; }
+
+    /// <summary>A few texels deep inside the disc, by its centre: solid white, for plain rectangles.</summary>
+    public static Rectangle Solid => new(CENTRE - 2f, CENTRE - 2f, 4f, 4f);
+
+    /// <summary>The top-left quarter of the disc (cell 0) or of a ring; corners mirror it with negative sizes.</summary>
+    public static Rectangle Quarter(int cell) => new(cell * CELL + PAD, PAD, RADIUS, RADIUS);
+
+    /// <summary>The ring cell for an outline of this width on a corner of this radius.</summary>
+    public static int RingFor(float radius, float width)
+    {
+        var ratio = Math.Clamp((radius - width) / radius, 0f, 1f);
+        return 1 + Math.Clamp((int)MathF.Round(ratio * RING_STEPS), 0, RING_STEPS - 1);
+    }
+
+    private static Bitmap Draw()
     {
         var bitmap = new Bitmap(CELL * (RING_STEPS + 1), CELL);
         var pixels = bitmap.Pixels;
@@ -30,8 +52,8 @@ internal sealed class ShapeAtlas
             {
                 for (var x = 0; x < CELL; x++)
                 {
-                    var dx = x + 0.5f - CELL * 0.5f;
-                    var dy = y + 0.5f - CELL * 0.5f;
+                    var dx = x + 0.5f - CENTRE;
+                    var dy = y + 0.5f - CENTRE;
                     var d = MathF.Sqrt(dx * dx + dy * dy);
                     var coverage = Math.Clamp(RADIUS - d + 0.5f, 0f, 1f);
                     if (inner > 0f)
@@ -46,21 +68,6 @@ internal sealed class ShapeAtlas
                 }
             }
         }
-        Texture = new EngineTexture(bitmap, "ui-shapes");
-    }
-
-    public EngineTexture Texture { get; }
-
-    /// <summary>A few texels deep inside the disc: solid white, for plain rectangles.</summary>
-    public static Rectangle Solid => new(CELL * 0.5f - 2f, CELL * 0.5f - 2f, 4f, 4f);
-
-    /// <summary>The top-left quarter of the disc (cell 0) or of a ring; corners mirror it with negative sizes.</summary>
-    public static Rectangle Quarter(int cell) => new(cell * CELL + PAD, PAD, RADIUS, RADIUS);
-
-    /// <summary>The ring cell for an outline of this width on a corner of this radius.</summary>
-    public static int RingFor(float radius, float width)
-    {
-        var ratio = Math.Clamp((radius - width) / radius, 0f, 1f);
-        return 1 + Math.Clamp((int)MathF.Round(ratio * RING_STEPS), 0, RING_STEPS - 1);
+        return bitmap;
     }
 }

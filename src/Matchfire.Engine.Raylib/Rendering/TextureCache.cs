@@ -33,6 +33,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private Texture2D lastGpu;
     private int framesSinceSweep;
     private bool shrunk = true;
+    private float windowScale = 1f;
     private bool releasedThisFrame;
 
     // The mip chain being uploaded: reused by a frame's small uploads, let go with each page a load lets go.
@@ -72,6 +73,19 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Chooses the sampling for art shown at this share of its drawn size (the window's height over the reference height).</summary>
     public void SampleFor(float artScale)
     {
+        if (artScale != windowScale)
+        {
+            windowScale = artScale;
+            // A texture uploaded from a finer or coarser first level than this window reads is uploaded again at its next use.
+            foreach (var entry in entries.Values)
+            {
+                if (entry.Gpu.Id != 0 && entry.Mipmapped && entry.Source.TryGetTarget(out var texture) && FirstLevel(texture) != entry.FirstLevel)
+                {
+                    entry.Version = 0;
+                    lastTexture = null;
+                }
+            }
+        }
         var now = artScale < NEAR_SIZE;
         if (now == shrunk)
         {
@@ -213,18 +227,22 @@ internal sealed unsafe class TextureCache : IDisposable
         _ => TextureFilter.Trilinear,
     };
 
+    // The finest level the window's draws of a mipmapped texture read, short of its last.
+    private int FirstLevel(EngineTexture texture) =>
+        Math.Min(texture.FinestLevelRead(windowScale), MipChain.LevelCount(texture.Width, texture.Height) - 1);
+
     private void Upload(Entry entry, EngineTexture texture)
     {
         var mipmapped = texture.Filter == EngineTextureFilter.Trilinear || (texture.Filter == EngineTextureFilter.Bilinear && shrunk);
-        var (width, height) = (texture.Width, texture.Height);
-        var levels = 1;
+        var first = mipmapped ? FirstLevel(texture) : 0;
+        var chain = new MipLevels(0, 0, texture.Width, texture.Height, 1);
         byte[]? pagePixels = null;
         {
             var bitmap = texture.Bitmap;
             entry.Opaque = AllOpaque(bitmap.Pixels);
             if (mipmapped)
             {
-                MipChain.Build(bitmap, ref mipBuffer, out levels);
+                chain = MipChain.Build(bitmap, first, ref mipBuffer);
             }
             else
             {
@@ -249,14 +267,19 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             var image = new Image
             {
-                Data = pixels,
-                Width = width,
-                Height = height,
-                Mipmaps = levels,
+                Data = pixels + chain.Offset,
+                Width = chain.Width,
+                Height = chain.Height,
+                Mipmaps = chain.Count,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             entry.Gpu = RL.LoadTextureFromImage(image);
         }
+        // Draws name their source in the whole picture's pixels, which raylib turns into texture coordinates by the
+        // size it is told: the full size, so a copy from a later first level shows the same.
+        entry.Gpu.Width = texture.Width;
+        entry.Gpu.Height = texture.Height;
+        entry.FirstLevel = first;
         entry.Filter = texture.Filter;
         entry.Mipmapped = mipmapped;
         RL.SetTextureFilter(entry.Gpu, FilterOf(texture.Filter));
@@ -286,5 +309,8 @@ internal sealed unsafe class TextureCache : IDisposable
         public bool Mipmapped;
 
         public bool Opaque;
+
+        /// <summary>The mip level of the whole picture the GPU copy starts from.</summary>
+        public int FirstLevel;
     }
 }

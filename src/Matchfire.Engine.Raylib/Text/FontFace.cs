@@ -180,13 +180,9 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Starts noting which sizes are drawn from now on (<see cref="ForgetUndrawn"/>).</summary>
     public void Mark() => Array.Clear(drawnSinceMark);
 
-    /// <summary>
-    /// Frees the atlases of the sizes not drawn since <see cref="Mark"/>; drawn again, a size is made again. True when
-    /// any was freed.
-    /// </summary>
-    public bool ForgetUndrawn()
+    /// <summary>Frees the atlases of the sizes not drawn since <see cref="Mark"/>; drawn again, a size is made again.</summary>
+    public void ForgetUndrawn()
     {
-        var freed = false;
         for (var i = 0; i < loaded.Length; i++)
         {
             if (drawnSinceMark[i])
@@ -198,17 +194,14 @@ internal sealed unsafe class FontFace : IDisposable
                 RL.UnloadFont(font);
                 loaded[i] = null;
                 slots[i] = null;
-                freed = true;
             }
             else if (rasterising[i] is { IsCompleted: true } made)
             {
                 // Made ahead for a first frame that did not draw it.
                 Forget(made.GetAwaiter().GetResult());
                 rasterising[i] = null;
-                freed = true;
             }
         }
-        return freed;
     }
 
     /// <summary>The pixel sizes whose atlases are on the GPU: those drawn so far.</summary>

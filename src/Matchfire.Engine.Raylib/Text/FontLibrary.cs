@@ -1,5 +1,4 @@
 using Matchfire.Engine.Raylib.Hosting;
-using Matchfire.Engine.Raylib.Native;
 using Matchfire.Platform.Logging;
 
 namespace Matchfire.Engine.Raylib.Text;
@@ -70,21 +69,13 @@ internal sealed class FontLibrary : IDisposable
         bold?.Mark();
     }
 
-    /// <summary>
-    /// The scene has drawn its screens: the sizes it has not drawn are freed, and made again should it draw them later.
-    /// What software GL held for them goes back to the system at once, not at the next load, so a menu after a level
-    /// is no larger than the menu before it.
-    /// </summary>
+    /// <summary>The scene has drawn its screens: the sizes it has not drawn are freed, and made again should it draw them later.</summary>
     public void ForgetUndrawn()
     {
-        var freed = Regular.ForgetUndrawn();
+        Regular.ForgetUndrawn();
         if (bold is not null && !ReferenceEquals(bold, Regular))
         {
-            freed |= bold.ForgetUndrawn();
-        }
-        if (freed)
-        {
-            NativeHeap.GiveBackFreePages();
+            bold.ForgetUndrawn();
         }
     }
 

@@ -5,18 +5,17 @@ namespace Matchfire.Engine.Content;
 /// <summary>
 /// A cache entry checked whole and kept open, so the pictures it holds are read from it only when they are copied where
 /// they go (<see cref="CacheReader.LocateBitmap"/>). It closes itself once every such picture has been read, or when
-/// disposed; kept open, a file replaced meanwhile by a newer one still reads as the entry that was checked.
+/// disposed; kept open, a file replaced meanwhile by a newer one still reads as the entry that was checked. It holds
+/// the file's handle alone: a scene keeps many entries open, and no read buffer of each stays with it.
 /// </summary>
 public sealed class CacheFile : IDisposable
 {
-    private readonly FileStream stream;
+    private readonly SafeFileHandle handle;
     private int unread;
 
-    internal CacheFile(FileStream stream) => this.stream = stream;
+    internal CacheFile(SafeFileHandle handle) => this.handle = handle;
 
-    internal FileStream Stream => stream;
-
-    internal SafeFileHandle Handle => stream.SafeFileHandle;
+    internal long Length => RandomAccess.GetLength(handle);
 
     /// <summary>True once closed: every picture was read, or it was disposed.</summary>
     public bool IsClosed { get; private set; }
@@ -24,7 +23,7 @@ public sealed class CacheFile : IDisposable
     public void Dispose()
     {
         IsClosed = true;
-        stream.Dispose();
+        handle.Dispose();
     }
 
     internal void Expect() => unread++;
@@ -34,7 +33,7 @@ public sealed class CacheFile : IDisposable
         ObjectDisposedException.ThrowIf(IsClosed, this);
         while (!into.IsEmpty)
         {
-            var read = RandomAccess.Read(Handle, into, offset);
+            var read = ReadSome(offset, into);
             if (read == 0)
             {
                 throw new InvalidDataException("The cache entry was cut short after it was checked.");
@@ -42,6 +41,15 @@ public sealed class CacheFile : IDisposable
             into = into[read..];
             offset += read;
         }
+    }
+
+    /// <summary>The file from that offset on as a stream of its own, for reading it through once; the file stays open when it is disposed.</summary>
+    internal Stream ReadFrom(long offset) => new FileSection(this, offset);
+
+    internal int ReadSome(long offset, Span<byte> into)
+    {
+        ObjectDisposedException.ThrowIf(IsClosed, this);
+        return RandomAccess.Read(handle, into, offset);
     }
 
     internal void PictureRead()

@@ -71,10 +71,12 @@ public sealed class ContentCache
         CacheFile? file = null;
         try
         {
-            file = new CacheFile(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, BUFFER_BYTES));
-            var stream = file.Stream;
+            file = new CacheFile(File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read));
+            var size = file.Length;
+            // The buffer serves this one pass through the entry; pictures left in the file are read from it without.
+            using var stream = new BufferedStream(file.ReadFrom(0), BUFFER_BYTES);
             Span<byte> header = stackalloc byte[HEADER_BYTES];
-            if (stream.Length < HEADER_BYTES)
+            if (size < HEADER_BYTES)
             {
                 return Rejected(entry, "short", ref file, out problem);
             }
@@ -84,7 +86,7 @@ public sealed class ContentCache
             {
                 return Rejected(entry, "from another version", ref file, out problem);
             }
-            if (length != stream.Length - HEADER_BYTES)
+            if (length != size - HEADER_BYTES)
             {
                 return Rejected(entry, "short", ref file, out problem);
             }

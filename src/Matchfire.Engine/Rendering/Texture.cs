@@ -11,6 +11,9 @@ namespace Matchfire.Engine.Rendering;
 /// </remarks>
 public sealed class Texture
 {
+    // In mip levels: the driver's level of detail comes from derivatives and a fast logarithm, not exact arithmetic.
+    private const float LEVEL_MARGIN = 1f / 16f;
+
     private static int lastId;
     private readonly Func<Bitmap>? redraw;
     private Func<Bitmap>? firstDraw;
@@ -19,6 +22,7 @@ public sealed class Texture
     private int height;
     private TextureWrap wrap;
     private TextureFilter filter;
+    private float? largestDrawnScale;
     private bool released;
 
     /// <summary>A texture of the bitmap; <paramref name="redraw"/>, when given, draws the same picture again should the pixels be asked for after <see cref="ReleasePixels"/>.</summary>
@@ -116,6 +120,44 @@ public sealed class Texture
                 Version++;
             }
         }
+    }
+
+    /// <summary>
+    /// The most screen pixels any draw gives one texel in a window of the reference height, for art the game always shows
+    /// well below its size; null when it may be drawn at any size. The GPU copy then leaves out the mip levels finer than
+    /// the window's draws read, and is made again when a new window size reads finer or coarser ones.
+    /// </summary>
+    public float? LargestDrawnScale
+    {
+        get => largestDrawnScale;
+        set
+        {
+            if (value is <= 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A texture is drawn at a scale above zero.");
+            }
+            if (largestDrawnScale != value)
+            {
+                largestDrawnScale = value;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The finest mip level a draw of this texture reads in a window of this share of the reference height: sampling
+    /// reads the level of log2(texels per screen pixel) and the next coarser one. 0 when <see cref="LargestDrawnScale"/>
+    /// is not known or the texture is shown at or above its size.
+    /// </summary>
+    public int FinestLevelRead(float windowScale)
+    {
+        if (largestDrawnScale is not { } scale || windowScale <= 0f)
+        {
+            return 0;
+        }
+        // A level a hair finer than that is kept, for the driver's rounding of the level it picks.
+        var level = MathF.Floor(MathF.Log2(1f / (scale * windowScale)) - LEVEL_MARGIN);
+        return level > 0f ? (int)level : 0;
     }
 
     /// <summary>Drops the pixels of a texture that can draw them again (the back end calls it once they are uploaded); keeps any other's.</summary>

@@ -1,14 +1,17 @@
 namespace Matchfire.Game.Art;
 
 /// <summary>
-/// The pictures in groups that are drawn, cached, kept and let go together: the interface, each background, the small
-/// pieces every scene uses, the weapons' shop icons, each weapon's frames and each enemy's walk and death. A scene keeps
+/// The pictures in groups that are drawn, cached, kept and let go together: the interface, the menus' own pictures, each
+/// background, the small pieces every scene uses, the weapons' shop icons, each weapon's frames and each enemy's walk and death. A scene keeps
 /// only the groups it shows, so a level holds its own enemies and weapons and nothing of the other levels'.
 /// </summary>
 public static class ArtGroups
 {
-    /// <summary>The interface pieces and the bottom shade: no palette changes them, and every scene shows some.</summary>
+    /// <summary>The interface pieces levels and menus both show, and the bottom shade: no palette changes them.</summary>
     public const string INTERFACE = "Interface";
+
+    /// <summary>The interface pictures only the menus show: the emblem, and the level grid's locks and chevrons.</summary>
+    public const string MENUS = "Menus";
 
     /// <summary>Projectiles, health bar pieces, glyphs, badges, power-ups and particles: small, and wanted everywhere.</summary>
     public const string COMMON = "Common";
@@ -34,7 +37,7 @@ public static class ArtGroups
     {
         if (artName.StartsWith("Ui/", StringComparison.Ordinal) || artName == BACKGROUNDS + BackgroundArt.BOTTOM_SHADE)
         {
-            return INTERFACE;
+            return UiArt.MenuPictures.Contains(artName) ? MENUS : INTERFACE;
         }
         if (artName.StartsWith(BACKGROUNDS, StringComparison.Ordinal))
         {
@@ -48,7 +51,7 @@ public static class ArtGroups
     }
 
     /// <summary>The interface and the backgrounds look the same in every palette.</summary>
-    public static bool IsPaletteFree(string group) => group == INTERFACE || group.StartsWith(BACKGROUNDS, StringComparison.Ordinal);
+    public static bool IsPaletteFree(string group) => group is INTERFACE or MENUS || group.StartsWith(BACKGROUNDS, StringComparison.Ordinal);
 
     /// <summary>Draws the group's pictures with the kinds' colours of the palette; throws for a name no group has.</summary>
     public static GameArtSet Draw(string group, KindPalette palette)
@@ -57,7 +60,11 @@ public static class ArtGroups
         if (group == INTERFACE)
         {
             BackgroundArt.AddBottomShade(set);
-            UiArt.AddAll(set);
+            UiArt.AddShared(set);
+        }
+        else if (group == MENUS)
+        {
+            UiArt.AddMenus(set);
         }
         else if (group == COMMON)
         {
@@ -126,6 +133,7 @@ public static class ArtGroups
             all.Add(Background(theme.Name));
         }
         all.Add(INTERFACE);
+        all.Add(MENUS);
         return all;
     }
 }

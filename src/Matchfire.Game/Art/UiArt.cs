@@ -4,8 +4,8 @@ using Matchfire.Engine.Drawing;
 namespace Matchfire.Game.Art;
 
 /// <summary>
-/// Interface pieces, drawn at one pixel per layout unit of the 1080 x 1920 reference canvas: panels, frames and
-/// buttons (nine-slice), stars, lock, coin, pause and speed icons, the "more below" chevron.
+/// Interface pieces, drawn at one pixel per layout unit of the 1080 x 1920 reference canvas: panels and buttons
+/// (nine-slice), stars, lock, coin, pause and speed icons, the "more below" chevron, the emblem.
 /// </summary>
 internal static class UiArt
 {
@@ -19,22 +19,30 @@ internal static class UiArt
     /// <summary>The controller's marker over a lane: a gold chevron pointing down at the weapon, in a soft glow.</summary>
     public const string LANE_CURSOR = "Ui/LaneCursor";
 
-    public static void AddAll(GameArtSet set)
+    /// <summary>The pictures no level shows: the emblem, and the level grid's locks and chevrons.</summary>
+    public static IReadOnlySet<string> MenuPictures { get; } = new HashSet<string>(["Ui/Logo", "Ui/Lock", "Ui/Chevron"], StringComparer.Ordinal);
+
+    /// <summary>The pieces levels and menus both show: panels, buttons, stars, coin, pause and speed icons, the lane cursor.</summary>
+    public static void AddShared(GameArtSet set)
     {
         var centre = new Vector2(0.5f, 0.5f);
         set.Add("Ui/Panel", new ArtSprite(Panel(), PixelsPerUnit, centre, 48));
-        set.Add("Ui/Frame", new ArtSprite(Frame(), PixelsPerUnit, centre, 32));
-        set.Add("Ui/Button/Normal", new ArtSprite(Button(false), PixelsPerUnit, centre, 40));
-        set.Add("Ui/Button/Pressed", new ArtSprite(Button(true), PixelsPerUnit, centre, 40));
+        set.Add("Ui/Button/Normal", new ArtSprite(Button(), PixelsPerUnit, centre, 40));
         set.Add("Ui/Star/Earned", new ArtSprite(Star(true), PixelsPerUnit, centre));
         set.Add("Ui/Star/NotEarned", new ArtSprite(Star(false), PixelsPerUnit, centre));
-        set.Add("Ui/Lock", new ArtSprite(Lock(), PixelsPerUnit, centre));
-        set.Add("Ui/Chevron", new ArtSprite(Chevron(), PixelsPerUnit, centre));
         set.Add("Ui/Coin", new ArtSprite(Coin(), PixelsPerUnit, centre));
         set.Add("Ui/Pause", new ArtSprite(RoundIcon(DrawPause), PixelsPerUnit, centre));
         set.Add("Ui/Speed", new ArtSprite(RoundIcon(DrawSpeed), PixelsPerUnit, centre));
-        set.Add("Ui/Logo", new ArtSprite(LogoArt.Draw(), PixelsPerUnit, centre));
         set.Add(LANE_CURSOR, new ArtSprite(LaneCursor(), PixelsPerUnit, centre));
+    }
+
+    /// <summary>The <see cref="MenuPictures"/>.</summary>
+    public static void AddMenus(GameArtSet set)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        set.Add("Ui/Lock", new ArtSprite(Lock(), PixelsPerUnit, centre));
+        set.Add("Ui/Chevron", new ArtSprite(Chevron(), PixelsPerUnit, centre));
+        set.Add("Ui/Logo", new ArtSprite(LogoArt.Draw(), PixelsPerUnit, centre));
     }
 
     private static Bitmap LaneCursor()
@@ -63,28 +71,16 @@ internal static class UiArt
         return bitmap;
     }
 
-    private static Bitmap Frame()
-    {
-        var bitmap = new Bitmap(96, 96);
-        var canvas = new PixelCanvas(bitmap);
-        canvas.StrokeRoundedRect(6f, 6f, 84f, 84f, 24f, ArtStyle.Ink, 10f);
-        canvas.StrokeRoundedRect(6f, 6f, 84f, 84f, 24f, ArtStyle.Shaded(Cream, 0f, 0f, 96f, 96f, 0.6f), 5f);
-        canvas.StrokeArc(30f, 30f, 20f, 190f, 70f, Color32.White.WithAlpha(0.7f), 2f);
-        return bitmap;
-    }
-
-    private static Bitmap Button(bool pressed)
+    private static Bitmap Button()
     {
         var bitmap = new Bitmap(200, 104);
         var canvas = new PixelCanvas(bitmap);
-        float drop = pressed ? 8f : 0f;
-        var face = pressed ? Accent.Darker(0.12f) : Accent;
         canvas.FillRoundedRect(4f, 14f, 192f, 86f, 34f, Color32.Black.WithAlpha(0.3f));
         canvas.FillRoundedRect(4f, 12f, 192f, 86f, 34f, Accent.Darker(0.45f));
-        canvas.FillRoundedRect(4f, 4f + drop, 192f, 84f - drop * 0.5f, 34f, Paint.Linear(new Vector2(0f, 4f + drop), new Vector2(0f, 88f),
-            new GradientStop(0f, face.Lighter(0.3f)), new GradientStop(0.5f, face), new GradientStop(1f, face.Darker(0.15f))));
-        canvas.FillRoundedRect(22f, 12f + drop, 156f, 18f, 9f, Color32.White.WithAlpha(pressed ? 0.15f : 0.28f));
-        canvas.StrokeRoundedRect(4f, 4f + drop, 192f, 94f - drop, 34f, ArtStyle.Ink, 5f);
+        canvas.FillRoundedRect(4f, 4f, 192f, 84f, 34f, Paint.Linear(new Vector2(0f, 4f), new Vector2(0f, 88f),
+            new GradientStop(0f, Accent.Lighter(0.3f)), new GradientStop(0.5f, Accent), new GradientStop(1f, Accent.Darker(0.15f))));
+        canvas.FillRoundedRect(22f, 12f, 156f, 18f, 9f, Color32.White.WithAlpha(0.28f));
+        canvas.StrokeRoundedRect(4f, 4f, 192f, 94f, 34f, ArtStyle.Ink, 5f);
         return bitmap;
     }
 

@@ -303,13 +303,24 @@ public sealed class ThreatPreview : Behaviour
         }
         var (perRow, scale) = Layout(entries.Count);
         FitCard(EntriesHeight(entries.Count));
+        var largestScale = 0f;
         for (var i = 0; i < entries.Count; i++)
         {
             var column = i % perRow;
             var row = i / perRow;
             var rowCount = Math.Min(perRow, entries.Count - row * perRow);
             var x = (column - (rowCount - 1) * 0.5f) * CELL_WIDTH * scale;
-            entryObjects.Add(BuildEntry(entryArea, entries[i], thumbnails?.Find(Picture(entries[i])), new Vector2(x, -row * CELL_HEIGHT * scale), scale));
+            var picture = thumbnails?.Find(Picture(entries[i]));
+            entryObjects.Add(BuildEntry(entryArea, entries[i], picture, new Vector2(x, -row * CELL_HEIGHT * scale), scale));
+            if (picture is not null)
+            {
+                largestScale = Math.Max(largestScale, PictureSize(entries[i], scale) / FramePixels(entries[i], picture));
+            }
+        }
+        if (largestScale > 0f)
+        {
+            // The card is laid out at the reference size and scaled with the window, never drawn larger than that.
+            thumbnails!.DrawnAtMost(largestScale);
         }
     }
 
@@ -360,6 +371,12 @@ public sealed class ThreatPreview : Behaviour
         box.SizeDelta = size * scale;
     }
 
+    // The side of the entry's picture box: a boss's is larger.
+    private static float PictureSize(ThreatEntry entry, float scale) => SPRITE_SIZE * scale * (entry.IsBoss ? 1.4f : 1f);
+
+    // The side of the enemy's full square frame in the picture's pixels.
+    private static float FramePixels(ThreatEntry entry, Sprite figure) => GameArt.EnemyFrameHeight(entry.EnemyName) * figure.PixelsPerUnit;
+
     private static GameObject BuildEntry(GameObject area, ThreatEntry entry, Sprite? picture, Vector2 position, float scale)
     {
         var cell = Ui.CreateRect(area, ENTRY);
@@ -375,14 +392,14 @@ public sealed class ThreatPreview : Behaviour
             glow.CornerRadius = spriteSize * 0.5f;
             glow.RaycastTarget = false;
         }
-        var pictureSize = entry.IsBoss ? spriteSize * 1.4f : spriteSize;
+        var pictureSize = PictureSize(entry, scale);
         var body = Ui.CreateImage(cell.gameObject, "Enemy", Color.White, new Vector2(pictureSize, pictureSize));
         body.RectTransform!.AnchorMin = body.RectTransform.AnchorMax = body.RectTransform.Pivot = new Vector2(0.5f, 1f);
         body.RectTransform.AnchoredPosition = new Vector2(0f, (pictureSize - spriteSize) * 0.6f);
         body.Sprite = picture;
         if (body.Sprite is Sprite figure)
         {
-            PlaceInFrame(body.RectTransform, figure, GameArt.EnemyFrameHeight(entry.EnemyName) * figure.PixelsPerUnit);
+            PlaceInFrame(body.RectTransform, figure, FramePixels(entry, figure));
         }
         body.PreserveAspect = true;
         body.RaycastTarget = false;

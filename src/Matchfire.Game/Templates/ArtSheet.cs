@@ -25,6 +25,8 @@ internal sealed class ArtSheet
 
     public IReadOnlyList<Texture> Textures => textures;
 
+    public IEnumerable<string> Names => sprites.Keys;
+
     /// <summary>The nine-slice border the art gives the named picture; 0 for a plain one.</summary>
     public static int SliceBorder(string name) => sliceBorders.GetValueOrDefault(name);
 
@@ -84,6 +86,15 @@ internal sealed class ArtSheet
     }
 
     public Sprite? Find(string name) => sprites.GetValueOrDefault(name);
+
+    /// <summary>Tells the back end the most screen pixels a texel of the sheet is ever drawn at in a reference-size window.</summary>
+    public void DrawnAtMost(float scale)
+    {
+        foreach (var texture in textures)
+        {
+            texture.LargestDrawnScale = scale;
+        }
+    }
 
     /// <summary>Lets the textures go: the back end frees their GPU copies at the end of the frame.</summary>
     public void Release()

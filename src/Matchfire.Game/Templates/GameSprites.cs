@@ -11,7 +11,7 @@ namespace Matchfire.Game.Templates;
 /// The game's drawn pictures as sprites, holding only what the scene shows. The interface pieces and the small common
 /// ones (shots, bar pieces, glyphs, effects) live in a sheet each for the whole run. Everything else comes in groups
 /// (<see cref="ArtGroups"/>): each scene names the groups it shows (<see cref="Keep"/>), which are packed together into
-/// one sheet on first use, so a level draws all its enemies and weapons from one texture and its bars from another; the
+/// one sheet per filter on first use, so a level draws all its enemies and weapons from one texture and its bars from another; the
 /// groups of the scene before are let go. A picture of a group the scene did not name still comes, in a sheet of its
 /// own. Backgrounds repeat to scroll, so each has a texture of its own.
 /// Lookups follow <see cref="Palette.Kinds"/>, read when a template or scene makes its objects, so a new palette reaches
@@ -24,8 +24,7 @@ public static class GameSprites
 
     private static readonly Dictionary<(string Group, KindPalette Palette), ArtSheet> resident = [];
     private static readonly Dictionary<(string Group, KindPalette Palette), ArtSheet> held = [];
-    private static readonly HashSet<string> wanted = new(StringComparer.Ordinal);
-    private static TextureFilter wantedFilter = TextureFilter.Trilinear;
+    private static readonly Dictionary<string, TextureFilter> wanted = new(StringComparer.Ordinal);
     private static Sprite? splashLogo;
 
     /// <summary>The sprite of that art name in the palette in use, or null when the art set has no such picture.</summary>
@@ -40,32 +39,43 @@ public static class GameSprites
     }
 
     /// <summary>
-    /// The groups the scene being built shows: the sheets of the scene before are let go (their textures freed) unless
-    /// it showed the same, and these are drawn together the first time one of them is asked for, sampled with the filter:
-    /// <see cref="TextureFilter.Bilinear"/> for art drawn at about its size, trilinear for art always drawn smaller.
+    /// The groups the scene being built shows, each with the filter it is sampled with: <see cref="TextureFilter.Bilinear"/>
+    /// for art drawn at about its size, trilinear for art always drawn smaller. The sheets of the scene before are let go
+    /// (their textures freed) unless it showed the same; the groups of one filter are drawn together into one sheet the
+    /// first time one of them is asked for.
     /// </summary>
-    public static void Keep(IEnumerable<string> groups, TextureFilter filter)
+    public static void Keep(params IReadOnlyList<(IEnumerable<string> Groups, TextureFilter Filter)> shown)
     {
-        // Only the splash comes before the first scene that names its art, and it is never shown again.
+        // Only the splash comes before the first scene that names its art, and it is never shown again; a start straight
+        // into a scene drew the emblem and never showed it.
         if (splashLogo is not null)
         {
             splashLogo.Texture.Release();
             splashLogo = null;
-            GameContent.ForgetLogo();
         }
-        var next = new HashSet<string>(groups.Where(g => !IsResident(g)), StringComparer.Ordinal);
-        if (next.SetEquals(wanted) && filter == wantedFilter && held.Count > 0)
+        GameContent.ForgetLogo();
+        var next = new Dictionary<string, TextureFilter>(StringComparer.Ordinal);
+        foreach (var (groups, filter) in shown)
+        {
+            foreach (var group in groups.Where(g => !IsResident(g)))
+            {
+                next[group] = filter;
+            }
+        }
+        if (held.Count > 0 && next.Count == wanted.Count && next.All(pair => wanted.TryGetValue(pair.Key, out var filter) && filter == pair.Value))
         {
             return;
         }
-        wantedFilter = filter;
         foreach (var sheet in held.Values.Distinct())
         {
             sheet.Release();
         }
         held.Clear();
         wanted.Clear();
-        wanted.UnionWith(next);
+        foreach (var (group, filter) in next)
+        {
+            wanted[group] = filter;
+        }
     }
 
     /// <summary>The emblem on a texture of its own, the one picture the splash shows, so its first frame waits for no sheet.</summary>
@@ -122,6 +132,9 @@ public static class GameSprites
     /// <summary>Every texture the held sheets are made of, those kept for the whole run and the scene's, for checks.</summary>
     internal static IEnumerable<Texture> HeldTextures() => resident.Values.Concat(held.Values).Distinct().SelectMany(sheet => sheet.Textures);
 
+    /// <summary>The names of every picture on those textures, for checks.</summary>
+    internal static IEnumerable<string> HeldPictures() => resident.Values.Concat(held.Values).Distinct().SelectMany(sheet => sheet.Names);
+
     private static bool IsResident(string group) => group is ArtGroups.INTERFACE or ArtGroups.COMMON;
 
     // Every scene shows these. The interface is drawn at its size, so it is sampled without mipmaps; the common pieces
@@ -152,12 +165,14 @@ public static class GameSprites
         {
             return null;
         }
-        // The scene's groups come together, the first time any of them is asked for; a group it did not name comes alone.
-        var named = wanted.Contains(group);
+        // The scene's groups of one filter come together, the first time any of them is asked for; a group it did not
+        // name comes alone.
+        var named = wanted.TryGetValue(group, out var filter);
         var groups = named
-            ? ArtGroups.All.Where(g => wanted.Contains(g) && !held.ContainsKey((g, ArtGroups.IsPaletteFree(g) ? KindPalette.Normal : palette))).ToArray()
+            ? ArtGroups.All.Where(g => wanted.TryGetValue(g, out var shownWith) && shownWith == filter
+                && !held.ContainsKey((g, ArtGroups.IsPaletteFree(g) ? KindPalette.Normal : palette))).ToArray()
             : [group];
-        sheet = ArtSheet.Pack(SCENE_SHEET, groups, palette, named ? wantedFilter : TextureFilter.Trilinear);
+        sheet = ArtSheet.Pack(SCENE_SHEET, groups, palette, named ? filter : TextureFilter.Trilinear);
         foreach (var g in groups)
         {
             held[(g, ArtGroups.IsPaletteFree(g) ? KindPalette.Normal : palette)] = sheet;

@@ -6,14 +6,15 @@ namespace Matchfire.Game.Templates;
 
 /// <summary>
 /// The art groups each scene shows (<see cref="GameSprites.Keep"/>) beside the interface and the common pieces: the
-/// menus' weapon icons, drawn smaller than their art, or a level's own enemies, weapons and ground, drawn at about their size.
+/// menus' weapon icons, drawn smaller than their art, and their own interface pictures, drawn at about their size; or a
+/// level's own enemies, weapons and ground, drawn at about their size.
 /// </summary>
 internal static class SceneArt
 {
-    public static void KeepMenus() => GameSprites.Keep([ArtGroups.ICONS], TextureFilter.Trilinear);
+    public static void KeepMenus() => GameSprites.Keep(([ArtGroups.ICONS], TextureFilter.Trilinear), ([ArtGroups.MENUS], TextureFilter.Bilinear));
 
     /// <summary>The loaded level's: its background, the weapons its lanes cycle through and its enemies.</summary>
-    public static void KeepLevel(GameController controller) => GameSprites.Keep(Level(controller), TextureFilter.Bilinear);
+    public static void KeepLevel(GameController controller) => GameSprites.Keep((Level(controller), TextureFilter.Bilinear));
 
     public static List<string> Level(GameController controller)
     {

@@ -62,6 +62,35 @@ public sealed class ContentCacheTests : IDisposable
     }
 
     [Fact]
+    public void Entries_kept_open_for_their_pictures_hold_no_read_buffers()
+    {
+        const int Entries = 32;
+        for (var i = 0; i < Entries; i++)
+        {
+            Cache.Save($"{ENTRY}-{i}", KEY, writer => writer.Write(Picture(64, 64, seed: i)), out _);
+        }
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+
+        var files = new CacheFile?[Entries];
+        var located = new IPictureSource?[Entries];
+        for (var i = 0; i < Entries; i++)
+        {
+            files[i] = Cache.TryOpen($"{ENTRY}-{i}", KEY, reader => reader.LocateBitmap(), out located[i], out _);
+        }
+        var held = GC.GetTotalMemory(forceFullCollection: true) - before;
+
+        // A scene keeps dozens of entries open until their pages are made: a 64 KiB buffer each was megabytes.
+        Assert.InRange(held, 0, Entries * 2048);
+        var picture = new Bitmap(64, 64);
+        located[Entries - 1]!.CopyInto(picture, 0, 0);
+        Assert.True(picture.Pixels.SequenceEqual(Picture(64, 64, seed: Entries - 1).Pixels));
+        foreach (var file in files)
+        {
+            file?.Dispose();
+        }
+    }
+
+    [Fact]
     public void A_damaged_entry_is_not_opened_whatever_the_reader_left_in_the_file()
     {
         Cache.Save(ENTRY, KEY, Write(Picture()), out _);

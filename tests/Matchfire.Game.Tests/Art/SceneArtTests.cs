@@ -1,5 +1,8 @@
+using System.Runtime.CompilerServices;
 using Matchfire.Engine.Rendering;
+using Matchfire.Game.Art;
 using Matchfire.Game.Menus;
+using Matchfire.Game.Scenes;
 using Matchfire.Game.Templates;
 using Matchfire.Game.Tests.Support;
 
@@ -39,6 +42,29 @@ public sealed class SceneArtTests : LevelSessionTest
     }
 
     [Fact]
+    public void A_level_holds_none_of_the_pictures_only_the_menus_show_and_the_menus_hold_them_together()
+    {
+        OpenLevel(2);
+        var coin = TextureOf("Ui/Coin");
+        Assert.DoesNotContain(GameSprites.HeldPictures(), UiArt.MenuPictures.Contains);
+
+        Host.LoadScene(UIConstants.SCENE_SHOP);
+        Host.Step(2);
+
+        var logo = TextureOf("Ui/Logo");
+        Assert.All(UiArt.MenuPictures, name => Assert.Same(logo, TextureOf(name)));
+        Assert.Contains(logo, GameSprites.HeldTextures());
+        // The pieces a level shows too stay where they were.
+        Assert.Same(coin, TextureOf("Ui/Coin"));
+
+        Host.LoadScene(LevelScene.NAME);
+        Host.Step();
+
+        Assert.True(logo.IsReleased);
+        Assert.DoesNotContain(GameSprites.HeldPictures(), UiArt.MenuPictures.Contains);
+    }
+
+    [Fact]
     public void The_next_level_played_in_place_brings_its_own_art_and_lets_the_last_go()
     {
         OpenLevel(3);
@@ -51,5 +77,25 @@ public sealed class SceneArtTests : LevelSessionTest
         Assert.True(raider.IsReleased);
         Assert.Same(TextureOf("Enemies/Runner/Walk/0"), TextureOf("Enemies/Raider/Walk/0"));
         Assert.NotSame(raider, TextureOf("Enemies/Raider/Walk/0"));
+    }
+
+    [Fact]
+    public void A_start_straight_into_a_level_lets_the_splash_emblem_go()
+    {
+        var emblem = EmblemDrawnForTheSplash();
+
+        OpenLevel(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(emblem.IsAlive, "the emblem drawn for a splash that never showed is still held");
+    }
+
+    // The desktop host starts the emblem before it knows the first scene; a --level start never shows it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference EmblemDrawnForTheSplash()
+    {
+        GameContent.BeginSplash();
+        return new WeakReference(GameContent.Logo());
     }
 }

@@ -132,6 +132,31 @@ public sealed class ThreatPreviewTests : LevelSessionTest
         Assert.False(level.Texture.IsReleased);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_cards_sheet_knows_the_largest_scale_its_enemies_are_drawn_at_so_the_finest_levels_stay_off_the_gpu(int levelIndex)
+    {
+        OpenLevel(levelIndex, keepThreatCard: true);
+        var area = Host.Require(CARD + "/Card/Entries");
+        var scales = new List<float>();
+        Engine.Rendering.Texture? card = null;
+        for (var i = 0; i < area.ChildCount; i++)
+        {
+            var image = area.GetChild(i).transform.Find("Enemy")!.gameObject.GetComponent<Engine.UI.Image>()!;
+            var sprite = (Engine.Rendering.Sprite)image.Sprite!;
+            card = sprite.Texture;
+            // Screen pixels per texel in a window of the reference size, where the card's units are pixels.
+            scales.Add(image.RectTransform!.SizeDelta.X / sprite.PixelSize.X);
+            Assert.Equal(scales[^1], image.RectTransform.SizeDelta.Y / sprite.PixelSize.Y, 3);
+        }
+
+        Assert.Equal(scales.Max(), card!.LargestDrawnScale!.Value, 5);
+        // Shown below their size: a half-size window never reads the full-size level; a large one reads it.
+        Assert.True(card.FinestLevelRead(0.5f) >= 1, $"drawn at {card.LargestDrawnScale}");
+        Assert.Equal(0, card.FinestLevelRead(2f));
+    }
+
     [Fact]
     public void Only_archetypes_no_earlier_level_brought_wear_the_new_label_and_a_boss_is_announced_by_name()
     {
