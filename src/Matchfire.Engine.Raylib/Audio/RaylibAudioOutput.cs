@@ -209,6 +209,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private static Sound Upload(AudioClip clip)
     {
+        Sound sound;
         fixed (float* samples = clip.Samples)
         {
             var wave = new Wave
@@ -221,8 +222,14 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                 Data = samples,
             };
             // The sound gets its own copy in the device's format, so the clip's array need not stay pinned.
-            return RL.LoadSoundFromWave(wave);
+            sound = RL.LoadSoundFromWave(wave);
         }
+        // Nor need it be kept at all where the clip can read it again.
+        if (sound.FrameCount > 0)
+        {
+            clip.ReleaseSamples();
+        }
+        return sound;
     }
 
     private void Feed(LoopStream stream)

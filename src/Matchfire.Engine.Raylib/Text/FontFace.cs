@@ -19,6 +19,10 @@ internal sealed unsafe class FontFace : IDisposable
 
     private const int REFERENCE_SIZE = 63;
 
+    // Only titles and big figures are drawn this large, in a few characters, where a whole set would cost a megabyte or
+    // more: from this size up an atlas holds the characters drawn at it, made with the first line and grown by later ones.
+    internal const int FEW_GLYPHS_FROM = 80;
+
     // Space kept around each glyph in its atlas, as raylib's own loader keeps it, so bilinear edges never bleed.
     private const int GLYPH_PADDING = 4;
 
@@ -119,7 +123,7 @@ internal sealed unsafe class FontFace : IDisposable
         }
         // Whole pixels for the line's corner keep the glyphs' edges where they were rasterised.
         topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-        var font = Pick(pixelSize, out var baseSize, out var slotOf);
+        var font = Pick(pixelSize, text, out var baseSize, out var slotOf);
         var scale = pixelSize / baseSize;
         var pen = topLeft.X;
         var padding = font.GlyphPadding;
@@ -131,8 +135,8 @@ internal sealed unsafe class FontFace : IDisposable
             {
                 if (!builtIn && slotOf![index] < 0)
                 {
-                    // A character none of the game's own texts has: this size is made again with it.
-                    font = Grow(IndexFor(pixelSize), index, out slotOf);
+                    // A character this size does not hold yet: it is made again with the rest of the line's.
+                    font = Grow(IndexFor(pixelSize), text[i..], out slotOf);
                 }
                 var glyph = builtIn ? RL.GetGlyphIndex(font, GlyphSet.Codepoints[index]) : slotOf![index];
                 var info = font.Glyphs[glyph];
@@ -149,7 +153,10 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
-    /// <summary>Starts rasterising, on the thread pool, the atlas that text of this size will be drawn from, unless it is made already.</summary>
+    /// <summary>
+    /// Starts rasterising, on the thread pool, the atlas that text of this size will be drawn from, unless it is made
+    /// already or is a title size, made with its first line's few characters when that is drawn.
+    /// </summary>
     public void Prefetch(float pixelSize)
     {
         if (builtIn || pixelSize <= 0.5f)
@@ -157,7 +164,7 @@ internal sealed unsafe class FontFace : IDisposable
             return;
         }
         var index = IndexFor(pixelSize);
-        if (loaded[index] is null && rasterising[index] is null)
+        if (loaded[index] is null && rasterising[index] is null && Sizes[index] < FEW_GLYPHS_FROM)
         {
             rasterising[index] = Task.Run(() => Rasterise(index));
         }
@@ -250,7 +257,7 @@ internal sealed unsafe class FontFace : IDisposable
         return Sizes.Length - 1;
     }
 
-    private Font Pick(float pixelSize, out float baseSize, out int[]? slotOf)
+    private Font Pick(float pixelSize, ReadOnlySpan<char> text, out float baseSize, out int[]? slotOf)
     {
         if (builtIn)
         {
@@ -260,10 +267,36 @@ internal sealed unsafe class FontFace : IDisposable
         }
         var index = IndexFor(pixelSize);
         baseSize = Sizes[index];
+        if (loaded[index] is null && rasterising[index] is null)
+        {
+            rasterising[index] = Task.FromResult(Rasterise(index, StartingMembers(Sizes[index], text)));
+        }
         var font = loaded[index] ?? Upload(index);
         slotOf = slots[index];
         drawnSinceMark[index] = true;
         return font;
+    }
+
+    /// <summary>
+    /// The characters (indexes into <see cref="GlyphSet.Codepoints"/>) an atlas of this pixel size is first made with,
+    /// for the line that asks for it: those of the game's texts, or from <see cref="FEW_GLYPHS_FROM"/> up the line's own.
+    /// </summary>
+    internal static int[] StartingMembers(int pixelSize, ReadOnlySpan<char> firstLine) =>
+        pixelSize < FEW_GLYPHS_FROM ? GlyphSet.Texts : Members([], firstLine);
+
+    /// <summary>The members given, then the characters of the text that need a glyph, each once; the question mark for none.</summary>
+    internal static int[] Members(IEnumerable<int> members, ReadOnlySpan<char> text)
+    {
+        var all = new List<int>(members);
+        foreach (var c in text)
+        {
+            var index = GlyphSet.IndexOf(c);
+            if (c != ' ' && c != '\u00A0' && !all.Contains(index))
+            {
+                all.Add(index);
+            }
+        }
+        return all.Count > 0 ? [.. all] : [GlyphSet.QUESTION_MARK];
     }
 
     // Made but never drawn, or replaced: only its memory is given back.
@@ -303,8 +336,8 @@ internal sealed unsafe class FontFace : IDisposable
         return true;
     }
 
-    /// <summary>Makes the size again with one more character, on the GPU at once; the old atlas goes.</summary>
-    private Font Grow(int index, int glyph, out int[]? slotOf)
+    /// <summary>Makes the size again with the text's characters it lacks, on the GPU at once; the old atlas goes.</summary>
+    private Font Grow(int index, ReadOnlySpan<char> text, out int[]? slotOf)
     {
         var old = loaded[index]!.Value;
         var members = new List<int>(old.GlyphCount + 1);
@@ -316,11 +349,10 @@ internal sealed unsafe class FontFace : IDisposable
                 members.Add(i);
             }
         }
-        members.Add(glyph);
         // Glyphs drawn from the old atlas this frame are still in raylib's batch: it goes once the frame is shown.
         retired.Add(old);
         loaded[index] = null;
-        rasterising[index] = Task.FromResult(Rasterise(index, [.. members]));
+        rasterising[index] = Task.FromResult(Rasterise(index, Members(members, text)));
         var font = Upload(index);
         slotOf = slots[index];
         return font;
@@ -329,7 +361,7 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>
     /// The glyphs and their atlas at one size, made on the CPU as raylib's loader makes them; safe on any thread. Only the
     /// characters of the game's own texts are made (<see cref="GlyphSet.Texts"/>), or the members given, so the atlas
-    /// holds what is drawn; it is cut to the rows its glyphs use.
+    /// holds what is drawn; it is as tall as the rows its glyphs use (<see cref="GlyphAtlas"/>).
     /// </summary>
     private Rasterised Rasterise(int index, int[]? members = null)
     {
@@ -345,17 +377,7 @@ internal sealed unsafe class FontFace : IDisposable
             return default;
         }
         var count = members.Length;
-        Rectangle* recs = null;
-        var atlas = RL.GenImageFontAtlas(glyphs, &recs, count, size, GLYPH_PADDING, 0);
-        var used = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            used = MathF.Max(used, recs[i].Y + recs[i].Height + GLYPH_PADDING);
-        }
-        if ((int)used < atlas.Height)
-        {
-            RL.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, (int)used));
-        }
+        var atlas = GlyphAtlas.Build(glyphs, count, size, GLYPH_PADDING, out var recs);
         var slotOf = new int[GlyphSet.Count];
         Array.Fill(slotOf, -1);
         for (var i = 0; i < count; i++)

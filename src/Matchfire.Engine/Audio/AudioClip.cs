@@ -10,10 +10,15 @@ public sealed class AudioClip
 {
     public const int DefaultSampleRate = 44100;
 
-    private readonly float[] samples;
+    private readonly Func<float[]>? reread;
+    private readonly int length;
+    private float[]? samples;
 
-    /// <summary>Takes ownership of the samples; values outside -1..1 are clamped.</summary>
-    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, int channels = 1)
+    /// <summary>
+    /// Takes ownership of the samples; values outside -1..1 are clamped. <paramref name="reread"/>, when given, reads the
+    /// same samples again from where they came, should they be asked for after <see cref="ReleaseSamples"/>.
+    /// </summary>
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, int channels = 1, Func<float[]>? reread = null)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(samples);
@@ -32,27 +37,45 @@ public sealed class AudioClip
 
         Name = name;
         this.samples = samples;
+        this.reread = reread;
+        length = samples.Length;
         SampleRate = sampleRate;
         Channels = channels;
     }
 
     public string Name { get; }
 
-    /// <summary>The samples, interleaved by channel, for the back end to upload.</summary>
-    public ReadOnlySpan<float> Samples => samples;
+    /// <summary>The samples, interleaved by channel, for the back end to upload; read again first if they were released.</summary>
+    public ReadOnlySpan<float> Samples => samples ??= Reread();
+
+    /// <summary>False while the samples are released.</summary>
+    public bool HoldsSamples => samples is not null;
 
     public int SampleRate { get; }
 
     public int Channels { get; }
 
     /// <summary>Samples per channel.</summary>
-    public int Frames => samples.Length / Channels;
+    public int Frames => length / Channels;
 
     public float LengthSeconds => (float)Frames / SampleRate;
+
+    /// <summary>
+    /// Drops the samples of a clip that can read them again: the back end calls it once an audio device holds its own
+    /// copy of a sound. Any other clip keeps its samples.
+    /// </summary>
+    public void ReleaseSamples()
+    {
+        if (reread is not null)
+        {
+            samples = null;
+        }
+    }
 
     /// <summary>The samples as signed 16-bit PCM, for devices that take no float.</summary>
     public short[] ToPcm16()
     {
+        var samples = Samples;
         var pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
         {
@@ -76,5 +99,15 @@ public sealed class AudioClip
         }
 
         return wav;
+    }
+
+    private float[] Reread()
+    {
+        var again = reread!();
+        if (again.Length != length)
+        {
+            throw new InvalidDataException($"The sound \"{Name}\" read again has {again.Length} samples, not {length}.");
+        }
+        return again;
     }
 }

@@ -57,7 +57,11 @@ internal static class CachedContent
     private static string EntryOf(string group, KindPalette palette) =>
         "art-" + (ArtGroups.IsPaletteFree(group) ? "" : PaletteName(palette) + "-") + group.Replace('/', '-');
 
-    public static Made<GameSoundSet> Sounds(ContentCache? cache) => Through(cache, "sounds", GameSounds.Build, ReadSounds, WriteSounds);
+    /// <summary>
+    /// The game's sounds. Those read back from the cache can let their samples go once an audio device holds its own
+    /// copy, and read them again from the entry (made afresh, the same, should it be gone by then).
+    /// </summary>
+    public static Made<GameSoundSet> Sounds(ContentCache? cache) => Through(cache, "sounds", GameSounds.Build, reader => ReadSounds(reader, cache), WriteSounds);
 
     private static string PaletteName(KindPalette palette) => ReferenceEquals(palette, KindPalette.HighContrast) ? "contrast" : "normal";
 
@@ -102,7 +106,7 @@ internal static class CachedContent
         }
     }
 
-    private static GameSoundSet ReadSounds(CacheReader reader)
+    private static GameSoundSet ReadSounds(CacheReader reader, ContentCache? again)
     {
         var set = new GameSoundSet();
         var count = reader.ReadInt32();
@@ -111,10 +115,13 @@ internal static class CachedContent
             var name = reader.ReadString();
             var sampleRate = reader.ReadInt32();
             var channels = reader.ReadInt32();
-            set.Add(new AudioClip(name, reader.ReadFloats(), sampleRate, channels));
+            set.Add(new AudioClip(name, reader.ReadFloats(), sampleRate, channels, again is null ? null : () => SamplesAgain(again, name)));
         }
         return set;
     }
+
+    private static float[] SamplesAgain(ContentCache cache, string name) =>
+        Through(cache, "sounds", GameSounds.Build, reader => ReadSounds(reader, null), WriteSounds).Value[name].Samples.ToArray();
 
     private static void WriteSounds(CacheWriter writer, GameSoundSet set)
     {

@@ -57,6 +57,45 @@ public sealed class CachedContentTests : IDisposable
         Assert.Contains("read back", CachedContent.Sounds(cache).Note, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("kept")]
+    [InlineData("damaged")]
+    [InlineData("deleted")]
+    public void A_sound_read_back_lets_its_samples_go_and_reads_them_again_sample_for_sample(string entryMeanwhile)
+    {
+        var cache = new ContentCache(folder);
+        var made = CachedContent.Sounds(cache).Value;
+        var loaded = CachedContent.Sounds(cache).Value;
+        var path = cache.PathOf("sounds");
+
+        // What the audio output does once the device holds a sound's own copy.
+        foreach (var name in loaded.Names)
+        {
+            loaded[name].ReleaseSamples();
+            Assert.False(loaded[name].HoldsSamples, name);
+            Assert.Equal(made[name].Frames, loaded[name].Frames);
+        }
+        if (entryMeanwhile == "damaged")
+        {
+            var bytes = File.ReadAllBytes(path);
+            bytes[bytes.Length / 3] ^= 1;
+            File.WriteAllBytes(path, bytes);
+        }
+        else if (entryMeanwhile == "deleted")
+        {
+            File.Delete(path);
+        }
+
+        foreach (var name in new[] { GameSounds.MenuMusic, made.Names[0], made.Names[^1] })
+        {
+            Assert.True(made[name].Samples.SequenceEqual(loaded[name].Samples), name);
+            Assert.True(loaded[name].HoldsSamples, name);
+        }
+        // Made, not read back, a sound has nowhere to read its samples from, so it keeps them.
+        made[made.Names[0]].ReleaseSamples();
+        Assert.True(made[made.Names[0]].HoldsSamples);
+    }
+
     [Fact]
     public void A_cache_that_cannot_be_written_still_gives_the_sounds_and_says_so()
     {
