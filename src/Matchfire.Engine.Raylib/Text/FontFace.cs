@@ -1,5 +1,6 @@
 using System.Numerics;
 using Matchfire.Engine.Raylib.Rendering;
+using Matchfire.Platform.Logging;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
@@ -29,7 +30,8 @@ internal sealed unsafe class FontFace : IDisposable
     // Runs of glyphs rasterised at once for one size: enough to spread a large size over a few cores.
     private const int RASTER_RUNS = 4;
 
-    private readonly byte[]? fileBytes;
+    // The file is read again for each size made rather than kept: raylib's reader needs it whole, and only then.
+    private readonly string? path;
     private readonly bool readable;
     private readonly Font?[] loaded = new Font?[Sizes.Length];
     private readonly int[]?[] slots = new int[]?[Sizes.Length];
@@ -41,19 +43,20 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly float referenceSize;
     private readonly float[] referenceAdvance;
     private readonly bool hasGlyphs;
+    private bool toldFileLost;
 
     private FontFace(string name, byte[]? fileBytes, string fileType)
     {
         Name = name;
-        this.fileBytes = fileBytes;
         builtIn = fileBytes is null;
         referenceAdvance = new float[GlyphSet.Count];
         if (!builtIn)
         {
+            path = name;
             // raylib's loader reads TrueType and OpenType files only, whatever their bytes.
             readable = fileType is ".ttf" or ".otf";
             referenceSize = REFERENCE_SIZE;
-            hasGlyphs = ReadAdvances();
+            hasGlyphs = ReadAdvances(fileBytes!);
             return;
         }
         reference = RL.GetFontDefault();
@@ -133,12 +136,17 @@ internal sealed unsafe class FontFace : IDisposable
             var c = text[i];
             if (c != ' ' && c != '\u00A0')
             {
-                if (!builtIn && slotOf![index] < 0)
+                if (slotOf is not null && slotOf[index] < 0)
                 {
                     // A character this size does not hold yet: it is made again with the rest of the line's.
                     font = Grow(IndexFor(pixelSize), text[i..], out slotOf);
+                    if (slotOf is null)
+                    {
+                        font = BuiltInFont(out baseSize);
+                        scale = pixelSize / baseSize;
+                    }
                 }
-                var glyph = builtIn ? RL.GetGlyphIndex(font, GlyphSet.Codepoints[index]) : slotOf![index];
+                var glyph = slotOf is null ? RL.GetGlyphIndex(font, GlyphSet.Codepoints[index]) : slotOf[index];
                 var info = font.Glyphs[glyph];
                 var rec = font.Recs[glyph];
                 var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
@@ -259,21 +267,33 @@ internal sealed unsafe class FontFace : IDisposable
 
     private Font Pick(float pixelSize, ReadOnlySpan<char> text, out float baseSize, out int[]? slotOf)
     {
+        slotOf = null;
         if (builtIn)
         {
             baseSize = reference.BaseSize;
-            slotOf = null;
             return reference;
         }
         var index = IndexFor(pixelSize);
-        baseSize = Sizes[index];
         if (loaded[index] is null && rasterising[index] is null)
         {
             rasterising[index] = Task.FromResult(Rasterise(index, StartingMembers(Sizes[index], text)));
         }
         var font = loaded[index] ?? Upload(index);
-        slotOf = slots[index];
         drawnSinceMark[index] = true;
+        if (font.GlyphCount == 0)
+        {
+            return BuiltInFont(out baseSize);
+        }
+        baseSize = Sizes[index];
+        slotOf = slots[index];
+        return font;
+    }
+
+    // For a size whose file could no longer be read: raylib's own font rather than no text.
+    private static Font BuiltInFont(out float baseSize)
+    {
+        var font = RL.GetFontDefault();
+        baseSize = font.BaseSize;
         return font;
     }
 
@@ -315,13 +335,13 @@ internal sealed unsafe class FontFace : IDisposable
     /// The advance of every character of the set at the reference size, from its glyphs' metrics alone: no atlas is made
     /// for it, so measuring costs no texture. False when the file gave no glyphs.
     /// </summary>
-    private bool ReadAdvances()
+    private bool ReadAdvances(byte[] file)
     {
         if (!readable)
         {
             return false;
         }
-        var glyphs = LoadGlyphs(REFERENCE_SIZE, GlyphSet.All);
+        var glyphs = LoadGlyphs(REFERENCE_SIZE, GlyphSet.All, file);
         if (glyphs is null)
         {
             return false;
@@ -365,13 +385,13 @@ internal sealed unsafe class FontFace : IDisposable
     /// </summary>
     private Rasterised Rasterise(int index, int[]? members = null)
     {
-        if (!readable)
+        if (!readable || ReadFile() is not { } file)
         {
             return default;
         }
         members ??= GlyphSet.Texts;
         var size = Sizes[index];
-        var glyphs = LoadGlyphs(size, members);
+        var glyphs = LoadGlyphs(size, members, file);
         if (glyphs is null)
         {
             return default;
@@ -392,7 +412,7 @@ internal sealed unsafe class FontFace : IDisposable
     /// The glyphs of the members (indexes into <see cref="GlyphSet.Codepoints"/>) at one size, in a few runs at once:
     /// each glyph is rasterised on its own, so the set is the one a single run would give. Null when raylib read none.
     /// </summary>
-    private GlyphInfo* LoadGlyphs(int size, int[] members)
+    private static GlyphInfo* LoadGlyphs(int size, int[] members, byte[] file)
     {
         var count = members.Length;
         var codepoints = new int[count];
@@ -411,10 +431,10 @@ internal sealed unsafe class FontFace : IDisposable
             {
                 return;
             }
-            fixed (byte* data = fileBytes)
+            fixed (byte* data = file)
             fixed (int* wanted = codepoints)
             {
-                var part = RL.LoadFontData(data, fileBytes!.Length, size, wanted + first, length, FontType.Default);
+                var part = RL.LoadFontData(data, file.Length, size, wanted + first, length, FontType.Default);
                 if (part is null)
                 {
                     Interlocked.Exchange(ref failed, 1);
@@ -442,6 +462,17 @@ internal sealed unsafe class FontFace : IDisposable
         rasterising[index] = null;
         slots[index] = made.SlotOf;
         var font = made.Font;
+        if (font.GlyphCount == 0)
+        {
+            if (!toldFileLost)
+            {
+                toldFileLost = true;
+                Debug.LogWarning($"The font {Name} can no longer be read; text at sizes not drawn yet uses raylib's built-in font until it can.");
+            }
+            // Kept empty, so the size is tried again once it has gone undrawn and been freed.
+            loaded[index] = font;
+            return font;
+        }
         font.Texture = RL.LoadTextureFromImage(made.Atlas);
         RL.UnloadImage(made.Atlas);
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -453,6 +484,20 @@ internal sealed unsafe class FontFace : IDisposable
         }
         loaded[index] = font;
         return font;
+    }
+
+    /// <summary>The font file as it is now, or null when it is gone or no longer a font raylib's reader can take safely.</summary>
+    private byte[]? ReadFile()
+    {
+        try
+        {
+            var file = File.ReadAllBytes(path!);
+            return FontFileCheck.Problem(file) is null ? file : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private readonly record struct Rasterised(Font Font, Image Atlas, int[]? SlotOf);

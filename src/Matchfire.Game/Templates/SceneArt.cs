@@ -5,13 +5,16 @@ using Matchfire.Model.Controller;
 namespace Matchfire.Game.Templates;
 
 /// <summary>
-/// The art groups each scene shows (<see cref="GameSprites.Keep"/>) beside the interface and the common pieces: the
-/// menus' weapon icons, drawn smaller than their art, and their own interface pictures, drawn at about their size; or a
-/// level's own enemies, weapons and ground, drawn at about their size.
+/// The art groups each scene shows (<see cref="GameSprites.Keep"/>) beside the interface and the common pieces: a
+/// menu's weapon icons, drawn smaller than their art, or the menus' own interface pictures, drawn at about their size;
+/// or a level's own enemies, weapons and ground, drawn at about their size.
 /// </summary>
 internal static class SceneArt
 {
-    public static void KeepMenus() => GameSprites.Keep(([ArtGroups.ICONS], TextureFilter.Trilinear), ([ArtGroups.MENUS], TextureFilter.Bilinear));
+    /// <summary>A menu's, of the weapons' icons and the menus' own pictures.</summary>
+    public static void KeepMenu(IReadOnlyCollection<string> groups) => GameSprites.Keep(
+        (groups.Where(g => g == ArtGroups.ICONS), TextureFilter.Trilinear),
+        (groups.Where(g => g != ArtGroups.ICONS), TextureFilter.Bilinear));
 
     /// <summary>The loaded level's: its background, the weapons its lanes cycle through and its enemies.</summary>
     public static void KeepLevel(GameController controller) => GameSprites.Keep((Level(controller), TextureFilter.Bilinear));

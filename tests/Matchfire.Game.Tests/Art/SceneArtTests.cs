@@ -42,18 +42,27 @@ public sealed class SceneArtTests : LevelSessionTest
     }
 
     [Fact]
-    public void A_level_holds_none_of_the_pictures_only_the_menus_show_and_the_menus_hold_them_together()
+    public void Each_scene_holds_the_pictures_it_shows_and_none_that_only_other_scenes_show()
     {
+        static bool IsIcon(string name) => name.EndsWith("/Icon", StringComparison.Ordinal);
+
         OpenLevel(2);
         var coin = TextureOf("Ui/Coin");
-        Assert.DoesNotContain(GameSprites.HeldPictures(), UiArt.MenuPictures.Contains);
+        Assert.DoesNotContain(GameSprites.HeldPictures(), name => UiArt.MenuPictures.Contains(name) || IsIcon(name));
 
         Host.LoadScene(UIConstants.SCENE_SHOP);
         Host.Step(2);
+        var icons = TextureOf("Weapons/Shortbow/Icon");
+        Assert.DoesNotContain(GameSprites.HeldPictures(), UiArt.MenuPictures.Contains);
 
+        Host.LoadScene(UIConstants.SCENE_LEVELS);
+        Host.Step(2);
+        // The level grid's locks and chevrons come together with the emblem; the shop's icons are let go.
         var logo = TextureOf("Ui/Logo");
         Assert.All(UiArt.MenuPictures, name => Assert.Same(logo, TextureOf(name)));
-        Assert.Contains(logo, GameSprites.HeldTextures());
+        Assert.Contains("Ui/Lock", GameSprites.HeldPictures());
+        Assert.DoesNotContain(GameSprites.HeldPictures(), IsIcon);
+        Assert.True(icons.IsReleased);
         // The pieces a level shows too stay where they were.
         Assert.Same(coin, TextureOf("Ui/Coin"));
 

@@ -1,4 +1,5 @@
 using Matchfire.Engine.Content;
+using Matchfire.Game.Art;
 using Matchfire.Game.Menus;
 using Matchfire.Game.Templates;
 using Matchfire.Model.Services;
@@ -16,20 +17,21 @@ public static class MenuScenes
     {
         MenuTemplates.Register(WeaponStructureService.Instance.Weapons);
         SceneManager.Register(SPLASH, SplashScene.Build);
-        Menu(UIConstants.SCENE_MENU, MainMenuScene.Build);
-        Menu(UIConstants.SCENE_LEVELS, LevelsScene.Build);
-        Menu(UIConstants.SCENE_SHOP, ShopScene.Build);
-        Menu(UIConstants.SCENE_INVENTORY, InventoryScene.Build);
+        Menu(UIConstants.SCENE_MENU, MainMenuScene.Build, ArtGroups.MENUS);
+        Menu(UIConstants.SCENE_LEVELS, LevelsScene.Build, ArtGroups.MENUS);
+        Menu(UIConstants.SCENE_SHOP, ShopScene.Build, ArtGroups.ICONS);
+        Menu(UIConstants.SCENE_INVENTORY, InventoryScene.Build, ArtGroups.ICONS);
         Menu(UIConstants.SCENE_SETTINGS, () => SettingsScene.Build(developerAid));
         Menu(UIConstants.SCENE_INSTRUCTIONS, InstructionsScene.Build);
-        Menu(UIConstants.SCENE_CREDITS, CreditsScene.Build);
+        Menu(UIConstants.SCENE_CREDITS, CreditsScene.Build, ArtGroups.MENUS);
         Menu(UIConstants.SCENE_STATISTICS, StatisticsScene.Build);
     }
 
-    // Every menu shows the same art, so going from one to another keeps it; coming from a level lets the level's go.
-    private static void Menu(string name, Action build) => SceneManager.Register(name, () =>
+    // Each menu names the groups it shows beside the interface and the common pieces, so one that lists no weapons holds
+    // none of their icons, and one without the emblem or the level grid none of those.
+    private static void Menu(string name, Action build, params string[] groups) => SceneManager.Register(name, () =>
     {
-        SceneArt.KeepMenus();
+        SceneArt.KeepMenu(groups);
         build();
     });
 }
