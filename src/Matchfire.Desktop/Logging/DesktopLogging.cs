@@ -6,11 +6,11 @@ namespace Matchfire.Desktop.Logging;
 /// <summary>The host's log: the console and player.log in the data folder, installed as the game's debug log.</summary>
 internal sealed class DesktopLogging : IDisposable
 {
-    private readonly ILoggerFactory factory;
+    private readonly ConsoleLoggerProvider console;
 
-    private DesktopLogging(ILoggerFactory factory, FileLoggerProvider? file, RecentLogLines recent)
+    private DesktopLogging(ConsoleLoggerProvider console, FileLoggerProvider? file, RecentLogLines recent)
     {
-        this.factory = factory;
+        this.console = console;
         File = file;
         Recent = recent;
     }
@@ -27,22 +27,17 @@ internal sealed class DesktopLogging : IDisposable
         fileError = null;
         var file = dataFolder is null ? null : FileLoggerProvider.TryCreate(dataFolder, errors, out fileError);
         var recent = new RecentLogLines();
-        List<ILoggerProvider> providers = [new ConsoleLoggerProvider(Console.Out, errors), recent];
-        if (file is not null)
-        {
-            providers.Add(file);
-        }
-        // Built by hand rather than through a service container: the same factory, without the container's start-up cost.
-        var factory = new LoggerFactory(providers, new LoggerFilterOptions { MinLevel = LogLevel.Information });
-        Debug.UseLogger(factory.CreateLogger("Matchfire"));
-        return new DesktopLogging(factory, file, recent);
+        var console = new ConsoleLoggerProvider(Console.Out, errors);
+        ILoggerProvider[] providers = file is null ? [console, recent] : [console, recent, file];
+        Debug.UseLogger(new LogFanOut(Array.ConvertAll(providers, provider => provider.CreateLogger("Matchfire"))));
+        return new DesktopLogging(console, file, recent);
     }
 
     /// <summary>Flushes the console and closes the file.</summary>
     public void Dispose()
     {
         Debug.UseLogger(Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
-        factory.Dispose();
+        console.Dispose();
         File?.Dispose();
     }
 }
