@@ -2,6 +2,7 @@ using Matchfire.Engine.Raylib.Text;
 
 namespace Matchfire.Desktop.Tests.Text;
 
+[Collection(RunsAlone.NAME)]
 public sealed class FontFaceTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Matchfire.Engine.Drawing;
 
 namespace Matchfire.Engine.Tests.Caching;
 
+[Collection(RunsAlone.NAME)]
 public sealed class ContentCacheTests : IDisposable
 {
     private const string ENTRY = "pictures";

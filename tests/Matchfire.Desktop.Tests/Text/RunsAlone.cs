@@ -1,0 +1,8 @@
+namespace Matchfire.Desktop.Tests.Text;
+
+/// <summary>Tests that weigh what the whole process holds run alone, so other tests' allocations are not counted with theirs.</summary>
+[CollectionDefinition(NAME, DisableParallelization = true)]
+public sealed class RunsAlone
+{
+    public const string NAME = "Process memory";
+}
