@@ -17,9 +17,10 @@ internal sealed class StartupBenchmark : IBenchmark
     public const double GOAL_COLD = 3.0;
     public const double GOAL_LEVEL_MEGABYTES = 200;
 
-    // The heaviest stretch of the campaign's middle, played for 20 s of game time by the weapons alone.
-    private const string LEVEL = "23";
-    private const string LEVEL_FRAMES = "1200";
+    // The heaviest stretch of the campaign's middle, played for 20 s of game time by the weapons alone once its card has
+    // closed by itself.
+    private const int LEVEL = 23;
+    private const int PLAY_FRAMES = 1200;
     private const string CACHE_VARIABLE = "MATCHFIRE_CACHE_DIR";
 
     public string Name => "startup";
@@ -58,7 +59,7 @@ internal sealed class StartupBenchmark : IBenchmark
         {
             // A menu opened first waits for all the art and sound, so this run leaves a complete cache behind.
             warmCaches[b] = Path.Combine(scratch, $"warm-{builds[b].Name}");
-            Game(builds[b], scratch, warmCaches[b], "--scene", "Menu", "--frames", "1");
+            Game(builds[b], FreshFolder(scratch, "data"), warmCaches[b], "--scene", "Menu", "--frames", "1");
         }
 
         var runs = new List<ChildRun>[builds.Length, 3];
@@ -81,8 +82,8 @@ internal sealed class StartupBenchmark : IBenchmark
                     runs[b, kind].Add(kind switch
                     {
                         0 => ChildRun.Measure(builds[b].BareWindow, [], Environment(scratch)),
-                        1 => Game(builds[b], scratch, FreshFolder(scratch, "cold"), "--frames", "1"),
-                        _ => Game(builds[b], scratch, warmCaches[b], "--frames", "1"),
+                        1 => Game(builds[b], FreshFolder(scratch, "data"), FreshFolder(scratch, "cold"), "--frames", "1"),
+                        _ => Game(builds[b], FreshFolder(scratch, "data"), warmCaches[b], "--frames", "1"),
                     });
                 }
             }
@@ -106,11 +107,15 @@ internal sealed class StartupBenchmark : IBenchmark
             met &= Goal(goals, $"{builds[b].Name}, cold cache", Median(runs[b, 1], r => r.Seconds) / bare, GOAL_COLD);
         }
 
+        var cardFrames = LevelRun.CardFrames(LEVEL, FreshFolder(scratch, "card"));
+        var frames = (cardFrames + PLAY_FRAMES).ToString(CultureInfo.InvariantCulture);
         var memory = new ResultTable("build", "run", "peak memory");
         for (var b = 0; b < builds.Length; b++)
         {
-            var level = Game(builds[b], scratch, warmCaches[b], "--level", LEVEL, "--frames", LEVEL_FRAMES, "--fixed-step", "0.0166667", "--fullscreen");
-            memory.Add(builds[b].Name, $"level {LEVEL}, {LEVEL_FRAMES} frames, full screen", Megabytes(level.PeakBytes));
+            var data = FreshFolder(scratch, "data");
+            var level = Game(builds[b], data, warmCaches[b], "--level", LEVEL.ToString(CultureInfo.InvariantCulture), "--frames", frames, "--fixed-step", LevelRun.FIXED_STEP, "--fullscreen");
+            LevelRun.CheckPlayed(LEVEL, data);
+            memory.Add(builds[b].Name, $"level {LEVEL}, {cardFrames} frames of its card then {PLAY_FRAMES} played, full screen", Megabytes(level.PeakBytes));
             var megabytes = level.PeakBytes / 1e6;
             var within = megabytes <= GOAL_LEVEL_MEGABYTES;
             goals.Add($"goal: {builds[b].Name} peak memory in a level at most {GOAL_LEVEL_MEGABYTES:0} MB: {megabytes:0} MB, {(within ? "met" : "MISSED")}");
@@ -131,11 +136,8 @@ internal sealed class StartupBenchmark : IBenchmark
         return met ? 0 : 1;
     }
 
-    private static ChildRun Game(StartupBuild build, string scratch, string cache, params string[] arguments)
-    {
-        var data = FreshFolder(scratch, "data");
-        return ChildRun.Measure(build.Game, ["--data-dir", data, "--mute", .. arguments], Environment(cache), Path.Combine(data, "player.log"));
-    }
+    private static ChildRun Game(StartupBuild build, string data, string cache, params string[] arguments) =>
+        ChildRun.Measure(build.Game, ["--data-dir", data, "--mute", .. arguments], Environment(cache), Path.Combine(data, "player.log"));
 
     // The cache folder is named by the variable and by XDG, so no run reads or writes the player's own cache.
     private static Dictionary<string, string> Environment(string cache) => new()
