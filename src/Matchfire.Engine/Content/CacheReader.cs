@@ -74,13 +74,7 @@ public sealed class CacheReader
         }
         var (width, height) = BitmapSize();
         var at = start + (length - remaining);
-        skipped ??= new byte[SKIP_BYTES];
-        for (var left = (long)width * height * 4; left > 0;)
-        {
-            var piece = (int)Math.Min(left, skipped.Length);
-            Take(skipped.AsSpan(0, piece));
-            left -= piece;
-        }
+        Skip((long)width * height * 4);
         file.Expect();
         return new CachedPicture(file, at, width, height);
     }
@@ -90,6 +84,20 @@ public sealed class CacheReader
         var values = new float[Count(sizeof(float))];
         Take(MemoryMarshal.AsBytes(values.AsSpan()));
         return values;
+    }
+
+    /// <summary>Passes over what <see cref="CacheWriter.Write(ReadOnlySpan{float})"/> wrote, checking it with the rest of the entry but keeping none of it.</summary>
+    public void SkipFloats() => Skip((long)Count(sizeof(float)) * sizeof(float));
+
+    private void Skip(long bytes)
+    {
+        skipped ??= new byte[SKIP_BYTES];
+        for (var left = bytes; left > 0;)
+        {
+            var piece = (int)Math.Min(left, skipped.Length);
+            Take(skipped.AsSpan(0, piece));
+            left -= piece;
+        }
     }
 
     private (int Width, int Height) BitmapSize()

@@ -120,8 +120,37 @@ internal static class CachedContent
         return set;
     }
 
-    private static float[] SamplesAgain(ContentCache cache, string name) =>
-        Through(cache, "sounds", GameSounds.Build, reader => ReadSounds(reader, null), WriteSounds).Value[name].Samples.ToArray();
+    private static float[] SamplesAgain(ContentCache cache, string name)
+    {
+        if (cache.TryLoad("sounds", ContentCache.Key(Generators, "sounds"), reader => SamplesOf(reader, name), out var samples, out _))
+        {
+            return samples;
+        }
+        // Gone or damaged meanwhile: all are made afresh, the same, and saved for the next start.
+        return Through(cache, "sounds", GameSounds.Build, reader => ReadSounds(reader, null), WriteSounds).Value[name].Samples.ToArray();
+    }
+
+    // One sound's samples; the others are checked with the entry and passed over, so reading one costs only its own.
+    private static float[] SamplesOf(CacheReader reader, string name)
+    {
+        float[]? samples = null;
+        var count = reader.ReadInt32();
+        for (var i = 0; i < count; i++)
+        {
+            var wanted = reader.ReadString() == name;
+            reader.ReadInt32();
+            reader.ReadInt32();
+            if (wanted)
+            {
+                samples = reader.ReadFloats();
+            }
+            else
+            {
+                reader.SkipFloats();
+            }
+        }
+        return samples ?? throw new InvalidDataException($"The cached sounds hold no \"{name}\".");
+    }
 
     private static void WriteSounds(CacheWriter writer, GameSoundSet set)
     {

@@ -97,6 +97,31 @@ public sealed class CachedContentTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_read_again_takes_only_its_own_samples_from_the_entry()
+    {
+        var cache = new ContentCache(folder);
+        var made = CachedContent.Sounds(cache).Value;
+        var loaded = CachedContent.Sounds(cache).Value;
+        var names = made.Names.OrderBy(name => made[name].Frames).ToArray();
+        var whole = new FileInfo(cache.PathOf("sounds")).Length;
+        foreach (var name in names)
+        {
+            loaded[name].ReleaseSamples();
+        }
+
+        // The first read again runs the whole path once, so what the second allocates is the read alone.
+        Assert.True(made[names[^1]].Samples.SequenceEqual(loaded[names[^1]].Samples));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var smallest = loaded[names[0]].Samples;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(made[names[0]].Samples.SequenceEqual(smallest));
+        var own = (long)smallest.Length * sizeof(float);
+        Assert.True(allocated < own + (whole / 8), $"{allocated} bytes allocated to read {own} bytes of samples from an entry of {whole}.");
+        Assert.False(loaded[names[1]].HoldsSamples);
+    }
+
+    [Fact]
     public void A_cache_that_cannot_be_written_still_gives_the_sounds_and_says_so()
     {
         Directory.CreateDirectory(folder);
