@@ -109,14 +109,8 @@ internal static class CachedContent
     private static GameSoundSet ReadSounds(CacheReader reader, ContentCache? again)
     {
         var set = new GameSoundSet();
-        var count = reader.ReadInt32();
-        for (var i = 0; i < count; i++)
-        {
-            var name = reader.ReadString();
-            var sampleRate = reader.ReadInt32();
-            var channels = reader.ReadInt32();
-            set.Add(new AudioClip(name, reader.ReadFloats(), sampleRate, channels, again is null ? null : () => SamplesAgain(again, name)));
-        }
+        EachSound(reader, _ => true, (name, sampleRate, channels, samples) =>
+            set.Add(new AudioClip(name, samples, sampleRate, channels, again is null ? null : () => SamplesAgain(again, name))));
         return set;
     }
 
@@ -133,23 +127,30 @@ internal static class CachedContent
     // One sound's samples; the others are checked with the entry and passed over, so reading one costs only its own.
     private static float[] SamplesOf(CacheReader reader, string name)
     {
-        float[]? samples = null;
+        float[]? found = null;
+        EachSound(reader, wanted => wanted == name, (_, _, _, samples) => found = samples);
+        return found ?? throw new InvalidDataException($"The cached sounds hold no \"{name}\".");
+    }
+
+    // The entry's sounds in the order WriteSounds wrote them: the samples of those picked are read and handed on, the
+    // others' checked with the entry and passed over.
+    private static void EachSound(CacheReader reader, Func<string, bool> picked, Action<string, int, int, float[]> take)
+    {
         var count = reader.ReadInt32();
         for (var i = 0; i < count; i++)
         {
-            var wanted = reader.ReadString() == name;
-            reader.ReadInt32();
-            reader.ReadInt32();
-            if (wanted)
+            var name = reader.ReadString();
+            var sampleRate = reader.ReadInt32();
+            var channels = reader.ReadInt32();
+            if (picked(name))
             {
-                samples = reader.ReadFloats();
+                take(name, sampleRate, channels, reader.ReadFloats());
             }
             else
             {
                 reader.SkipFloats();
             }
         }
-        return samples ?? throw new InvalidDataException($"The cached sounds hold no \"{name}\".");
     }
 
     private static void WriteSounds(CacheWriter writer, GameSoundSet set)
