@@ -240,10 +240,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             streamScratch = new float[needed];
         }
-        var samples = stream.Clip.Samples;
+        // Copied a buffer at a time, so a clip left in its source (the music, in the content cache) is never held whole.
+        var clip = stream.Clip;
+        var length = clip.Frames * channels;
         while (RL.IsAudioStreamProcessed(stream.Stream))
         {
-            if (samples.IsEmpty)
+            if (length == 0)
             {
                 Array.Clear(streamScratch, 0, needed);
             }
@@ -251,10 +253,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             {
                 for (var written = 0; written < needed;)
                 {
-                    var chunk = Math.Min(needed - written, samples.Length - stream.Position);
-                    samples.Slice(stream.Position, chunk).CopyTo(streamScratch.AsSpan(written));
+                    var chunk = Math.Min(needed - written, length - stream.Position);
+                    clip.CopySamples(stream.Position, streamScratch.AsSpan(written, chunk));
                     written += chunk;
-                    stream.Position = (stream.Position + chunk) % samples.Length;
+                    stream.Position = (stream.Position + chunk) % length;
                 }
             }
             fixed (float* data = streamScratch)

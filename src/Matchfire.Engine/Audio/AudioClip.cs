@@ -10,45 +10,55 @@ public sealed class AudioClip
 {
     public const int DefaultSampleRate = 44100;
 
-    private readonly Func<float[]>? reread;
+    private readonly ISampleSource? source;
     private readonly int length;
     private float[]? samples;
 
     /// <summary>
-    /// Takes ownership of the samples; values outside -1..1 are clamped. <paramref name="reread"/>, when given, reads the
-    /// same samples again from where they came, should they be asked for after <see cref="ReleaseSamples"/>.
+    /// Takes ownership of the samples; values outside -1..1 are clamped. <paramref name="source"/>, when given, holds the
+    /// same samples, to be read from there should they be asked for after <see cref="ReleaseSamples"/>.
     /// </summary>
-    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, int channels = 1, Func<float[]>? reread = null)
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, int channels = 1, ISampleSource? source = null)
+        : this(name, samples?.Length ?? throw new ArgumentNullException(nameof(samples)), sampleRate, channels, source)
     {
-        ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(samples);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
-        if (samples.Length % channels != 0)
-        {
-            throw new ArgumentException($"{samples.Length} samples do not make whole frames of {channels} channels.", nameof(samples));
-        }
-
         for (int i = 0; i < samples.Length; i++)
         {
             float s = samples[i];
             samples[i] = float.IsNaN(s) ? 0f : Math.Clamp(s, -1f, 1f);
         }
+        this.samples = samples;
+    }
+
+    /// <summary>A clip of <paramref name="length"/> samples (values in -1..1) left in their source, read from it only when asked for.</summary>
+    public AudioClip(string name, int length, ISampleSource source, int sampleRate = DefaultSampleRate, int channels = 1)
+        : this(name, length, sampleRate, channels, source ?? throw new ArgumentNullException(nameof(source)))
+    {
+    }
+
+    private AudioClip(string name, int length, int sampleRate, int channels, ISampleSource? source)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
+        if (length % channels != 0)
+        {
+            throw new ArgumentException($"{length} samples do not make whole frames of {channels} channels.", nameof(length));
+        }
 
         Name = name;
-        this.samples = samples;
-        this.reread = reread;
-        length = samples.Length;
+        this.source = source;
+        this.length = length;
         SampleRate = sampleRate;
         Channels = channels;
     }
 
     public string Name { get; }
 
-    /// <summary>The samples, interleaved by channel, for the back end to upload; read again first if they were released.</summary>
-    public ReadOnlySpan<float> Samples => samples ??= Reread();
+    /// <summary>The samples, interleaved by channel, for the back end to upload; read from the source and kept if the clip does not hold them.</summary>
+    public ReadOnlySpan<float> Samples => samples ??= ReadAll();
 
-    /// <summary>False while the samples are released.</summary>
+    /// <summary>False while the samples are only in the source.</summary>
     public bool HoldsSamples => samples is not null;
 
     public int SampleRate { get; }
@@ -61,12 +71,30 @@ public sealed class AudioClip
     public float LengthSeconds => (float)Frames / SampleRate;
 
     /// <summary>
+    /// Copies the samples from sample index <paramref name="from"/> on, without making a clip that does not hold its
+    /// samples hold them: a looping voice streams the clip this way.
+    /// </summary>
+    public void CopySamples(int from, Span<float> into)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(from);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(into.Length, length - from, nameof(into));
+        if (samples is not null)
+        {
+            samples.AsSpan(from, into.Length).CopyTo(into);
+        }
+        else
+        {
+            source!.Read(from, into);
+        }
+    }
+
+    /// <summary>
     /// Drops the samples of a clip that can read them again: the back end calls it once an audio device holds its own
     /// copy of a sound. Any other clip keeps its samples.
     /// </summary>
     public void ReleaseSamples()
     {
-        if (reread is not null)
+        if (source is not null)
         {
             samples = null;
         }
@@ -101,13 +129,10 @@ public sealed class AudioClip
         return wav;
     }
 
-    private float[] Reread()
+    private float[] ReadAll()
     {
-        var again = reread!();
-        if (again.Length != length)
-        {
-            throw new InvalidDataException($"The sound \"{Name}\" read again has {again.Length} samples, not {length}.");
-        }
-        return again;
+        var all = new float[length];
+        source!.Read(0, all);
+        return all;
     }
 }

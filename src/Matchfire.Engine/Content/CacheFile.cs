@@ -4,14 +4,16 @@ namespace Matchfire.Engine.Content;
 
 /// <summary>
 /// A cache entry checked whole and kept open, so the pictures it holds are read from it only when they are copied where
-/// they go (<see cref="CacheReader.LocateBitmap"/>). It closes itself once every such picture has been read, or when
-/// disposed; kept open, a file replaced meanwhile by a newer one still reads as the entry that was checked. It holds
-/// the file's handle alone: a scene keeps many entries open, and no read buffer of each stays with it.
+/// they go (<see cref="CacheReader.LocateBitmap"/>), and the samples it holds whenever they are played
+/// (<see cref="CacheReader.LocateFloats"/>). It closes itself once every such picture has been read, unless samples are
+/// left in it, or when disposed; kept open, a file replaced meanwhile by a newer one still reads as the entry that was
+/// checked. It holds the file's handle alone: a scene keeps many entries open, and no read buffer of each stays with it.
 /// </summary>
 public sealed class CacheFile : IDisposable
 {
     private readonly SafeFileHandle handle;
     private int unread;
+    private bool holdsSamples;
 
     internal CacheFile(SafeFileHandle handle) => this.handle = handle;
 
@@ -27,6 +29,9 @@ public sealed class CacheFile : IDisposable
     }
 
     internal void Expect() => unread++;
+
+    /// <summary>Samples are left in the file: it stays open for as long as they can be played.</summary>
+    internal void KeepForSamples() => holdsSamples = true;
 
     internal void Read(long offset, Span<byte> into)
     {
@@ -54,7 +59,7 @@ public sealed class CacheFile : IDisposable
 
     internal void PictureRead()
     {
-        if (--unread == 0)
+        if (--unread == 0 && !holdsSamples)
         {
             Dispose();
         }

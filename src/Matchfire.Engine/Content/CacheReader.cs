@@ -86,8 +86,31 @@ public sealed class CacheReader
         return values;
     }
 
-    /// <summary>Passes over what <see cref="CacheWriter.Write(ReadOnlySpan{float})"/> wrote, checking it with the rest of the entry but keeping none of it.</summary>
-    public void SkipFloats() => Skip((long)Count(sizeof(float)) * sizeof(float));
+    /// <summary>
+    /// Samples written by <see cref="CacheWriter.Write(ReadOnlySpan{float})"/>, checked with the rest of the entry but
+    /// left in the file, to be read from there whenever they are asked for; each block of them is summed on the way,
+    /// so that those reads are checked too. Only for an entry opened with <see cref="ContentCache.TryOpen"/>, which then
+    /// stays open.
+    /// </summary>
+    public CachedSamples LocateFloats()
+    {
+        if (file is null)
+        {
+            throw new InvalidOperationException("Only an entry kept open can leave its samples in the file.");
+        }
+        var count = Count(sizeof(float));
+        var at = start + (length - remaining);
+        var sums = new ulong[(count + CachedSamples.BLOCK_SAMPLES - 1) / CachedSamples.BLOCK_SAMPLES];
+        var buffer = skipped ??= new byte[SKIP_BYTES];
+        for (var i = 0; i < sums.Length; i++)
+        {
+            var block = buffer.AsSpan(0, Math.Min(CachedSamples.BLOCK_SAMPLES, count - (i * CachedSamples.BLOCK_SAMPLES)) * sizeof(float));
+            Take(block);
+            sums[i] = ContentChecksum.Of(block);
+        }
+        file.KeepForSamples();
+        return new CachedSamples(file, at, count, sums);
+    }
 
     private void Skip(long bytes)
     {

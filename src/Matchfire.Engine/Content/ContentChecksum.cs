@@ -18,12 +18,14 @@ public sealed class ContentChecksum
     private const ulong P5 = 2870177450012600261UL;
 
     private readonly byte[] carry = new byte[BLOCK];
-    private ulong a = unchecked(P1 + P2);
-    private ulong b = P2;
+    private ulong a;
+    private ulong b;
     private ulong c;
-    private ulong d = unchecked(0UL - P1);
+    private ulong d;
     private int carried;
     private long length;
+
+    public ContentChecksum() => Reset();
 
     /// <summary>Bytes fed so far.</summary>
     public long Length => length;
@@ -34,6 +36,17 @@ public sealed class ContentChecksum
         var sum = new ContentChecksum();
         sum.Add(data);
         return sum.Value;
+    }
+
+    /// <summary>Starts again from no bytes, as a new checksum would: for summing many pieces apart without a checksum each.</summary>
+    public void Reset()
+    {
+        a = unchecked(P1 + P2);
+        b = P2;
+        c = 0;
+        d = unchecked(0UL - P1);
+        carried = 0;
+        length = 0;
     }
 
     public void Add(ReadOnlySpan<byte> data)

@@ -58,10 +58,23 @@ internal static class CachedContent
         "art-" + (ArtGroups.IsPaletteFree(group) ? "" : PaletteName(palette) + "-") + group.Replace('/', '-');
 
     /// <summary>
-    /// The game's sounds. Those read back from the cache can let their samples go once an audio device holds its own
-    /// copy, and read them again from the entry (made afresh, the same, should it be gone by then).
+    /// The game's sounds. Read back from the cache, their samples stay in the entry, which is kept open: an effect reads
+    /// its own when an audio device takes a copy, and lets them go again; the music streams from there and is never
+    /// held whole.
     /// </summary>
-    public static Made<GameSoundSet> Sounds(ContentCache? cache) => Through(cache, "sounds", GameSounds.Build, reader => ReadSounds(reader, cache), WriteSounds);
+    public static Made<GameSoundSet> Sounds(ContentCache? cache)
+    {
+        if (cache?.TryOpen(SOUNDS, ContentCache.Key(Generators, SOUNDS), reader => ReadSounds(reader, cache), out var set, out _) is not null)
+        {
+            return new Made<GameSoundSet>(set!, $"Content cache: {SOUNDS} read back.", ReadBack: true);
+        }
+        // A damaged or stale entry is judged again there, and made afresh.
+        return MadeSounds(cache);
+    }
+
+    private static Made<GameSoundSet> MadeSounds(ContentCache? cache) => Through(cache, SOUNDS, GameSounds.Build, reader => ReadSounds(reader, null), WriteSounds);
+
+    private const string SOUNDS = "sounds";
 
     private static string PaletteName(KindPalette palette) => ReferenceEquals(palette, KindPalette.HighContrast) ? "contrast" : "normal";
 
@@ -106,51 +119,27 @@ internal static class CachedContent
         }
     }
 
-    private static GameSoundSet ReadSounds(CacheReader reader, ContentCache? again)
+    // Samples are left in the entry when it stays open (kept in), else read.
+    private static GameSoundSet ReadSounds(CacheReader reader, ContentCache? keptIn)
     {
         var set = new GameSoundSet();
-        EachSound(reader, _ => true, (name, sampleRate, channels, samples) =>
-            set.Add(new AudioClip(name, samples, sampleRate, channels, again is null ? null : () => SamplesAgain(again, name))));
-        return set;
-    }
-
-    private static float[] SamplesAgain(ContentCache cache, string name)
-    {
-        if (cache.TryLoad("sounds", ContentCache.Key(Generators, "sounds"), reader => SamplesOf(reader, name), out var samples, out _))
-        {
-            return samples;
-        }
-        // Gone or damaged meanwhile: all are made afresh, the same, and saved for the next start.
-        return Through(cache, "sounds", GameSounds.Build, reader => ReadSounds(reader, null), WriteSounds).Value[name].Samples.ToArray();
-    }
-
-    // One sound's samples; the others are checked with the entry and passed over, so reading one costs only its own.
-    private static float[] SamplesOf(CacheReader reader, string name)
-    {
-        float[]? found = null;
-        EachSound(reader, wanted => wanted == name, (_, _, _, samples) => found = samples);
-        return found ?? throw new InvalidDataException($"The cached sounds hold no \"{name}\".");
-    }
-
-    // The entry's sounds in the order WriteSounds wrote them: the samples of those picked are read and handed on, the
-    // others' checked with the entry and passed over.
-    private static void EachSound(CacheReader reader, Func<string, bool> picked, Action<string, int, int, float[]> take)
-    {
         var count = reader.ReadInt32();
         for (var i = 0; i < count; i++)
         {
             var name = reader.ReadString();
             var sampleRate = reader.ReadInt32();
             var channels = reader.ReadInt32();
-            if (picked(name))
+            if (keptIn is null)
             {
-                take(name, sampleRate, channels, reader.ReadFloats());
+                set.Add(new AudioClip(name, reader.ReadFloats(), sampleRate, channels));
             }
             else
             {
-                reader.SkipFloats();
+                var samples = reader.LocateFloats();
+                set.Add(new AudioClip(name, samples.Count, new CachedSound(samples, keptIn, name), sampleRate, channels));
             }
         }
+        return set;
     }
 
     private static void WriteSounds(CacheWriter writer, GameSoundSet set)
@@ -163,6 +152,25 @@ internal static class CachedContent
             writer.Write(clip.SampleRate);
             writer.Write(clip.Channels);
             writer.Write(clip.Samples);
+        }
+    }
+
+    /// <summary>
+    /// A sound's samples in the open entry. Should the file no longer hold what was checked, the sounds are made afresh,
+    /// the same (and saved for the next start), and this one's samples are kept from then on.
+    /// </summary>
+    private sealed class CachedSound(CachedSamples inFile, ContentCache cache, string name) : ISampleSource
+    {
+        private float[]? remade;
+
+        public void Read(int from, Span<float> into)
+        {
+            if (remade is null && inFile.TryRead(from, into))
+            {
+                return;
+            }
+            remade ??= MadeSounds(cache).Value[name].Samples.ToArray();
+            remade.AsSpan(from, into.Length).CopyTo(into);
         }
     }
 }

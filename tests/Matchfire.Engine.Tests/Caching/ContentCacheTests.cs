@@ -63,6 +63,44 @@ public sealed class ContentCacheTests : IDisposable
     }
 
     [Fact]
+    public void Samples_left_in_an_opened_entry_are_read_a_range_at_a_time_and_each_read_is_checked()
+    {
+        // Two whole blocks and a short last one.
+        var samples = new float[(CachedSamples.BLOCK_SAMPLES * 2) + 100];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = MathF.Sin(i * 0.01f);
+        }
+        Cache.Save(ENTRY, KEY, writer => writer.Write(samples), out _);
+
+        using var file = Cache.TryOpen(ENTRY, KEY, reader => reader.LocateFloats(), out var located, out _);
+
+        Assert.NotNull(file);
+        Assert.Equal(samples.Length, located!.Count);
+        (int From, int Count)[] reads = [(0, samples.Length), (10, 50), (CachedSamples.BLOCK_SAMPLES - 7, 20), (CachedSamples.BLOCK_SAMPLES * 2, 100), (5, CachedSamples.BLOCK_SAMPLES * 2)];
+        foreach (var (from, count) in reads)
+        {
+            var into = new float[count];
+            Assert.True(located.TryRead(from, into), $"{from}+{count}");
+            Assert.True(into.AsSpan().SequenceEqual(samples.AsSpan(from, count)), $"{from}+{count}");
+        }
+        // A stream's steady reads cost no memory, as its buffer is refilled every few frames.
+        var buffer = new float[CachedSamples.BLOCK_SAMPLES / 2];
+        located.TryRead(1000, buffer);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        located.TryRead(1000 + buffer.Length, buffer);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The entry stays open for its samples, and a change made to it in place since it was checked is found.
+        var path = Cache.PathOf(ENTRY);
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, Flip(bytes, bytes.Length - (CachedSamples.BLOCK_SAMPLES * sizeof(float))));
+        Assert.False(file.IsClosed);
+        Assert.True(located.TryRead(0, new float[50]));
+        Assert.False(located.TryRead(CachedSamples.BLOCK_SAMPLES + 10, new float[50]));
+    }
+
+    [Fact]
     public void Entries_kept_open_for_their_pictures_hold_no_read_buffers()
     {
         const int Entries = 32;
@@ -182,6 +220,9 @@ public sealed class ContentCacheTests : IDisposable
             pieces.Add(data.AsSpan(cuts[i - 1], cuts[i] - cuts[i - 1]));
         }
 
+        Assert.Equal(ContentChecksum.Of(data), pieces.Value);
+        pieces.Reset();
+        pieces.Add(data);
         Assert.Equal(ContentChecksum.Of(data), pieces.Value);
         Assert.NotEqual(ContentChecksum.Of(data), ContentChecksum.Of(Flip(data, 700)));
         Assert.NotEqual(ContentChecksum.Of(data), ContentChecksum.Of(data.AsSpan(0, 999)));

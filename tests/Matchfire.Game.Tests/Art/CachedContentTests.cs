@@ -86,6 +86,20 @@ public sealed class CachedContentTests : IDisposable
             File.Delete(path);
         }
 
+        // The music streams a buffer at a time, round its end, as a looping voice plays it, and is never held whole.
+        var music = loaded[GameSounds.MenuMusic];
+        var heard = new float[music.Frames];
+        var buffer = new float[4096];
+        for (int at = 1000, copied = 0; copied < music.Frames;)
+        {
+            var chunk = Math.Min(buffer.Length, music.Frames - at);
+            music.CopySamples(at, buffer.AsSpan(0, chunk));
+            buffer.AsSpan(0, chunk).CopyTo(heard.AsSpan(at));
+            copied += chunk;
+            at = (at + chunk) % music.Frames;
+        }
+        Assert.False(music.HoldsSamples);
+        Assert.True(made[GameSounds.MenuMusic].Samples.SequenceEqual(heard));
         foreach (var name in new[] { GameSounds.MenuMusic, made.Names[0], made.Names[^1] })
         {
             Assert.True(made[name].Samples.SequenceEqual(loaded[name].Samples), name);
