@@ -14,12 +14,9 @@ public sealed class AudioClip
     private readonly int length;
     private float[]? samples;
 
-    /// <summary>
-    /// Takes ownership of the samples; values outside -1..1 are clamped. <paramref name="source"/>, when given, holds the
-    /// same samples, to be read from there should they be asked for after <see cref="ReleaseSamples"/>.
-    /// </summary>
-    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, int channels = 1, ISampleSource? source = null)
-        : this(name, samples?.Length ?? throw new ArgumentNullException(nameof(samples)), sampleRate, channels, source)
+    /// <summary>Takes ownership of the samples; values outside -1..1 are clamped.</summary>
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, int channels = 1)
+        : this(name, samples?.Length ?? throw new ArgumentNullException(nameof(samples)), sampleRate, channels, null)
     {
         for (int i = 0; i < samples.Length; i++)
         {
@@ -29,7 +26,10 @@ public sealed class AudioClip
         this.samples = samples;
     }
 
-    /// <summary>A clip of <paramref name="length"/> samples (values in -1..1) left in their source, read from it only when asked for.</summary>
+    /// <summary>
+    /// A clip of <paramref name="length"/> samples (values in -1..1) left in their source: read from it when asked for,
+    /// and let go again by <see cref="ReleaseSamples"/>.
+    /// </summary>
     public AudioClip(string name, int length, ISampleSource source, int sampleRate = DefaultSampleRate, int channels = 1)
         : this(name, length, sampleRate, channels, source ?? throw new ArgumentNullException(nameof(source)))
     {
