@@ -123,6 +123,8 @@ internal static class CachedContent
     private static GameSoundSet ReadSounds(CacheReader reader, ContentCache? keptIn)
     {
         var set = new GameSoundSet();
+        // Made at most once for all of them, should the entry change under the sounds left in it.
+        Lazy<GameSoundSet>? remade = null;
         var count = reader.ReadInt32();
         for (var i = 0; i < count; i++)
         {
@@ -136,7 +138,8 @@ internal static class CachedContent
             else
             {
                 var samples = reader.LocateFloats();
-                set.Add(new AudioClip(name, samples.Count, new CachedSound(samples, keptIn, name), sampleRate, channels));
+                remade ??= new Lazy<GameSoundSet>(() => MadeSounds(keptIn).Value);
+                set.Add(new AudioClip(name, samples.Count, new CachedSound(samples, remade, name), sampleRate, channels));
             }
         }
         return set;
@@ -157,20 +160,20 @@ internal static class CachedContent
 
     /// <summary>
     /// A sound's samples in the open entry. Should the file no longer hold what was checked, the sounds are made afresh,
-    /// the same (and saved for the next start), and this one's samples are kept from then on.
+    /// the same (and saved for the next start), once for all the sounds read with this one, and read from there on.
     /// </summary>
-    private sealed class CachedSound(CachedSamples inFile, ContentCache cache, string name) : ISampleSource
+    private sealed class CachedSound(CachedSamples inFile, Lazy<GameSoundSet> remade, string name) : ISampleSource
     {
-        private float[]? remade;
+        private bool damaged;
 
         public void Read(int from, Span<float> into)
         {
-            if (remade is null && inFile.TryRead(from, into))
+            if (!damaged && inFile.TryRead(from, into))
             {
                 return;
             }
-            remade ??= MadeSounds(cache).Value[name].Samples.ToArray();
-            remade.AsSpan(from, into.Length).CopyTo(into);
+            damaged = true;
+            remade.Value[name].CopySamples(from, into);
         }
     }
 }
